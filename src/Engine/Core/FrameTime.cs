@@ -39,12 +39,12 @@ public sealed class FrameTime
     internal void BeginFrame()
     {
         double now = _clock.Now;
-        float delta = (float)Math.Min(now - _lastReal, MaxDeltaTime);
+        double delta = Math.Min(now - _lastReal, MaxDeltaTime);
         _lastReal = now;
-        UnscaledDeltaTime = delta;
-        DeltaTime = UnscaledDeltaTime * TimeScale;
-        UnscaledTime += UnscaledDeltaTime;
-        Time += DeltaTime;
+        UnscaledDeltaTime = (float)delta;
+        DeltaTime = (float)(delta * TimeScale);
+        UnscaledTime += delta;
+        Time += delta * TimeScale;
         FrameCount++;
     }
 }

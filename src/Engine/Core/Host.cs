@@ -117,7 +117,7 @@ public sealed class Host
         _focusAnnounced = true;
         _focused = focused;
         bool paused = !focused;
-        Components.ForEachRunning(c => c.OnApplicationPause(paused));
+        Components.ForEachEnabled(c => c.OnApplicationPause(paused));
         PauseChanged?.Invoke(paused);
     }
 

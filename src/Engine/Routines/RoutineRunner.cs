@@ -8,6 +8,9 @@ namespace NightMarket.Engine.Routines;
 /// <summary>Steps the routines of a host: once per frame in the routine phase, and at the end of the frame.</summary>
 public sealed class RoutineRunner
 {
+    // Waits are given in float seconds; a wait within this margin of its end counts as over.
+    private const double TimeEpsilon = 1e-5;
+
     private readonly FrameTime _time;
     private readonly List<Routine> _routines = [];
     private readonly List<Routine> _stepping = [];
@@ -53,8 +56,8 @@ public sealed class RoutineRunner
     private bool IsReady(Routine routine) => routine.Kind switch
     {
         WaitKind.NextFrame or WaitKind.EndOfFrame => true,
-        WaitKind.GameTime => _time.Time >= routine.ResumeAt,
-        WaitKind.RealTime => _time.RealtimeSinceStartup >= routine.ResumeAt,
+        WaitKind.GameTime => _time.Time >= routine.ResumeAt - TimeEpsilon,
+        WaitKind.RealTime => _time.RealtimeSinceStartup >= routine.ResumeAt - TimeEpsilon,
         WaitKind.Condition => SafeCondition(routine) == routine.ConditionValue,
         WaitKind.Task => routine.AwaitedTask!.IsCompleted,
         WaitKind.Routine => routine.AwaitedRoutine!.IsDone,

@@ -22,7 +22,11 @@ internal static class CloneFields
         return copy;
     }
 
-    /// <summary>Points every field that refers into the copied tree at the copy; lists and arrays of them are copied.</summary>
+    /// <summary>
+    /// Points every field that refers into the copied tree at the copy. Arrays, lists and dictionaries are copied
+    /// (their items remapped the same way), so a clone never shares a collection with its template; other
+    /// objects are shared.
+    /// </summary>
     public static void Remap(Component target, Dictionary<object, object> map)
     {
         foreach (var field in FieldsOf(target.GetType()))
@@ -33,7 +37,7 @@ internal static class CloneFields
             {
                 field.SetValue(target, mapped);
             }
-            else if (value is Array array && IsSceneType(array.GetType().GetElementType()!))
+            else if (value is Array array)
             {
                 var copy = (Array)array.Clone();
                 for (int i = 0; i < copy.Length; i++)
@@ -43,17 +47,21 @@ internal static class CloneFields
                 }
                 field.SetValue(target, copy);
             }
-            else if (value is IList list && value.GetType().IsGenericType
-                     && IsSceneType(value.GetType().GetGenericArguments()[0]))
+            else if (value is IList list && value.GetType().IsGenericType)
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) copy.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
                 field.SetValue(target, copy);
             }
+            else if (value is IDictionary dictionary && value.GetType().IsGenericType)
+            {
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry entry in dictionary)
+                    copy[entry.Key] = entry.Value is not null && map.TryGetValue(entry.Value, out var m) ? m : entry.Value;
+                field.SetValue(target, copy);
+            }
         }
     }
-
-    private static bool IsSceneType(Type type) => typeof(Node).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
 
     private static FieldInfo[] FieldsOf(Type type) => ReferenceFields.GetOrAdd(type, static t =>
     {

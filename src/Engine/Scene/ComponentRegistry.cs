@@ -58,8 +58,10 @@ internal sealed class ComponentRegistry
         Compact();
     }
 
-    public void ForEachRunning(Action<Component> action)
+    /// <summary>Calls the action on every enabled component, those waiting for their start included.</summary>
+    public void ForEachEnabled(Action<Component> action)
     {
+        foreach (var component in _pending.ToArray()) Invoke(component, action);
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
