@@ -128,8 +128,10 @@ public sealed class Label : Graphic, ILayoutHandler
             list.AddRect(_texture, command, toScreen, Vector2.Zero, Vector2.One, quadColor, Effect);
         }
         var metrics = TextServices.Measurer.LineMetrics;
-        foreach (var glyph in _layout.Glyphs)
+        var glyphs = _layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var glyph = glyphs[i];
             if (glyph.Kind != TextAtomKind.Sprite || glyph.Sprite is not { } sprite) continue;
             float height = glyph.Size * (metrics.Ascent + metrics.Descent);
             float top = glyph.Baseline - glyph.Size * metrics.Ascent;
