@@ -58,8 +58,8 @@ public sealed class PlayerState
     /// </summary>
     public long CustomerPayTicks { get; set; }
 
-    /// <summary>Collects since the last surprise red packet was offered.</summary>
-    public int CollectsSinceSurprise { get; set; }
+    /// <summary>Stall collects over the player's life.</summary>
+    public int Collects { get; set; }
 
     /// <summary>The surprise red packet on offer, in fen; 0 when none.</summary>
     public long SurpriseRedFen { get; set; }

@@ -9,6 +9,4 @@ public sealed class StallSlot
     public int ItemId { get; set; }
     public long StartTicks { get; set; }
     public long FinishTicks { get; set; }
-    /// <summary>Collects since the stall last went on strike.</summary>
-    public int CollectsSinceStrike { get; set; }
 }

@@ -87,19 +87,25 @@ public class EventRulesTests
     [Fact]
     public void SurpriseRedPacketIsPaidOnlyWhenOfferedAndOnce()
     {
-        var h = new RuleHarness(TestTables.Create(g => g.SurpriseTrigger = "[2,100,0.5,0.5]"));
+        var h = new RuleHarness(TestTables.Create(g => (g.SurpriseRedPercent, g.SurpriseRedMin, g.SurpriseRedMax) = (100, 0.5, 0.5)));
         h.Refused(SurpriseRedRule.Apply);
-        var offered = new List<bool>();
-        for (var i = 0; i < 2; i++)
-        {
-            h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
-            h.Advance(60);
-            offered.Add(h.Ok<GainFoodResponse>((s, c) => GainFoodRule.Apply(s, c, new GainFoodRequest(FirstStall))).SurpriseRed);
-        }
-        Assert.Equal([false, true], offered);
+        h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
+        h.Advance(60);
+        Assert.True(h.Ok<GainFoodResponse>((s, c) => GainFoodRule.Apply(s, c, new GainFoodRequest(FirstStall))).SurpriseRed);
 
         Assert.Equal([new ItemInfo(1, 0.5)], h.Ok<ItemsRewardResponse>(SurpriseRedRule.Apply).List);
         Assert.Equal(50, h.State.RedFen);
         h.Refused(SurpriseRedRule.Apply);
+        Assert.Equal(50, h.State.RedFen);
+    }
+
+    [Fact]
+    public void AnEventItemGoesToTheWarehouseAndTheCollection()
+    {
+        var h = new RuleHarness(TestTables.Create());
+        h.State.Events.Add(new IssuedEvent { Token = "t", EventId = 303, RewardItem = 2001, RewardAmount = 2 });
+        Assert.Equal([new ItemInfo(2001, 2)], Assert.IsType<ItemsRewardResponse>(Claim(h, "t").Data).List);
+        Assert.Equal([new UserItem(2001, 2)], h.Ok<UserItemsData>(WarehouseRule.Apply).List);
+        Assert.Equal([new ItemInfo(2001, 2)], h.Ok<ItemsRewardResponse>(FoodCollectionRule.Apply).List);
     }
 }

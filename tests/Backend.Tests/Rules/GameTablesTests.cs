@@ -13,7 +13,7 @@ public sealed class GameTablesTests : IDisposable
     [Fact]
     public void LoadsRowsGroupsLevelsAndParsesEmbeddedJson()
     {
-        Write("ItemConfig", """[{"item_id":1001,"item_type":1,"cost_cash":"50","roast_time":30,"extra":"ignored"}]""");
+        Write("ItemConfig", """[{"item_id":1001,"item_type":1,"cost_cash":"50","cook_seconds":30,"extra":"ignored"}]""");
         Write("MarketBuildConfig", """
             [{"build_type":101,"cost_cash":10},{"build_type":301,"cost_cash":20},
              {"build_type":101,"cost_cash":30},{"build_type":301,"cost_cash":40},{"build_type":101,"cost_cash":0}]
@@ -21,7 +21,7 @@ public sealed class GameTablesTests : IDisposable
         Write("OrderConfig", """[{"order_id":1,"order_list":"[[1001,3],[1002,2]]","order_reward":2}]""");
         Write("EventConfig", """[{"event_id":201,"reward_item":"[1,3]","reward_num":"[5,20]"}]""");
         Write("NPCConfig", """[{"role_id":101,"role_type":1}]""");
-        Write("GeneralConfig", """[{"speed_up_num":5,"strike_trigger":"[4,25]"},{"speed_up_num":9}]""");
+        Write("GeneralConfig", """[{"speed_up_num":5,"strike_percent":"2.5"},{"speed_up_num":9}]""");
 
         var tables = GameTables.Load(_folder);
 
@@ -34,7 +34,7 @@ public sealed class GameTablesTests : IDisposable
         Assert.Equal([1, 3], tables.Event(201)!.RewardItems);
         Assert.Equal([5.0, 20.0], tables.Event(201)!.RewardRange);
         Assert.Equal(5, tables.General.SpeedUpNum);
-        Assert.Equal([4.0, 25.0], tables.General.StrikeRule);
+        Assert.Equal(2.5, tables.General.StrikePercent);
         Assert.Equal([301], tables.StallIds);
     }
 

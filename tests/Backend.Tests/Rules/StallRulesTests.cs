@@ -65,21 +65,22 @@ public class StallRulesTests
     }
 
     [Fact]
-    public void CollectPaysCashWithStallBonusFillsWarehouseAndFreesTheStallOnce()
+    public void StallLevelCutsCookingTimeAndRaisesCollectCashAndTheStallIsCollectedOnce()
     {
         var h = new RuleHarness();
-        h.State.Buildings[FirstStall] = 2; // +20 %
+        h.State.Buildings[FirstStall] = 2; // cash +20 %, cooking 75 %
         h.State.Menu.Add(Squid);
         h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Squid)));
-        h.Advance(120);
+        Assert.Equal(90, Stall(h, FirstStall).RemainTime);
+        h.Advance(90);
 
         var gain = h.Ok<GainFoodResponse>((s, c) => GainFoodRule.Apply(s, c, new GainFoodRequest(FirstStall)));
-        Assert.Equal([new ItemInfo(3, 30), new ItemInfo(Squid, 2)], gain.List);
+        Assert.Equal([new ItemInfo(3, 30), new ItemInfo(Squid, 1)], gain.List);
         Assert.Equal(new StallInfo(FirstStall, (int)E_StallState.Idle, 0, 0, 2), gain.StallList[0]);
         Assert.False(gain.SurpriseRed);
         Assert.Equal(130, h.State.Cash);
-        Assert.Equal([new UserItem(Squid, 2)], h.Ok<UserItemsData>(WarehouseRule.Apply).List);
-        Assert.Equal([new ItemInfo(Squid, 2)], h.Ok<ItemsRewardResponse>(FoodCollectionRule.Apply).List);
+        Assert.Equal([new UserItem(Squid, 1)], h.Ok<UserItemsData>(WarehouseRule.Apply).List);
+        Assert.Equal([new ItemInfo(Squid, 1)], h.Ok<ItemsRewardResponse>(FoodCollectionRule.Apply).List);
 
         h.Refused((s, c) => GainFoodRule.Apply(s, c, new GainFoodRequest(FirstStall)));
         Assert.Equal(130, h.State.Cash);
@@ -110,14 +111,18 @@ public class StallRulesTests
         Assert.Equal([Skewer, Corn], h.State.Stalls.Select(s => s.ItemId));
     }
 
-    [Fact]
-    public void StrikeRuleSendsTheStallOnStrikeAndRefreshWakesItForAnAmountInRange()
+    private static GainFoodResponse CookAndCollect(RuleHarness h)
     {
-        var h = new RuleHarness(TestTables.Create(g => g.StrikeTrigger = "[1,100]"));
         h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
         h.Advance(60);
-        var gain = h.Ok<GainFoodResponse>((s, c) => GainFoodRule.Apply(s, c, new GainFoodRequest(FirstStall)));
-        Assert.Equal((int)E_StallState.Strike, gain.StallList[0].StallStatus);
+        return h.Ok<GainFoodResponse>((s, c) => GainFoodRule.Apply(s, c, new GainFoodRequest(FirstStall)));
+    }
+
+    [Fact]
+    public void StrikeComesAfterTheFreeCollectsAndRefreshWakesTheStallForAnAmountInRange()
+    {
+        var h = new RuleHarness(TestTables.Create(g => (g.StrikePercent, g.StrikeFreeCollects) = (100, 2)));
+        Assert.Equal([1, 1, 4], Enumerable.Range(0, 3).Select(_ => CookAndCollect(h).StallList[0].StallStatus));
         h.Refused((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
 
         h.Refused((s, c) => StallRefreshRule.Apply(s, c, new StallRefreshRequest(FirstStall, 49)));
@@ -130,18 +135,11 @@ public class StallRulesTests
     }
 
     [Fact]
-    public void StrikeRuleWaitsForItsCollectCount()
+    public void WithoutAStrikeChanceStallsNeverStrike()
     {
-        var h = new RuleHarness(TestTables.Create(g => g.StrikeTrigger = "[3,100]"));
-        var states = new List<int>();
-        for (var i = 0; i < 4; i++)
-        {
-            if (h.State.Stalls[0].State == E_StallState.Strike) h.Run((s, c) => StallRefreshRule.Apply(s, c, new StallRefreshRequest(FirstStall, 50)));
-            h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
-            h.Advance(60);
-            states.Add(h.Ok<GainFoodResponse>((s, c) => GainFoodRule.Apply(s, c, new GainFoodRequest(FirstStall))).StallList[0].StallStatus);
-        }
-        Assert.Equal([1, 1, 4, 1], states);
+        var h = new RuleHarness();
+        Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal(1, CookAndCollect(h).StallList[0].StallStatus));
+        h.Refused((s, c) => StallRefreshRule.Apply(s, c, new StallRefreshRequest(FirstStall, 60)));
     }
 
     [Fact]

@@ -8,13 +8,19 @@ internal static class Cooking
     public static bool CanCook(PlayerState state, StallSlot stall, long nowTicks) =>
         state.Buildings.GetValueOrDefault(stall.BuildType) > 0 && Stalls.Current(stall, nowTicks) == E_StallState.Idle;
 
-    public static void Start(StallSlot stall, ItemRow dish, long nowTicks)
+    public static void Start(PlayerState state, RuleContext ctx, StallSlot stall, ItemRow dish)
     {
+        var now = ctx.NowTicks;
         stall.State = E_StallState.Working;
         stall.ItemId = dish.ItemId;
-        stall.StartTicks = nowTicks;
-        stall.FinishTicks = nowTicks + Math.Max(0, dish.RoastTime) * TimeSpan.TicksPerSecond;
+        stall.StartTicks = now;
+        stall.FinishTicks = now + Seconds(state, ctx.Tables, stall.BuildType, dish) * TimeSpan.TicksPerSecond;
     }
 
-    public static int Portions(ItemRow dish) => Math.Max(1, dish.RoastTimes);
+    /// <summary>The dish's time cut by the stall level's percentage, rounded down, at least one second.</summary>
+    public static long Seconds(PlayerState state, GameTables tables, int stall, ItemRow dish)
+    {
+        var percent = tables.Level(stall, state.Buildings.GetValueOrDefault(stall))?.CookTimePercent ?? 0;
+        return Math.Max(1, (long)dish.CookSeconds * (percent > 0 ? percent : 100) / 100);
+    }
 }

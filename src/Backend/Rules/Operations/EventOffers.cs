@@ -8,8 +8,24 @@ internal static class EventOffers
 {
     public static readonly SpecialEventResponse None = new("", 0, 0, 0, 0);
 
-    public static bool Offerable(EventRow row) =>
-        row.EventId != EventRow.RestBreak && row.RewardItems.Count > 0 && row.RewardRange.Count >= 2;
+    /// <summary>The events of one source that can pay something.</summary>
+    public static List<EventRow> Of(RuleContext ctx, int source) => ctx.Tables.Events
+        .Where(e => e.EventSource == source && e.EventId != EventRow.RestBreak && e.RewardItems.Count > 0 && e.RewardRange.Count >= 2)
+        .ToList();
+
+    /// <summary>One row drawn by <c>event_weight</c> (uniformly when no row has a weight).</summary>
+    public static EventRow Pick(RuleContext ctx, List<EventRow> rows)
+    {
+        var total = rows.Sum(r => Math.Max(0, r.EventWeight));
+        if (total == 0) return rows[ctx.Random.Next(rows.Count)];
+        var roll = ctx.Random.Next(total);
+        foreach (var row in rows)
+        {
+            roll -= Math.Max(0, row.EventWeight);
+            if (roll < 0) return row;
+        }
+        return rows[^1];
+    }
 
     public static SpecialEventResponse Issue(PlayerState state, RuleContext ctx, EventRow row, int roleId, bool fromHostess)
     {

@@ -4,7 +4,7 @@ using NightMarket.Backend.Rules.Tables;
 namespace NightMarket.Backend.Rules.Operations;
 
 /// <summary>
-/// Offers the hostess's event (the events of NPC 101). One offer is open at a time: within the hostess interval the
+/// Offers a hostess event (NPC 101), drawn by weight among the hostess's events. One offer is open at a time: within the hostess interval the
 /// open offer is answered again; after it a new offer replaces it. Within the interval after a claimed offer the
 /// answer is event 0.
 /// </summary>
@@ -18,12 +18,10 @@ public static class HostessEventRule
         if (state.LastHostessEventTicks != 0 && now - state.LastHostessEventTicks < gap)
             return RuleResult.Ok(open is null ? EventOffers.None : EventOffers.Answer(open, NpcRow.Hostess));
 
-        var offerable = ctx.Tables.Events.Where(EventOffers.Offerable).ToList();
-        var hostess = offerable.Where(e => e.RoleId == NpcRow.Hostess).ToList();
-        var pool = hostess.Count > 0 ? hostess : offerable;
+        var pool = EventOffers.Of(ctx, EventRow.FromHostess);
         if (pool.Count == 0) return RuleResult.Ok(EventOffers.None);
 
-        var row = pool[ctx.Random.Next(pool.Count)];
+        var row = EventOffers.Pick(ctx, pool);
         var answer = EventOffers.Issue(state, ctx, row, NpcRow.Hostess, fromHostess: true);
         EventOffers.Trim(state, fromHostess: true, keep: 1);
         state.LastHostessEventTicks = now;

@@ -5,7 +5,7 @@ namespace NightMarket.Backend.Rules.Operations;
 
 /// <summary>
 /// Cooks at every unlocked idle stall: each takes the first unlocked dish the current order still lacks
-/// (counting what is held and what is cooking), or else the unlocked dish that pays most.
+/// (counting what is held and what is cooking), or else the unlocked dish that pays most per collect.
 /// </summary>
 public static class MakeFoodAutoRule
 {
@@ -18,7 +18,7 @@ public static class MakeFoodAutoRule
         if (unlocked.Count == 0) return Refusal.Refused("no dish unlocked");
 
         foreach (var stall in idle)
-            Cooking.Start(stall, Choose(state, ctx, unlocked), now);
+            Cooking.Start(state, ctx, stall, Choose(state, ctx, unlocked));
         return RuleResult.Ok(NetEmpty.Instance);
     }
 
@@ -29,11 +29,10 @@ public static class MakeFoodAutoRule
             foreach (var (itemId, count) in order.Requirements)
             {
                 if (unlocked.FirstOrDefault(d => d.ItemId == itemId) is not { } dish) continue;
-                var cooking = state.Stalls.Count(s => s.State == E_StallState.Working && s.ItemId == itemId)
-                    * Cooking.Portions(dish);
+                var cooking = state.Stalls.Count(s => s.State == E_StallState.Working && s.ItemId == itemId);
                 if (state.Warehouse.GetValueOrDefault(itemId) + cooking < count) return dish;
             }
         }
-        return unlocked.MaxBy(d => d.GainCash)!;
+        return unlocked.MaxBy(d => d.CollectCash)!;
     }
 }

@@ -14,7 +14,7 @@ public static class MakeFoodRule
         if (state.Buildings.GetValueOrDefault(stall.BuildType) <= 0) return Refusal.Refused("stall is locked");
         if (!Cooking.CanCook(state, stall, ctx.NowTicks)) return Refusal.Refused("stall is not idle");
         if (!state.Menu.Contains(dish.ItemId)) return Refusal.Refused("dish is locked");
-        Cooking.Start(stall, dish, ctx.NowTicks);
+        Cooking.Start(state, ctx, stall, dish);
         return RuleResult.Ok(NetEmpty.Instance);
     }
 }

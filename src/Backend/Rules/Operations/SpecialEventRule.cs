@@ -4,7 +4,7 @@ using NightMarket.Backend.Rules.Tables;
 namespace NightMarket.Backend.Rules.Operations;
 
 /// <summary>
-/// Offers an event customer's event, preferring a type other than the one already showing. At most one offer per
+/// Offers an event customer's event (drawn by weight), preferring a type other than the one already showing. At most one offer per
 /// event interval and two open offers (the customers on screen); a newer offer replaces the oldest.
 /// Too early, the answer is event 0.
 /// </summary>
@@ -19,19 +19,24 @@ public static class SpecialEventRule
         if (state.LastCustomerEventTicks != 0 && now - state.LastCustomerEventTicks < gap)
             return RuleResult.Ok(EventOffers.None);
 
-        var customers = ctx.Tables.Npcs.Where(n => n.RoleType == NpcRow.EventCustomer).ToList();
-        var rows = ctx.Tables.Events.Where(e => EventOffers.Offerable(e) && e.RoleId != NpcRow.Hostess).ToList();
+        var rows = EventOffers.Of(ctx, EventRow.FromCustomer);
         var other = rows.Where(e => e.EventType != request.EventType).ToList();
         var pool = other.Count > 0 ? other : rows;
-        if (pool.Count == 0 || customers.Count == 0) return RuleResult.Ok(EventOffers.None);
+        if (pool.Count == 0) return RuleResult.Ok(EventOffers.None);
 
-        var row = pool[ctx.Random.Next(pool.Count)];
-        var role = customers.FirstOrDefault(n => n.RoleId == row.RoleId)
-            ?? customers.FirstOrDefault(n => n.EventId == row.EventId)
-            ?? customers[ctx.Random.Next(customers.Count)];
-        var answer = EventOffers.Issue(state, ctx, row, role.RoleId, fromHostess: false);
+        var row = EventOffers.Pick(ctx, pool);
+        var answer = EventOffers.Issue(state, ctx, row, Role(ctx, row), fromHostess: false);
         EventOffers.Trim(state, fromHostess: false, OpenOffers);
         state.LastCustomerEventTicks = now;
         return RuleResult.Ok(answer);
+    }
+
+    /// <summary>The row's character, else the event customer that shows the event, else any event customer.</summary>
+    private static int Role(RuleContext ctx, EventRow row)
+    {
+        if (row.RoleId != 0) return row.RoleId;
+        var customers = ctx.Tables.Npcs.Where(n => n.RoleType == NpcRow.EventCustomer).ToList();
+        return customers.FirstOrDefault(n => n.EventId == row.EventId)?.RoleId
+            ?? (customers.Count > 0 ? customers[ctx.Random.Next(customers.Count)].RoleId : 0);
     }
 }

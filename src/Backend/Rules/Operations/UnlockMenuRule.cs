@@ -13,7 +13,7 @@ public static class UnlockMenuRule
         if (state.Cash < dish.CostCash) return Refusal.NotEnoughCash;
 
         var payout = new Payout(state, "unlock_menu");
-        payout.RedFen(Money.ToFen(dish.UnlockRed));
+        payout.RedFen(Money.ToFen(dish.UnlockRewardRed));
         payout.Cash(-dish.CostCash);
         state.Menu.Add(dish.ItemId);
         return payout.Ok();

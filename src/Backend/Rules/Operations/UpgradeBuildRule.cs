@@ -18,7 +18,7 @@ public static class UpgradeBuildRule
         if (state.Cash < row.CostCash) return Refusal.NotEnoughCash;
 
         var payout = new Payout(state, "upgrade_build");
-        payout.RedFen(Money.ToFen(row.UpgradeRed));
+        payout.RedFen(Money.ToFen(row.RewardRed));
         payout.Cash(-row.CostCash);
         state.Buildings[request.BuildType] = level + 1;
         if (GameTables.IsStall(request.BuildType)) Rent(state, request.BuildType);

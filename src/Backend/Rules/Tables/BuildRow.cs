@@ -13,5 +13,7 @@ public sealed class BuildRow
     /// <summary>Cash to go from this level to the next.</summary>
     [JsonPropertyName("cost_cash")] public long CostCash { get; set; }
     /// <summary>Red-packet yuan granted for going from this level to the next.</summary>
-    [JsonPropertyName("upgrade_red")] public double UpgradeRed { get; set; }
+    [JsonPropertyName("reward_red")] public double RewardRed { get; set; }
+    /// <summary>Stalls: cooking time at this level in percent of the dish's time; 0 is read as 100.</summary>
+    [JsonPropertyName("cook_time_percent")] public int CookTimePercent { get; set; }
 }

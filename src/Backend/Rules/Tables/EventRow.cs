@@ -14,8 +14,16 @@ public sealed class EventRow
     [JsonPropertyName("reward_item")] public string RewardItemText { get; set; } = "[]";
     /// <summary>JSON text of [least, most] reward quantity.</summary>
     [JsonPropertyName("reward_num")] public string RewardNumText { get; set; } = "[]";
-    /// <summary>The character offering the event: the hostess (NPC 101) or an event customer.</summary>
+    /// <summary>The character shown with the event.</summary>
     [JsonPropertyName("role_id")] public int RoleId { get; set; }
+    /// <summary>Who offers it: <see cref="FromCustomer"/>, <see cref="FromHostess"/> or <see cref="FromRestBreak"/>.</summary>
+    [JsonPropertyName("event_source")] public int EventSource { get; set; }
+    /// <summary>Relative chance of the event among the events of its source.</summary>
+    [JsonPropertyName("event_weight")] public int EventWeight { get; set; }
+
+    public const int FromCustomer = 1;
+    public const int FromHostess = 2;
+    public const int FromRestBreak = 3;
 
     [JsonIgnore] public IReadOnlyList<int> RewardItems { get; internal set; } = [];
     [JsonIgnore] public IReadOnlyList<double> RewardRange { get; internal set; } = [];

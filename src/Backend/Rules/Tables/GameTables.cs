@@ -40,8 +40,6 @@ public sealed class GameTables
             ev.RewardItems = JsonText.Numbers(ev.RewardItemText).Select(n => (int)n).ToList();
             ev.RewardRange = JsonText.Numbers(ev.RewardNumText);
         }
-        general.StrikeRule = JsonText.Numbers(general.StrikeTrigger);
-        general.SurpriseRule = JsonText.Numbers(general.SurpriseTrigger);
 
         Items = items;
         Orders = orders;

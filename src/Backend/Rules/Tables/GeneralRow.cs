@@ -13,17 +13,19 @@ public sealed class GeneralRow
     [JsonPropertyName("customer_create")] public int CustomerCreate { get; set; }
     /// <summary>Cash one paying customer pays before the shop's bonus.</summary>
     [JsonPropertyName("customer_cost")] public long CustomerCost { get; set; }
-    /// <summary>JSON text [collects, percent]: after that many collects of a stall, each collect sends it on strike with that chance.</summary>
-    [JsonPropertyName("strike_trigger")] public string StrikeTrigger { get; set; } = "";
-    /// <summary>JSON text [collects, percent, least, most]: after that many collects, each collect offers a surprise red packet of least to most yuan with that chance.</summary>
-    [JsonPropertyName("surprise_redpacket_trigger")] public string SurpriseTrigger { get; set; } = "";
+    /// <summary>Chance in percent that a collect offers a surprise red packet.</summary>
+    [JsonPropertyName("surprise_red_percent")] public double SurpriseRedPercent { get; set; }
+    /// <summary>Least and most yuan of a surprise red packet.</summary>
+    [JsonPropertyName("surprise_red_min")] public double SurpriseRedMin { get; set; }
+    [JsonPropertyName("surprise_red_max")] public double SurpriseRedMax { get; set; }
+    /// <summary>Chance in percent that a stall goes on strike after a collect.</summary>
+    [JsonPropertyName("strike_percent")] public double StrikePercent { get; set; }
+    /// <summary>A player's first collects, which never cause a strike.</summary>
+    [JsonPropertyName("strike_free_collects")] public int StrikeFreeCollects { get; set; }
     /// <summary>Cash of a new player.</summary>
     [JsonPropertyName("start_cash")] public long StartCash { get; set; }
     /// <summary>Least seconds between two special events offered by customers.</summary>
     [JsonPropertyName("event_interval")] public int EventInterval { get; set; }
     /// <summary>Least seconds between two hostess events.</summary>
     [JsonPropertyName("hostess_interval")] public int HostessInterval { get; set; }
-
-    [JsonIgnore] public IReadOnlyList<double> StrikeRule { get; internal set; } = [];
-    [JsonIgnore] public IReadOnlyList<double> SurpriseRule { get; internal set; } = [];
 }

@@ -11,14 +11,12 @@ public sealed class ItemRow
     [JsonPropertyName("item_type")] public int ItemType { get; set; }
     /// <summary>Cash to unlock a dish.</summary>
     [JsonPropertyName("cost_cash")] public long CostCash { get; set; }
-    /// <summary>Seconds one cooking of the dish takes.</summary>
-    [JsonPropertyName("roast_time")] public int RoastTime { get; set; }
-    /// <summary>Portions one cooking puts into the warehouse (at least 1).</summary>
-    [JsonPropertyName("roast_times")] public int RoastTimes { get; set; }
-    /// <summary>Cash paid when a cooking of the dish is collected.</summary>
-    [JsonPropertyName("gain_cash")] public long GainCash { get; set; }
+    /// <summary>Seconds one cooking of the dish takes at a stall whose level cuts nothing.</summary>
+    [JsonPropertyName("cook_seconds")] public int CookSeconds { get; set; }
+    /// <summary>Cash paid when a cooking of the dish is collected, before the stall's bonus.</summary>
+    [JsonPropertyName("collect_cash")] public long CollectCash { get; set; }
     /// <summary>Red-packet yuan granted when the dish is unlocked.</summary>
-    [JsonPropertyName("unlock_red")] public double UnlockRed { get; set; }
+    [JsonPropertyName("unlock_reward_red")] public double UnlockRewardRed { get; set; }
 
     public const int Dish = 1;
     public const int Collectable = 2;
