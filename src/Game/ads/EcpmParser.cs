@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using NightMarket.Game.Core;
+using NightMarket.Engine.Diagnostics;
 
 namespace NightMarket.Game.Ads;
 

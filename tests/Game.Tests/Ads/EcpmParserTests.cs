@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using NightMarket.Game.Ads;
-using NightMarket.Game.Core;
+using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Ads;
@@ -88,7 +88,7 @@ public sealed class EcpmParserTests
     [InlineData("(")]
     public void A_wrong_number_of_pieces_logs_a_format_error(string condition)
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         EcpmParser.Parse(condition);
 
@@ -103,7 +103,7 @@ public sealed class EcpmParserTests
     [InlineData("10,abc,30", "MultConvert error :")]
     public void A_piece_that_is_no_number_logs_its_form_error_with_a_stack_trace(string condition, string prefix)
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         EcpmParser.Parse(condition);
 

@@ -1,5 +1,5 @@
 using NightMarket.Game.Config.Tables;
-using NightMarket.Game.Core;
+using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Config;
@@ -19,7 +19,7 @@ public sealed class AdTableTests
         CAdConfig? adManagerTable = null;
         TableHooks.SetSdkAdinfo = (json, _) => handed = json;
         TableHooks.OnAdConfigLoaded = table => adManagerTable = table;
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         var ads = TableLoader.Load<CAdConfig>(Rows);
 
@@ -53,7 +53,7 @@ public sealed class AdTableTests
         var handedOver = 0;
         TableHooks.SetSdkAdinfo = (_, _) => handedOver++;
         TableHooks.OnAdConfigLoaded = _ => handedOver++;
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         ads.AdConfig = "";
         ads.InitData();
@@ -68,7 +68,7 @@ public sealed class AdTableTests
     {
         using var hooks = new HookScope();
         var ads = TableLoader.Load<CAdConfig>(Rows);
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         Assert.Null(ads["Splash"]);
         Assert.Null(ads[null!]);

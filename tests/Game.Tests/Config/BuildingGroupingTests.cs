@@ -42,7 +42,7 @@ public sealed class BuildingGroupingTests
     public void A_missing_building_gives_none_and_is_logged()
     {
         var table = TableLoader.Load<CMarketBuildConfig>("[" + Row(101, 0) + "]");
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         Assert.Null(table[306]);
 

@@ -1,5 +1,5 @@
 using NightMarket.Game.Config.Tables;
-using NightMarket.Game.Core;
+using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Config;
@@ -49,7 +49,7 @@ public sealed class EmptyTableTests
     public void An_empty_text_logs_an_error_and_leaves_the_table_without_rows(string table, string? rows)
     {
         using var hooks = new HookScope();
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         Assert.Equal(0, HeldAfterLoading(table, rows));
         Assert.Equal([(LogLevel.Error, "配置表数据为空")], log.Lines);
@@ -59,7 +59,7 @@ public sealed class EmptyTableTests
     public void An_empty_array_is_a_table_without_rows_and_without_an_error()
     {
         using var hooks = new HookScope();
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         var general = TableLoader.Load<CGeneralConfig>("[]");
 

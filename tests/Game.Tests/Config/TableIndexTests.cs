@@ -1,5 +1,5 @@
 using NightMarket.Game.Config.Tables;
-using NightMarket.Game.Core;
+using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Config;
@@ -59,7 +59,7 @@ public sealed class TableIndexTests
     public void Every_row_is_found_by_its_key_without_a_log(string table)
     {
         var lookup = Lookup(table);
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         var first = lookup(FirstKey(table));
         var second = lookup(SecondKey(table));
@@ -75,14 +75,14 @@ public sealed class TableIndexTests
     public void A_missing_key_gives_none_and_is_logged_only_by_the_logging_tables(string table, bool logsMisses)
     {
         var lookup = Lookup(table);
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         Assert.Null(lookup(MissingKey(table)));
 
         var expected = $"Key不存在！Config:{table}，Key:{MissingKey(table)}";
         if (logsMisses)
         {
-            Assert.Equal([(LogLevel.Info, expected)], log.Lines);
+            Assert.Equal([(LogLevel.Log, expected)], log.Lines);
         }
         else
         {
@@ -95,7 +95,7 @@ public sealed class TableIndexTests
     {
         var items = TableLoader.Load<CItemConfig>("[{\"item_id\": 1}]");
         var orders = TableLoader.Load<COrderConfig>("[{\"order_id\": 1}]");
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         Assert.Null(items[999]);
         Assert.Null(orders[999]);

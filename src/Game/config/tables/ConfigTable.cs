@@ -1,4 +1,4 @@
-using NightMarket.Game.Core;
+using NightMarket.Engine.Diagnostics;
 
 namespace NightMarket.Game.Config.Tables;
 

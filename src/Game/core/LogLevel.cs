@@ -1,9 +1,0 @@
-namespace NightMarket.Game.Core;
-
-/// <summary>The three levels of a log line.</summary>
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
