@@ -1,6 +1,7 @@
 using System.Text.Json;
-using NightMarket.Game.Config;
+using NightMarket.Engine.Json;
 using NightMarket.Game.Config.Tables;
+using NightMarket.Game.Config;
 
 namespace NightMarket.Content.Tests.Tables;
 
@@ -15,7 +16,7 @@ internal static class ContentTables
         where T : BaseConfig, IConfigTable
     {
         var wire = JsonSerializer.Serialize(new Dictionary<string, string> { [T.ConfigName] = Text(T.ConfigName) });
-        var table = ConfigJson.Decode<T>(wire) ?? throw new InvalidDataException(T.ConfigName);
+        var table = JsonConventions.FromJson<T>(wire) ?? throw new InvalidDataException(T.ConfigName);
         TableHooks.CurrentEcpm = () => ecpm;
         try
         {

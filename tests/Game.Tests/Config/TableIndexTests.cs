@@ -107,7 +107,7 @@ public sealed class TableIndexTests
     public void Rows_are_decoded_by_member_name_ignoring_case_and_unknown_members()
     {
         var items = TableLoader.Load<CItemConfig>(
-            "[{\"ITEM_ID\": 1001, \"Item_Name\": \"烤羊肉串\", \"item_type\": 1, \"cost_cash\": \"300\", \"cook_seconds\": 10}]");
+            "[{\"ITEM_ID\": 1001, \"Item_Name\": \"烤羊肉串\", \"item_type\": 1, \"cost_cash\": 300, \"cook_seconds\": 10}]");
 
         var row = items[1001];
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
-using NightMarket.Game.Config;
+using NightMarket.Engine.Json;
 using NightMarket.Game.Config.Tables;
+using NightMarket.Game.Config;
 
 namespace NightMarket.Game.Tests.Support;
 
@@ -11,7 +12,7 @@ internal static class TableLoader
         where T : BaseConfig, IConfigTable
     {
         var wire = JsonSerializer.Serialize(new Dictionary<string, string?> { [T.ConfigName] = rows });
-        var table = ConfigJson.Decode<T>(wire)!;
+        var table = JsonConventions.FromJson<T>(wire)!;
         table.InitData();
         return table;
     }

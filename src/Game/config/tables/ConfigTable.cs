@@ -1,4 +1,5 @@
 using NightMarket.Engine.Diagnostics;
+using NightMarket.Engine.Json;
 
 namespace NightMarket.Game.Config.Tables;
 
@@ -35,7 +36,7 @@ public abstract class ConfigTable<TRow> : BaseConfig
             return;
         }
         OnRawRows(raw);
-        rows = (ConfigJson.Decode<List<TRow?>>(raw) ?? []).OfType<TRow>().ToList();
+        rows = (JsonConventions.FromJson<List<TRow?>>(raw) ?? []).OfType<TRow>().ToList();
         foreach (var row in rows)
         {
             PrepareRow(row);
