@@ -6,7 +6,6 @@ using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Ads;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class EcpmParserTests
 {
     [Theory]

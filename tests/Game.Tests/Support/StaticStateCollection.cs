@@ -1,8 +1,8 @@
 namespace NightMarket.Game.Tests.Support;
 
-/// <summary>Tests that read the log or set the configuration hooks, which are process-wide, run one at a time.</summary>
+/// <summary>Tests that load tables read or set the process-wide table hooks, so they run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class StaticStateCollection
 {
-    public const string Name = "static state";
+    public const string Name = "table hooks";
 }
