@@ -126,6 +126,17 @@ public sealed class CoverageTests
     }
 
     [Fact]
+    public void The_stall_guides_start_once_the_player_can_pay_for_what_they_ask()
+    {
+        var guides = ContentTables.Load<CFreshGuideConfig>();
+        var buildings = ContentTables.Load<CMarketBuildConfig>();
+
+        // Guide 105 upgrades stall 301 from its starting level 1; guide 106 rents stall 302.
+        Assert.Equal(buildings[301]![1].cost_cash, guides[105]!.money_order);
+        Assert.Equal(buildings[302]![0].cost_cash, guides[106]!.money_order);
+    }
+
+    [Fact]
     public void Every_main_panel_feature_has_a_switch_and_is_shown()
     {
         var functions = ContentTables.Load<CFunctionConfig>();
