@@ -92,9 +92,13 @@ internal sealed class StandInAccountService : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
+            return;
         await app.StopAsync();
         await app.DisposeAsync();
     }
+
+    private int disposed;
 
     private static IResult Ok(JsonNode data) => Results.Json(new JsonObject { ["code"] = 200, ["msg"] = "ok", ["data"] = data });
 
