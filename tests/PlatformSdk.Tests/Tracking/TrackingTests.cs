@@ -22,6 +22,7 @@ public class TrackingTests
         time.Advance(TimeSpan.FromMilliseconds(1500));
         h.Sdk.Api.SetTrackSS("red_pack_get", """{"change_reason":"订单","change_amount":0.25,"amount_after":1.5}""");
         h.Sdk.Api.SetTrackZT();
+        await h.Sdk.DisposeAsync();
 
         var lines = File.ReadAllLines(h.Folder.File(TrackingLog.FileName));
         Assert.Equal(3, lines.Length);
@@ -31,6 +32,24 @@ public class TrackingTests
         Assert.Equal("""{"change_reason":"订单","change_amount":0.25,"amount_after":1.5}""", second.RootElement.GetProperty("json").GetString());
         Assert.Equal(Start.ToUnixTimeMilliseconds() + 1500, second.RootElement.GetProperty("time").GetInt64());
         Assert.Contains("\"key\":\"setTrackZT\"", lines[2]);
+    }
+
+    [Fact]
+    public async Task AFullLogMovesAsideAndStartsAnew()
+    {
+        using var folder = new TempFolder();
+        foreach (var key in new[] { "one", "two", "three" })
+        {
+            // Each line is about 150 bytes: the third finds the file past 200 bytes.
+            var log = new TrackingLog(folder.Path, new ListLogger(), maxBytes: 200);
+            log.Append(new NightMarket.PlatformSdk.Account.TrackEvent(key, new string('x', 100), 1));
+            await log.DisposeAsync();
+        }
+
+        var older = File.ReadAllLines(folder.File(TrackingLog.OlderFileName));
+        Assert.Equal(2, older.Length);
+        Assert.Contains("\"key\":\"one\"", older[0]);
+        Assert.Contains("\"key\":\"three\"", Assert.Single(File.ReadAllLines(folder.File(TrackingLog.FileName))));
     }
 
     [Fact]
