@@ -39,8 +39,9 @@ public sealed class DesktopSdk : IAsyncDisposable
         var sdk = new SdkContext(Settings, logger, time, callbacks, session, client,
             options.Dialogs ?? new HeadlessSdkDialogs(Settings, time), new DeviceIdentity(options.DataFolder), stopping.Token);
 
-        uploader = new TrackingUploader(options.DataFolder, () => session.Credentials,
-            (events, who, ct) => client is null ? Task.CompletedTask : client.TrackAsync(who, new TrackRequest(events), ct),
+        // Without a host there is never a login, so events only wait (and are kept at shutdown).
+        uploader = new TrackingUploader(options.DataFolder, () => client is null ? null : session.Credentials,
+            (events, who, ct) => client!.TrackAsync(who, new TrackRequest(events), ct),
             Settings.TrackBatchSize, Settings.TrackPendingLimit, TimeSpan.FromSeconds(Settings.TrackFlushSeconds), time, logger);
         session.LoggedIn += () => _ = uploader.FlushAsync();
 

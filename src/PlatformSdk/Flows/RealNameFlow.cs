@@ -20,6 +20,7 @@ internal sealed class RealNameFlow(SdkContext sdk)
 
     public async Task RunAsync(IAuthenticationCompleteCallBack callBack)
     {
+        using var flow = await sdk.EnterDialogFlowAsync().ConfigureAwait(false);
         if (sdk.Client is null || sdk.Session.Credentials is not { } who || sdk.Session.User is not { } user)
         {
             sdk.Logger.LogWarning("setAuthenticationView: the device is not logged in");

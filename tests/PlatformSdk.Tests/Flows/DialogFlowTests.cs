@@ -95,6 +95,25 @@ public class DialogFlowTests
     }
 
     [Fact]
+    public async Task ASecondCallWhileADialogIsOpenWaitsAndSeesTheFirstOnesResult()
+    {
+        var time = new FakeTimeProvider();
+        var dialogs = new RecordingDialogs(new HeadlessSdkDialogs(new SdkSettings { DialogAnswerDelayMs = 1000 }, time));
+        await using var h = await SdkHarness.StartAsync(dialogs: dialogs, time: time);
+        await h.InitAsync();
+
+        h.Sdk.Api.SetWxLogin(h.Callbacks);
+        h.Sdk.Api.SetWxLogin(h.Callbacks);
+        Assert.Equal("wxAuthorize", (await dialogs.NextShown()).Kind);
+        time.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.Equal("WxOnSuccess", (await h.Callbacks.Next()).Name);
+        Assert.Equal("WxOnSuccess", (await h.Callbacks.Next()).Name);
+        Assert.False(dialogs.HasShownMore);
+        Assert.Single(h.Service.Requests, "wx/bind");
+    }
+
+    [Fact]
     public async Task ANumberWithAWrongChecksumIsAskedAgainWithTheErrorAndNeverSent()
     {
         var dialogs = new RecordingDialogs(new HeadlessSdkDialogs(new SdkSettings { DialogAnswerDelayMs = 0 }, TimeProvider.System));
