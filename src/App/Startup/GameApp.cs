@@ -10,9 +10,19 @@ public static class GameApp
 {
     public static int Run(AppOptions options)
     {
-        GamePaths.DataFolder = options.DataDir ?? GamePaths.DefaultDataFolder();
-        Directory.CreateDirectory(GamePaths.DataFolder);
-        using var log = AppLog.Open(GamePaths.LogFile, Console.Out);
+        AppLog log;
+        try
+        {
+            GamePaths.DataFolder = options.DataDir ?? GamePaths.DefaultDataFolder();
+            Directory.CreateDirectory(GamePaths.DataFolder);
+            log = AppLog.Open(GamePaths.LogFile, Console.Out);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"night-market: cannot use the data folder: {e.Message}");
+            return 1;
+        }
+        using var _ = log;
         try
         {
             BuiltInFiles.Register();
