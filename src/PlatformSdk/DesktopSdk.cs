@@ -21,6 +21,7 @@ public sealed class DesktopSdk : IAsyncDisposable
     private readonly CallbackThread callbacks;
     private readonly AccountServiceClient? client;
     private readonly TrackingUploader uploader;
+    private readonly TrackingLog trackingLog;
     private readonly CancellationTokenSource stopping = new();
     private int disposed;
 
@@ -43,7 +44,8 @@ public sealed class DesktopSdk : IAsyncDisposable
             Settings.TrackBatchSize, Settings.TrackPendingLimit, TimeSpan.FromSeconds(Settings.TrackFlushSeconds), time, logger);
         session.LoggedIn += () => _ = uploader.FlushAsync();
 
-        var tracking = new TrackingRecorder(new TrackingLog(options.DataFolder), uploader, time, logger);
+        trackingLog = new TrackingLog(options.DataFolder, logger);
+        var tracking = new TrackingRecorder(trackingLog, uploader, time);
         Api = new KXSApi(sdk, tracking, () => ExitRequested?.Invoke(this, EventArgs.Empty));
         UrlManage = new UrlManage(Settings);
         ADPayUtils = new ADPayUtils(callbacks, logger);
@@ -76,6 +78,7 @@ public sealed class DesktopSdk : IAsyncDisposable
         if (Interlocked.Exchange(ref disposed, 1) == 1)
             return;
         await uploader.DisposeAsync().ConfigureAwait(false);
+        await trackingLog.DisposeAsync().ConfigureAwait(false);
         await stopping.CancelAsync().ConfigureAwait(false);
         callbacks.Dispose();
         client?.Dispose();

@@ -79,8 +79,8 @@ internal sealed class StandInAccountService : IAsyncDisposable
     /// <summary>Each accepted "track" batch: its events as sent.</summary>
     public Channel<JsonObject[]> TrackBatches { get; } = Channel.CreateUnbounded<JsonObject[]>();
 
-    /// <summary>Number of "track" requests refused while <see cref="FailTrack"/> was set.</summary>
-    public int RefusedTrackCount;
+    /// <summary>Each "track" batch refused while <see cref="FailTrack"/> was set: its size.</summary>
+    public Channel<int> RefusedTrackBatches { get; } = Channel.CreateUnbounded<int>();
 
     public async Task StartAsync()
     {
@@ -92,9 +92,13 @@ internal sealed class StandInAccountService : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
+            return;
         await app.StopAsync();
         await app.DisposeAsync();
     }
+
+    private int disposed;
 
     private static IResult Ok(JsonNode data) => Results.Json(new JsonObject { ["code"] = 200, ["msg"] = "ok", ["data"] = data });
 
@@ -193,7 +197,7 @@ internal sealed class StandInAccountService : IAsyncDisposable
         var body = (JsonObject)(await JsonNode.ParseAsync(context.Request.Body))!;
         if (FailTrack)
         {
-            Interlocked.Increment(ref RefusedTrackCount);
+            RefusedTrackBatches.Writer.TryWrite(body["events"]!.AsArray().Count);
             return Error(500, "track store down");
         }
         TrackBatches.Writer.TryWrite(body["events"]!.AsArray().Select(e => (JsonObject)e!.DeepClone()).ToArray());
