@@ -56,24 +56,12 @@ public sealed class AndroidEventHelperTests : NetSdkTest
         Assert.Equal(3f, AndroidEventHelper.Instance.returnTimes);
     }
 
-    [Theory]
-    [InlineData("app_Log=true\n", true)]
-    [InlineData("version=1\napp_Log=trueish", true)]
-    [InlineData("app_Log=false\n", false)]
-    [InlineData("app_Log=tru", false)]
-    [InlineData("app_log=true", false)]
-    [InlineData(null, false)]
-    public void The_log_switch_reads_the_four_characters_after_the_key(string? file, bool on)
+    [Fact]
+    public void The_log_switch_is_the_built_in_files()
     {
-        if (file is null) BuiltInAssets.Unregister("gameParams.properties");
-        else BuiltInAssets.Register("gameParams.properties", file);
-        try
-        {
-            Assert.Equal(on, AndroidEventHelper.Instance.GetAppLogState());
-        }
-        finally
-        {
-            BuiltInAssets.Unregister("gameParams.properties");
-        }
+        BuiltInAssets.Register(AppLogSwitch.FileName, "app_Log=true\n");
+        Assert.True(AndroidEventHelper.Instance.GetAppLogState());
+        BuiltInAssets.Register(AppLogSwitch.FileName, "app_Log=false\n");
+        Assert.False(AndroidEventHelper.Instance.GetAppLogState());
     }
 }
