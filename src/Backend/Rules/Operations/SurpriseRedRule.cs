@@ -1,0 +1,16 @@
+using NightMarket.Backend.Rules.Messages;
+
+namespace NightMarket.Backend.Rules.Operations;
+
+/// <summary>Pays the surprise red packet on offer, once.</summary>
+public static class SurpriseRedRule
+{
+    public static RuleResult Apply(PlayerState state, RuleContext ctx)
+    {
+        if (state.SurpriseRedFen <= 0) return Refusal.Refused("no surprise red packet on offer");
+        var payout = new Payout(state, "surprise_red");
+        payout.RedFen(state.SurpriseRedFen);
+        state.SurpriseRedFen = 0;
+        return payout.Ok();
+    }
+}
