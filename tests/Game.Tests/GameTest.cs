@@ -42,8 +42,15 @@ public abstract class GameTest : IDisposable
     private static void Reset()
     {
         Scheduler.StopAllCoroutine();
+        GameManager.DestroyInstance();
+        GameManager.Requests = null;
+        Launcher.DestroyInstance();
         CoroutineMgr.DestroyInstance();
         LocalStore.DestroyInstance();
+        TaskQueue.DestroyInstance();
+        StateMachine.DestroyInstance();
+        SimpleEventTrigger.DestroyInstance();
+        BuiltInAssets.Unregister(AppLogSwitch.FileName);
         EventManager.ClearAllEvent();
         Log.Enabled = true;
     }
