@@ -69,6 +69,33 @@ public abstract class RuleEndpointTests(BackendFixture fixture)
     }
 
     [BackendFact]
+    public async Task Automatic_cooking_speed_up_refresh_and_dish_unlock()
+    {
+        var player = await fixture.NewPlayerAsync();
+        (await player.GetAsync(NetPortUrl.MAKE_FOOD_AUTO)).Ok();
+        Assert.Equal(ErrorCodes.Refused, (await player.GetAsync(NetPortUrl.MAKE_FOOD_AUTO)).Code);
+        var left = (await player.GetAsync(NetPortUrl.SPEED_LIMIT)).Ok().Data.GetProperty("speedLimit").GetInt32();
+        Assert.Equal(["list"], Names((await player.GetAsync(NetPortUrl.STALL_SPEED_UP)).Ok().Data));
+        Assert.Equal(left - 1, (await player.GetAsync(NetPortUrl.SPEED_LIMIT)).Ok().Data.GetProperty("speedLimit").GetInt32());
+        var stall = (await player.GetAsync(NetPortUrl.GET_STALL_STATUS)).Ok().Data.GetProperty("list")[0];
+        Assert.Equal(3, stall.GetProperty("stallStatus").GetInt32()); // a 5-minute cut finishes the 10-second dish
+        (await player.PostAsync(NetPortUrl.GAIN_FOOD, new { buildType = FirstStall })).Ok();
+
+        // Stands in for the strike chance of a collect.
+        var store = fixture.Backend!.Services.GetRequiredService<IPlayerStore>();
+        Assert.True((await store.ChangeAsync(player.UserId, s => { s.Stalls[0].State = E_StallState.Strike; return RuleResult.Ok(null); }, default)).IsOk);
+        var cash = await Cash(player);
+        Assert.Equal(ErrorCodes.Refused, (await player.PostAsync(NetPortUrl.STALL_REFRESH, new { buildType = FirstStall, cashAmount = 301 })).Code);
+        (await player.PostAsync(NetPortUrl.STALL_REFRESH, new { buildType = FirstStall, cashAmount = 300 })).Ok();
+        Assert.Equal(cash + 300, await Cash(player));
+
+        var unlock = (await player.PostAsync(NetPortUrl.UNLOCK_MENU, new { itemID = 1002 })).Ok().Data.GetProperty("list");
+        Assert.Equal((3, -300.0), (unlock[1].GetProperty("itemId").GetInt32(), unlock[1].GetProperty("quantity").GetDouble()));
+        Assert.Equal(cash + 300 - 300, await Cash(player));
+        Assert.Contains(1002, (await player.GetAsync(NetPortUrl.GET_MENU_LIST)).Ok().Data.GetProperty("menuList").EnumerateArray().Select(e => e.GetInt32()));
+    }
+
+    [BackendFact]
     public async Task Refused_and_malformed_requests_change_nothing()
     {
         var player = await fixture.NewPlayerAsync();
