@@ -1,0 +1,140 @@
+using NightMarket.Engine.Diagnostics;
+using NightMarket.Engine.Input;
+using NightMarket.Engine.Routines;
+using NightMarket.Engine.Scene;
+
+namespace NightMarket.Engine.Core;
+
+/// <summary>
+/// The frame loop. Each <see cref="Step"/> is one frame: time, pause notices and input, pointer systems,
+/// routines, animation systems, component updates, late updates, layout, drawing, end-of-frame routines.
+/// The window and the headless runner call <see cref="Step"/>; tests call it directly with a <see cref="ManualClock"/>.
+/// </summary>
+public sealed class Host
+{
+    private readonly List<IFrameSystem> _systems = [];
+    // The platform announces the focus once at start, as a resume; later notices report changes only.
+    private bool? _pendingFocus = true;
+    private bool _focusAnnounced;
+    private bool _focused = true;
+
+    public Host(IClock? clock = null)
+    {
+        Clock = clock ?? new SystemClock();
+        Time = new FrameTime(Clock);
+        Routines = new RoutineRunner(Time);
+        Scene = new SceneGraph(this);
+        Current = this;
+    }
+
+    /// <summary>The host created last: the one the game runs in. Game code that has no node at hand uses it.</summary>
+    public static Host? Current { get; private set; }
+
+    public IClock Clock { get; }
+
+    public FrameTime Time { get; }
+
+    public InputState Input { get; } = new();
+
+    public SceneGraph Scene { get; }
+
+    public RoutineRunner Routines { get; }
+
+    internal ComponentRegistry Components { get; } = new();
+
+    /// <summary>Whether the application has the focus; false while paused.</summary>
+    public bool IsFocused => _focused;
+
+    /// <summary>
+    /// Raised on the main thread at the start of the frame after the focus changed (true when pausing), and once
+    /// in the first frame as a resume.
+    /// </summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Set by <see cref="Quit"/>; the runner stops after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when a quit is requested.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Window size in pixels (the canvas's screen); the headless runner keeps its default.</summary>
+    public (int Width, int Height) ScreenSize { get; set; } = (640, 1366);
+
+    public void AddSystem(IFrameSystem system)
+    {
+        _systems.Add(system);
+        _systems.Sort(static (a, b) => a.Phase.CompareTo(b.Phase));
+    }
+
+    public bool HasSystem(FramePhase phase)
+    {
+        foreach (var system in _systems)
+            if (system.Phase == phase) return true;
+        return false;
+    }
+
+    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var system in _systems)
+            if (system is T match) return match;
+        return null;
+    }
+
+    /// <summary>Reports a focus change; it is delivered at the start of the next frame.</summary>
+    public void SetFocused(bool focused) => _pendingFocus = focused;
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        Current = this;
+        Time.BeginFrame();
+        DeliverFocus();
+        Input.BeginFrame();
+        RunSystems(FramePhase.Input);
+        Routines.RunFrame();
+        RunSystems(FramePhase.Animation);
+        Components.RunUpdate();
+        Components.RunLateUpdate();
+        RunSystems(FramePhase.Layout);
+        RunSystems(FramePhase.Draw);
+        Routines.RunEndOfFrame();
+    }
+
+    private void DeliverFocus()
+    {
+        if (_pendingFocus is not { } focused) return;
+        _pendingFocus = null;
+        if (focused == _focused && _focusAnnounced) return;
+        _focusAnnounced = true;
+        _focused = focused;
+        bool paused = !focused;
+        Components.ForEachEnabled(c => c.OnApplicationPause(paused));
+        PauseChanged?.Invoke(paused);
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var system = _systems[i];
+            if (system.Phase != phase) continue;
+            try
+            {
+                system.Run(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,27 @@
+namespace NightMarket.Engine.Diagnostics;
+
+/// <summary>Writes log lines to a text writer (standard output or a log file), one line each, thread-safe.</summary>
+public sealed class TextLogSink(TextWriter writer) : ILogSink, IDisposable
+{
+    private readonly object _gate = new();
+
+    public void Write(in LogEntry entry)
+    {
+        string level = entry.Level switch
+        {
+            LogLevel.Warning => "WARN ",
+            LogLevel.Error => "ERROR",
+            _ => "LOG  ",
+        };
+        lock (_gate)
+        {
+            writer.WriteLine($"{entry.TimeUtc:HH:mm:ss.fff} {level} {entry.Message}");
+            writer.Flush();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) writer.Dispose();
+    }
+}

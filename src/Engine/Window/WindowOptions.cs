@@ -1,0 +1,20 @@
+namespace NightMarket.Engine.Window;
+
+/// <summary>How the game window opens.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Night Market";
+
+    /// <summary>Initial client size; portrait. Shrunk to fit the monitor.</summary>
+    public int Width { get; init; } = 480;
+
+    public int Height { get; init; } = 1024;
+
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Stop after this much real time (for tests and bots); null runs until the window closes.</summary>
+    public double? QuitAfterSeconds { get; init; }
+
+    /// <summary>Save the last frame as a PNG here when the window closes.</summary>
+    public string? ScreenshotPath { get; init; }
+}

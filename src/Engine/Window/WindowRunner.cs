@@ -1,0 +1,137 @@
+using System.Numerics;
+using NightMarket.Engine.Core;
+using NightMarket.Engine.Diagnostics;
+using NightMarket.Engine.Input;
+using Raylib_cs;
+
+namespace NightMarket.Engine.Window;
+
+/// <summary>
+/// Runs a host in a native, resizable portrait window: feeds it window input and focus, steps it once per
+/// displayed frame between begin and end of drawing (its draw systems render then), and closes when the window
+/// is closed, the host quits, or the time limit passes.
+/// </summary>
+public sealed class WindowRunner(Host host, WindowOptions options)
+{
+    private const string NoDisplay = "The window could not be opened: no display is available.";
+
+    private readonly HashSet<KeyboardKey> _held = [];
+    private Vector2 _lastPointer;
+    private bool _pointerDown;
+
+    public void Run()
+    {
+        // Without a display the window library crashes the process instead of failing.
+        if (!X11Display.CanOpen()) throw new WindowUnavailableException(NoDisplay);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoDisplay);
+        try
+        {
+            FitToMonitor();
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+            Raylib.SetTargetFPS(options.TargetFps);
+            Raylib.SetWindowMinSize(240, 400);
+            Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop()
+    {
+        double started = host.Clock.Now;
+        bool focused = true;
+        while (true)
+        {
+            bool last = Raylib.WindowShouldClose() || host.QuitRequested
+                || (options.QuitAfterSeconds is { } limit && host.Clock.Now - started >= limit);
+            bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                host.SetFocused(focused);
+            }
+            PollInput();
+            host.ScreenSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            host.Step();
+            if (!host.HasSystem(FramePhase.Draw)) DrawLoopStatus();
+            if (last && options.ScreenshotPath is { } path) SaveScreenshot(path);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+    }
+
+    private void PollInput()
+    {
+        foreach (var (raw, key) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyPressed(raw) && _held.Add(raw)) host.Input.PostKey(key, down: true);
+            else if (_held.Contains(raw) && Raylib.IsKeyUp(raw))
+            {
+                _held.Remove(raw);
+                host.Input.PostKey(key, down: false);
+            }
+        }
+
+        var pointer = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _pointerDown = true;
+            host.Input.PostPointerDown(0, pointer);
+        }
+        else if (_pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _pointerDown = false;
+            host.Input.PostPointerUp(0, pointer);
+        }
+        else if (_pointerDown && pointer != _lastPointer)
+        {
+            host.Input.PostPointerMove(0, pointer);
+        }
+        _lastPointer = pointer;
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) host.Input.PostWheel(wheel);
+    }
+
+    /// <summary>What the window shows while no renderer is installed: that the loop runs.</summary>
+    private void DrawLoopStatus()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Raylib.DrawRectangleGradientV(0, 0, width, height, new Color(255, 183, 94, 255), new Color(214, 76, 56, 255));
+        Raylib.DrawText("Night Market", 24, height / 2 - 40, 40, Color.White);
+        Raylib.DrawText($"frame {host.Time.FrameCount}   {host.Time.UnscaledTime:0.0} s", 24, height / 2 + 16, 20, Color.White);
+    }
+
+    private void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int maxHeight = (int)(Raylib.GetMonitorHeight(monitor) * 0.9);
+        if (maxHeight <= 0 || options.Height <= maxHeight) return;
+        int width = options.Width * maxHeight / options.Height;
+        Raylib.SetWindowSize(width, maxHeight);
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (!Raylib.ExportImage(image, path)) Log.Error($"Could not save the screenshot to {path}");
+            else Log.Info($"Screenshot saved to {path}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using NightMarket.Engine.Core;
+using NightMarket.Engine.Input;
+
+namespace NightMarket.Engine.Tests.Input;
+
+public class InputStateTests
+{
+    private readonly HeadlessHost _host = new();
+    private InputState Input => _host.Host.Input;
+
+    [Fact]
+    public void A_key_tapped_between_frames_is_down_in_one_frame_and_up_in_the_next()
+    {
+        Input.PostKey(KeyCode.Escape, down: true);
+        Input.PostKey(KeyCode.Escape, down: false);
+
+        _host.Step();
+        Assert.True(Input.GetKeyDown(KeyCode.Escape));
+        Assert.True(Input.GetKey(KeyCode.Escape));
+        Assert.False(Input.GetKeyUp(KeyCode.Escape));
+
+        _host.Step();
+        Assert.False(Input.GetKeyDown(KeyCode.Escape));
+        Assert.True(Input.GetKeyUp(KeyCode.Escape));
+        Assert.False(Input.AnyKey);
+
+        _host.Step();
+        Assert.False(Input.GetKeyUp(KeyCode.Escape));
+    }
+
+    [Fact]
+    public void A_touch_begins_moves_rests_and_ends_over_frames()
+    {
+        var phases = new List<(TouchPhase, Vector2)>();
+        void Record()
+        {
+            _host.Step();
+            if (Input.TouchCount > 0) phases.Add((Input.GetTouch(0).Phase, Input.GetTouch(0).Position));
+            else phases.Add(((TouchPhase)(-1), default));
+        }
+
+        Input.PostPointerDown(0, new Vector2(10, 10));
+        Input.PostPointerMove(0, new Vector2(12, 10));
+        Record();
+        Input.PostPointerMove(0, new Vector2(20, 15));
+        Record();
+        Record();
+        Input.PostPointerUp(0, new Vector2(20, 15));
+        Record();
+        Record();
+
+        Assert.Equal(
+        [
+            (TouchPhase.Began, new Vector2(12, 10)),
+            (TouchPhase.Moved, new Vector2(20, 15)),
+            (TouchPhase.Stationary, new Vector2(20, 15)),
+            (TouchPhase.Ended, new Vector2(20, 15)),
+            ((TouchPhase)(-1), default),
+        ], phases);
+    }
+
+    [Fact]
+    public void A_click_within_one_frame_still_begins_and_ends_on_separate_frames()
+    {
+        Input.PostPointerDown(0, new Vector2(5, 5));
+        Input.PostPointerUp(0, new Vector2(5, 5));
+
+        _host.Step();
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).Phase);
+        _host.Step();
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
+        _host.Step();
+        Assert.Equal(0, Input.TouchCount);
+    }
+}
