@@ -108,7 +108,8 @@ public abstract class PlayerLoopTests(BackendFixture fixture)
         await using var connection = await fixture.Database.OpenAsync(default);
         async Task<long> Ledger(int currency) => await connection.ExecuteScalarAsync<long>(
             "SELECT COALESCE(SUM(delta), 0) FROM ledger WHERE user_id = @id AND currency = @currency", new { id = _player.UserId, currency });
-        Assert.Equal(currency.GetProperty("cash").GetInt64(), startCash + await Ledger(3));
+        // The ledger books the starting cash too, so it adds up to the balance.
+        Assert.Equal(currency.GetProperty("cash").GetInt64(), await Ledger(3));
         Assert.Equal((long)Math.Round(currency.GetProperty("red").GetDouble() * 100), await Ledger(1));
     }
 }
