@@ -8,7 +8,7 @@ namespace NightMarket.Backend.Tests.Rules.Http;
 /// <summary>
 /// One player through the game's loop over HTTP, as the client drives it: login, configuration, cooking against the
 /// manual clock, collecting, an order, customers, a stall upgrade and a second stall; then the balances must equal
-/// their ledgers (plus the starting cash).
+/// their ledgers.
 /// </summary>
 public abstract class PlayerLoopTests(BackendFixture fixture)
 {
