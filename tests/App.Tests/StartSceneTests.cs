@@ -2,6 +2,8 @@ using NightMarket.App.Startup;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Core;
+using NightMarket.Game.Net;
+using NightMarket.Game.Sdk;
 
 namespace NightMarket.App.Tests;
 
@@ -27,6 +29,8 @@ public class StartSceneTests
         finally
         {
             GameManager.DestroyInstance();
+            AndroidEventHelper.DestroyInstance();
+            NetStateManager.DestroyInstance();
             Launcher.DestroyInstance();
             StateMachine.DestroyInstance();
             Log.Enabled = true;
