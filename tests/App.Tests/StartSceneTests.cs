@@ -13,7 +13,6 @@ public class StartSceneTests
     public void The_start_scene_launches_the_game_into_the_splash_state_with_the_built_in_log_switch()
     {
         Log.Enabled = false;
-        BuiltInFiles.Register();
         var headless = new HeadlessHost();
         try
         {
