@@ -44,11 +44,13 @@ public abstract class PlayerLoopTests(BackendFixture fixture)
                 var gain = await Post(NetPortUrl.GAIN_FOOD, new { buildType = stallId });
                 if (gain.GetProperty("surpriseRed").GetBoolean())
                 {
+                    await RuleEndpointTests.WatchVideo(fixture, _player, 104);
                     await Get(NetPortUrl.GAIN_SURPRISE_RED);
                     Assert.False((await _player.GetAsync(NetPortUrl.GAIN_SURPRISE_RED)).IsOk);
                 }
                 break;
             case 4:
+                await RuleEndpointTests.WatchVideo(fixture, _player, 102);
                 await Post(NetPortUrl.STALL_REFRESH, new { buildType = stallId, cashAmount = refreshCash });
                 break;
         }
