@@ -150,7 +150,9 @@ public class StallRulesTests
         var h = new RuleHarness(TestTables.Create(g => g.SpeedUpTime = 20));
         h.WatchVideos(10);
         Assert.Equal(3, h.Ok<SpeedUpLimitResponse>(SpeedLimitRule.Apply).SpeedLimit);
-        h.Refused(SpeedUpRule.Apply); // nothing cooking: refused and not counted
+        Assert.Empty(h.Ok<ItemsRewardResponse>(SpeedUpRule.Apply).List); // nothing cooking: nothing counted or spent
+        Assert.Equal(3, h.Ok<SpeedUpLimitResponse>(SpeedLimitRule.Apply).SpeedLimit);
+        Assert.Equal(10, h.Account.VideoCredits);
         h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
 
         h.Ok<ItemsRewardResponse>(SpeedUpRule.Apply);
@@ -159,6 +161,7 @@ public class StallRulesTests
         h.Ok<ItemsRewardResponse>(SpeedUpRule.Apply);
         Assert.Equal((int)E_StallState.Finished, Stall(h, FirstStall).StallStatus);
         Assert.Equal(0, h.Ok<SpeedUpLimitResponse>(SpeedLimitRule.Apply).SpeedLimit);
+        Assert.Equal(7, h.Account.VideoCredits);
 
         h.Ok<GainFoodResponse>((s, c) => GainFoodRule.Apply(s, c, new GainFoodRequest(FirstStall)));
         h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
