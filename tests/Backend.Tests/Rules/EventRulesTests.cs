@@ -50,19 +50,18 @@ public class EventRulesTests
     }
 
     [Fact]
-    public void ANewerOfferReplacesTheOldestBeyondTwoOpen()
+    public void ANewerOfferReplacesTheOldestBeyondTheOpenLimit()
     {
         var h = new RuleHarness();
-        h.WatchVideos(3);
+        h.WatchVideos(10);
         var tokens = new List<string>();
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i <= SpecialEventRule.OpenOffers; i++)
         {
             tokens.Add(Special(h).SpecialEvent);
             h.Advance(15);
         }
         Assert.Equal(ErrorCodes.Refused, Claim(h, tokens[0]).Code);
-        Assert.True(Claim(h, tokens[1]).IsOk);
-        Assert.True(Claim(h, tokens[2]).IsOk);
+        Assert.All(tokens.Skip(1), t => Assert.True(Claim(h, t).IsOk));
     }
 
     [Fact]
