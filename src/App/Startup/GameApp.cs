@@ -25,7 +25,6 @@ public static class GameApp
         using var _ = log;
         try
         {
-            BuiltInFiles.Register();
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
             var host = new Host();
             Console.CancelKeyPress += (_, e) =>
