@@ -1,0 +1,129 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using NightMarket.Backend.Http;
+using NightMarket.Backend.Rules;
+using NightMarket.Backend.Storage;
+
+namespace NightMarket.Backend.Accounts;
+
+/// <summary>The platform account service under "/platform/v1/" (documented in docs/account-service.md).</summary>
+public static class AccountEndpoints
+{
+    public const string Prefix = "/platform/v1/";
+
+    public static void MapAccountService(this IEndpointRouteBuilder routes)
+    {
+        routes.MapPost(Prefix + "device/login", DeviceLogin).RequireRateLimiting(RateLimits.PlayerPolicy);
+        routes.MapGameGet(Prefix + "user", async call => RuleResult.Ok(await CurrentUser(call)));
+        routes.MapGet(Prefix + "avatar/{file}", Avatar).RequireRateLimiting(RateLimits.PlayerPolicy);
+
+        routes.MapGamePost<WxBindRequest>(Prefix + "wx/bind", async (call, request) =>
+        {
+            var nick = request.Nick?.Trim();
+            if (nick is not { Length: > 0 and <= MaxNickLength } || nick.Any(char.IsControl))
+            {
+                return RuleResult.Fail(ErrorCodes.BadRequest, $"nick must be 1 to {MaxNickLength} printable characters");
+            }
+            await Accounts(call).BindWxAsync(call.UserId, nick, call.Cancel);
+            return RuleResult.Ok(await CurrentUser(call));
+        });
+
+        routes.MapGamePost<RealNameRequest>(Prefix + "realname", async (call, request) =>
+        {
+            if (request.Name?.Trim() is not { Length: > 0 and <= MaxNickLength })
+            {
+                return RuleResult.Fail(ErrorCodes.BadRequest, "name is required");
+            }
+            if (!ResidentId.IsValid(request.IdNumber, call.Rules.Time.GetUtcNow().UtcDateTime.Date))
+            {
+                return RuleResult.Fail(ErrorCodes.BadRequest, "not a valid resident ID number");
+            }
+            await Accounts(call).SetRealNameAsync(call.UserId, call.Cancel);
+            return RuleResult.Ok(await CurrentUser(call));
+        });
+
+        routes.MapGamePost<AdReportRequest>(Prefix + "ads/report", (call, request) =>
+            call.ChangeAsync((_, account, ctx) => AdReports.Report(account, ctx, Tables(call), request)));
+
+        routes.MapGamePost<PayRequest>(Prefix + "pay", (call, request) =>
+            call.ChangeAsync((state, account, ctx) => Payments.Pay(state, account, ctx, Tables(call), request)));
+
+        routes.MapGamePost<TrackRequest>(Prefix + "track", async (call, request) =>
+        {
+            if (request.Events is not { Count: <= MaxTrackEvents } events
+                || events.Any(e => e.Key is not { Length: > 0 and <= 64 } || e.Json is not { Length: <= 4096 }))
+            {
+                return RuleResult.Fail(ErrorCodes.BadRequest,
+                    $"events: at most {MaxTrackEvents}, each with a key of 1 to 64 characters and json of at most 4096");
+            }
+            await Accounts(call).AddTrackEventsAsync(call.UserId, events.Select(e => (e.Key!, e.Json!, e.Time)), call.Cancel);
+            return RuleResult.Ok(new { });
+        }, bodyLimit: 64 * 1024);
+    }
+
+    public const int MaxNickLength = 32;
+    public const int MaxTrackEvents = 100;
+
+    private static AccountStore Accounts(GameCall call) => call.Http.RequestServices.GetRequiredService<AccountStore>();
+
+    private static Config.AccountTables Tables(GameCall call) => call.Http.RequestServices.GetRequiredService<Config.AccountTables>();
+
+    private static async Task Avatar(HttpContext http, string file)
+    {
+        var accounts = http.RequestServices.GetRequiredService<AccountStore>();
+        if (!file.EndsWith(".png", StringComparison.Ordinal)
+            || !long.TryParse(file[..^4], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var userId)
+            || await accounts.FindAsync(userId, http.RequestAborted) is null)
+        {
+            await Envelope.WriteErrorAsync(http, ErrorCodes.NotFound, "no such avatar", StatusCodes.Status404NotFound);
+            return;
+        }
+        http.Response.ContentType = "image/png";
+        http.Response.Headers.CacheControl = "public, max-age=86400";
+        await http.Response.Body.WriteAsync(AvatarPicture.Png(userId), http.RequestAborted);
+    }
+
+    private static async Task DeviceLogin(HttpContext http)
+    {
+        var (request, code, error) = await RequestBody.ReadAsync<DeviceLoginRequest>(http.Request, 1024);
+        if (request is null)
+        {
+            await Envelope.WriteErrorAsync(http, code, error!);
+            return;
+        }
+        if (request.DeviceId is not { Length: >= 32 and <= 128 } deviceId || !deviceId.All(char.IsAsciiLetterOrDigit))
+        {
+            await Envelope.WriteErrorAsync(http, ErrorCodes.BadRequest, "deviceId must be 32 to 128 letters or digits");
+            return;
+        }
+        if (request.Channel is { Length: > 64 } || request.Version is { Length: > 64 })
+        {
+            await Envelope.WriteErrorAsync(http, ErrorCodes.BadRequest, "channel and version are at most 64 characters");
+            return;
+        }
+        var services = http.RequestServices;
+        var ctx = services.GetRequiredService<RuleContext>();
+        var store = services.GetRequiredService<IPlayerStore>();
+        var (row, token) = await services.GetRequiredService<AccountStore>()
+            .DeviceLoginAsync(deviceId, request.Channel ?? "", request.Version ?? "", http.RequestAborted);
+        var marked = await store.ChangeAsync(row.UserId, (_, account) => LoginDays.Mark(account, ctx), http.RequestAborted);
+        if (!marked.IsOk)
+        {
+            await Envelope.WriteAsync(http, marked);
+            return;
+        }
+        var record = await store.ReadRecordAsync(row.UserId, http.RequestAborted);
+        await Envelope.WriteAsync(http, RuleResult.Ok(UserViews.Of(row, record.Account, http.Request, ctx.Time, token)));
+    }
+
+    /// <summary>The caller's user record.</summary>
+    public static async Task<User> CurrentUser(GameCall call)
+    {
+        var row = await call.Http.RequestServices.GetRequiredService<AccountStore>().FindAsync(call.UserId, call.Cancel)
+            ?? throw new InvalidOperationException("authenticated user without a row");
+        var record = await call.Store.ReadRecordAsync(call.UserId, call.Cancel);
+        return UserViews.Of(row, record.Account, call.Http.Request, call.Rules.Time);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using NightMarket.Engine.Diagnostics;
+using NightMarket.Engine.Input;
+using NightMarket.Game.Net;
+
+namespace NightMarket.Game.Core;
+
+/// <summary>
+/// Looks after the running game: the back key (a second press within 1.5 seconds quits), the pause and resume
+/// bookkeeping, and the heartbeat that follows each offline-reward check. Times are real seconds since start.
+/// </summary>
+public sealed class GameManager : SingletonMono<GameManager>
+{
+    /// <summary>Window after a back-key press in which a second press quits.</summary>
+    public const float QuitWindowSeconds = 1.5f;
+
+    /// <summary>A resume after a longer pause than this in the game state runs the offline check again.</summary>
+    public const float OfflineCheckPauseSeconds = 120f;
+
+    public const float HeartbeatSeconds = 30f;
+
+    private static float preFocusTime;
+    private static float prePauseTime;
+    private static float pauseContinueTime;
+
+    /// <summary>Time left in which a second back-key press quits.</summary>
+    public float quitWaitTimes;
+
+    /// <summary>The running heartbeat, if any.</summary>
+    public Scheduler? heartbeat;
+
+    /// <summary>Offers an offline reward (the offline-reward panel); set by the panels layer.</summary>
+    public static Action<OffLineShowResponse>? OfflineRewardOffer { get; set; }
+
+    /// <summary>Length of the last pause in seconds.</summary>
+    public static float PauseContinueTime => pauseContinueTime;
+
+    /// <summary>Real time at creation; kept for the record.</summary>
+    public static float PreFocusTime => preFocusTime;
+
+    private float Now => (float)Host!.Time.RealtimeSinceStartup;
+
+    public override void Init()
+    {
+        prePauseTime = preFocusTime = Now;
+        EventManager.OnApplicationPause.AddEventListener(AppPause);
+        EventManager.OnApplicationResume.AddEventListener(AppResume);
+    }
+
+    public override void UnInit()
+    {
+        EventManager.OnApplicationPause.RemoveListener(AppPause);
+        EventManager.OnApplicationResume.RemoveListener(AppResume);
+    }
+
+    protected override void Update()
+    {
+        if (IsInstance) CheckQuitClick();
+    }
+
+    /// <summary>Ends the app.</summary>
+    public void QuitApp() => Host?.Quit();
+
+    /// <summary>
+    /// Stops the heartbeat, runs the offline check, and starts the heartbeat again when the check reports back
+    /// (answered or failed; an error answer reports nothing).
+    /// </summary>
+    public void StartOfflineRequest()
+    {
+        heartbeat?.StopScheduler();
+        RequestOfflineAmount(_ => StartHeartbeat());
+    }
+
+    private static void RequestOfflineAmount(Action<bool> callback)
+    {
+        Log.Info("请求离线显示奖励");
+        NetPortConnectTool.GetAsyncEX<OffLineShowResponse>(NetPortUrl.OFFLINE_REWARD_SHOW, answer =>
+        {
+            if (answer.ordinaryNote != 0 || answer.videoBanknote != 0) OfflineRewardOffer?.Invoke(answer);
+            callback(true);
+        }, _ => callback(false));
+    }
+
+    private void StartHeartbeat() => heartbeat = Scheduler.Get(this, -1, HeartbeatSeconds, SendHeartbeat).StartScheduler();
+
+    private static void SendHeartbeat() => NetPortConnectTool.GetAsyncEX<NetEmpty>(NetPortUrl.HEARTBEAT_SIM, null, null);
+
+    private void CheckQuitClick()
+    {
+        var time = Host!.Time;
+        if (Host.Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (quitWaitTimes > 0)
+            {
+                QuitApp();
+                return;
+            }
+            EventManagerEx.ShowTips.BroadcastMessage("再按一次退出游戏");
+            quitWaitTimes = QuitWindowSeconds;
+            quitWaitTimes -= time.UnscaledDeltaTime;
+        }
+        else if (quitWaitTimes >= 0)
+        {
+            quitWaitTimes -= time.UnscaledDeltaTime;
+        }
+    }
+
+    private void AppPause() => prePauseTime = Now;
+
+    private void AppResume()
+    {
+        pauseContinueTime = Now - prePauseTime;
+        Log.Info("应用程序恢复，暂停时间：" + pauseContinueTime.ToString(CultureInfo.InvariantCulture));
+        if (StateMachine.Instance.CurrentState?.GetStateId != (int)E_StateEnum.Game) return;
+        if (pauseContinueTime > OfflineCheckPauseSeconds) StartOfflineRequest();
+    }
+}

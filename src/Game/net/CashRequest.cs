@@ -1,0 +1,7 @@
+namespace NightMarket.Game.Net;
+
+/// <summary>A cash amount.</summary>
+public sealed class CashRequest
+{
+    public int cashAmount;
+}

@@ -1,0 +1,5 @@
+namespace NightMarket.Game.Net;
+
+/// <summary>An empty record nothing sends.</summary>
+public sealed class Empty
+{}

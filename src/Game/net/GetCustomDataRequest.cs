@@ -1,0 +1,7 @@
+namespace NightMarket.Game.Net;
+
+/// <summary>Reads one custom value of the player.</summary>
+public sealed class GetCustomDataRequest
+{
+    public string key = "";
+}

@@ -1,0 +1,8 @@
+namespace NightMarket.Game.Net;
+
+/// <summary>Starts cooking one food at one stall.</summary>
+public sealed class MakeFoodRequest
+{
+    public int buildType;
+    public int itemId;
+}

@@ -1,0 +1,50 @@
+namespace NightMarket.Game.Net;
+
+/// <summary>The backend paths. Every path starts with the prefix of its service.</summary>
+public static class NetPortUrl
+{
+    private const string UserService = "/kx-game-user/user/v1/";
+    private const string GameService = "/kx-game-management/management/v1/";
+    private const string PayService = "/kx-game-pay/pay/v1/";
+
+    public const string USER_LOGIN = UserService + "login";
+    public const string GET_CONFIG = UserService + "get_ab_test_config";
+    public const string GET_USER_EXTRA_INFO = UserService + "get_user_extra_info";
+    public const string SET_USER_EXTRA_INFO = UserService + "update_user_extra_info";
+    public const string GET_USER_AD_WATCH = UserService + "get_user_ad_watch";
+    public const string UPDATE_USER_ECPM = UserService + "update_user_ecpm";
+    public const string WITHDRAW_RECORD = PayService + "pay_order";
+    public const string WITHDRAW_LIST = PayService + "pay_config";
+    public const string GET_STALL_STATUS = GameService + "stall_status";
+    public const string MAKE_FOOD = GameService + "specified_make";
+    public const string MAKE_FOOD_AUTO = GameService + "auto_make";
+    public const string GAIN_FOOD = GameService + "gain";
+    public const string STALL_SPEED_UP = GameService + "speed";
+    public const string STALL_REFRESH = GameService + "refresh";
+    public const string SPEED_LIMIT = GameService + "get_speed_limit";
+    public const string GET_MENU_LIST = GameService + "barbeque_menu";
+    public const string UNLOCK_MENU = GameService + "unlock_menu";
+    public const string GET_BUILD_LIST_V2 = GameService + "build_list_v2";
+    public const string GET_BUILD_LIST = GameService + "build_list";
+    public const string UPGRADE_BUILD = GameService + "upgrade_build";
+    public const string USER_WAREHOUSE = GameService + "warehouse";
+    public const string GET_CURRENCY_DATA = GameService + "user_currency";
+    public const string GET_USER_LEVEL = GameService + "get_user_level";
+    public const string GET_FINISHED_ORDERS = GameService + "finish_order_list";
+    public const string FINISH_ORDER = GameService + "complete_order";
+    public const string GET_FOOD_COLLECTION = GameService + "food_guide";
+    public const string CUSTOMER_CONSUMPTION = GameService + "customer_consumption";
+    public const string GET_SPECIAL_EVENT_V2 = GameService + "random_special_event_v2";
+    public const string GET_SPECIAL_EVENT = GameService + "random_special_event";
+    public const string CLAIM_EVENT_REWARD = GameService + "special_event_rewards";
+    public const string GET_HOSTESS_EVENT = GameService + "hostess_event";
+    public const string CLAIM_HOSTESS_REWARD = GameService + "hostess_bonus";
+    public const string GAIN_SURPRISE_RED = GameService + "gain_surprise_red";
+    public const string SUPPLEMENT_MONEY = GameService + "supplement_money";
+    public static readonly string GET_MONEY_TIMES = GameService + "get_supplement_money_count";
+    public const string HEARTBEAT_SIM = GameService + "record_user_operation_time";
+    public const string OFFLINE_REWARD_SHOW = GameService + "offline_regular_rewards";
+    public const string OFFLINE_REWARD_CLAIM = GameService + "offline_reward";
+    public const string WITHDRAW_REWARDS = GameService + "withdraw_rewards";
+    public const string WITHDRAW_REWARDS_AD = GameService + "more_withdraw_rewards";
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+using NightMarket.Engine.Diagnostics;
+using NightMarket.Engine.Json;
+using NightMarket.Game.Core;
+
+namespace NightMarket.Game.Net;
+
+/// <summary>
+/// The request routines. Each request is one routine on the main thread: it sends on a background thread,
+/// waits for the answer without blocking the frame, and calls back from the routine, so every action runs on
+/// the main thread. No request is ever retried here.
+/// </summary>
+public static class NetTools
+{
+    /// <summary>Request time-out in seconds.</summary>
+    public const int timeout = 10;
+
+    public const string HTTP = "https://";
+
+    private static NetTransport? _transport;
+
+    /// <summary>The backend host, with its port; none until <see cref="NetPortConnectTool.SetURL"/> runs.</summary>
+    public static string? uri;
+
+    /// <summary>Headers of every request, in the order they were added.</summary>
+    public static readonly Dictionary<string, string> httpHeaderDic = [];
+
+    /// <summary>The hosts of the server modes and the development pin in force.</summary>
+    public static NetServerHosts serverHosts { get; private set; } = new();
+
+    /// <summary>The sender of every request; created from <see cref="serverHosts"/> on first use.</summary>
+    public static NetTransport Transport => _transport ??= new NetTransport(PinOf(serverHosts));
+
+    /// <summary>Sets the hosts and the development pin; a clock can be given for the time-out (tests).</summary>
+    public static void Configure(NetServerHosts hosts, TimeProvider? time = null)
+    {
+        serverHosts = hosts;
+        var previous = _transport;
+        _transport = new NetTransport(PinOf(hosts), time);
+        previous?.Dispose();
+    }
+
+    /// <summary>POST with the envelope.</summary>
+    public static IEnumerator HttpPostConnectEx<T>(string path, string json, Action<T>? onSuccess, Action<string>? onFailed) =>
+        Request(path, json, envelope: true, onSuccess, onFailed);
+
+    /// <summary>POST of a request record with the envelope.</summary>
+    public static IEnumerator HttpPostConnectEx<T>(string path, object request, Action<T>? onSuccess, Action<string>? onFailed) =>
+        Request(path, JsonConventions.ToJson(request), envelope: true, onSuccess, onFailed);
+
+    /// <summary>GET with the envelope.</summary>
+    public static IEnumerator HttpGetConnectEx<T>(string path, Action<T>? onSuccess, Action<string>? onFailed) =>
+        Request(path, null, envelope: true, onSuccess, onFailed);
+
+    /// <summary>POST whose whole body is the response record.</summary>
+    public static IEnumerator HttpPostConnect<T>(string path, string json, Action<T>? onSuccess, Action<string>? onFailed) =>
+        Request(path, json, envelope: false, onSuccess, onFailed);
+
+    /// <summary>POST of a request record whose whole answer body is the response record.</summary>
+    public static IEnumerator HttpPostConnect<T>(string path, object request, Action<T>? onSuccess, Action<string>? onFailed) =>
+        Request(path, JsonConventions.ToJson(request), envelope: false, onSuccess, onFailed);
+
+    /// <summary>GET whose whole body is the response record.</summary>
+    public static IEnumerator HttpGetConnect<T>(string path, Action<T>? onSuccess, Action<string>? onFailed) =>
+        Request(path, null, envelope: false, onSuccess, onFailed);
+
+    private static IEnumerator Request<T>(string path, string? json, bool envelope, Action<T>? onSuccess, Action<string>? onFailed)
+    {
+        bool isPost = json is not null;
+        string url = HTTP + uri + path;
+        Log.Info((isPost ? "_url:  " : "_url:") + url);
+        var tracker = NetProtocolTracker.Instance;
+        tracker.ProtocolRequest(path);
+        var send = Transport.SendAsync(url, json, [.. httpHeaderDic]);
+        yield return send;
+
+        var result = send.Result;
+        if (!result.IsSuccess)
+        {
+            tracker.ProtocolResponse(path, false);
+            onFailed?.Invoke(result.Error);
+            Log.Error(envelope ? string.Format("连接失败:{0} error:{1}", path, result.Error) : "连接失败:" + path);
+            yield break;
+        }
+        if (result.Body.Length == 0)
+        {
+            if (envelope && isPost) Log.Info("啥也没有");
+            tracker.ProtocolResponse(path, false);
+            onFailed?.Invoke("");
+            yield break;
+        }
+        Log.Info("接受内容：" + result.Body + "发接受类型：" + path);
+        if (envelope) HandleEnvelope(path, isPost, result.Body, onSuccess);
+        else HandleRecord(path, result.Body, onSuccess);
+    }
+
+    private static void HandleEnvelope<T>(string path, bool isPost, string body, Action<T>? onSuccess)
+    {
+        var tracker = NetProtocolTracker.Instance;
+        var answer = NetEnvelope.Parse(body, isPost);
+        if (answer is null)
+        {
+            Unreadable(path, "the answer is not a JSON object");
+            return;
+        }
+        if (!answer.IsOk)
+        {
+            tracker.ProtocolResponse(path, false);
+            Log.Error(string.Format("协议接口:{0} 错误!", path));
+            EventManager.OnNetProtocolError.BroadcastMessage(path, answer.Code, answer.Message);
+            return;
+        }
+        if (!answer.TryDecode<T>(out var record))
+        {
+            Unreadable(path, $"data does not fit {typeof(T).Name}");
+            return;
+        }
+        Deliver(path, record, onSuccess);
+    }
+
+    private static void HandleRecord<T>(string path, string body, Action<T>? onSuccess)
+    {
+        T? record;
+        try
+        {
+            record = JsonConventions.FromJson<T>(body);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            record = default;
+        }
+        if (record is null) Unreadable(path, $"the answer does not fit {typeof(T).Name}");
+        else Deliver(path, record, onSuccess);
+    }
+
+    private static void Deliver<T>(string path, T record, Action<T>? onSuccess)
+    {
+        onSuccess?.Invoke(record);
+        NetProtocolTracker.Instance.ProtocolResponse(path, true);
+        EventManager.SprotoBroadcastMessage(record);
+    }
+
+    // Neither action is called; the path is marked failed so that nothing waits on it for ever.
+    private static void Unreadable(string path, string why)
+    {
+        NetProtocolTracker.Instance.ProtocolResponse(path, false);
+        Log.Error($"协议接口:{path} 应答无法解析: {why}");
+    }
+
+    private static CertificatePin PinOf(NetServerHosts hosts) => new(hosts.Development, hosts.DevelopmentPin);
+}

@@ -1,0 +1,7 @@
+namespace NightMarket.Game.Net;
+
+/// <summary>Speed-ups left.</summary>
+public sealed class SpeedUpLimitResponse
+{
+    public int speedLimit;
+}

@@ -1,0 +1,8 @@
+namespace NightMarket.Game.Net;
+
+/// <summary>Refreshes a striking stall for a cash amount.</summary>
+public sealed class StallRefreshRequest
+{
+    public int buildType;
+    public int cashAmount;
+}

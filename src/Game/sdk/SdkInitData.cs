@@ -1,0 +1,7 @@
+namespace NightMarket.Game.Sdk;
+
+/// <summary>The text of a successful SDK initialisation.</summary>
+public sealed class SdkInitData
+{
+    public int loginDays;
+}

@@ -1,0 +1,4 @@
+namespace NightMarket.Game.Sdk;
+
+/// <summary>Marker of the tracking records.</summary>
+public sealed class TrackClass;

@@ -1,0 +1,16 @@
+namespace NightMarket.PlatformSdk.Account;
+
+/// <summary>Body of "device/login".</summary>
+internal sealed record DeviceLoginRequest(string DeviceId, string Channel, string Version);
+
+/// <summary>Body of "wx/bind".</summary>
+internal sealed record WxBindRequest(string Nick);
+
+/// <summary>Body of "realname".</summary>
+internal sealed record RealNameRequest(string Name, string IdNumber);
+
+/// <summary>Body of "pay": the game's payload text travels as <see cref="Payload"/>.</summary>
+internal sealed record PayRequest(int ConfigId, string BusinessType, string Payload);
+
+/// <summary>Body of "track".</summary>
+internal sealed record TrackRequest(IReadOnlyList<TrackEvent> Events);

@@ -1,0 +1,32 @@
+namespace NightMarket.PlatformSdk.Api;
+
+/// <summary>
+/// Codes the SDK reports in failure callbacks when the account service did not answer with its own code
+/// (the service's error codes are passed through unchanged).
+/// </summary>
+public static class SdkErrorCodes
+{
+    /// <summary>The account service could not be reached (connection or certificate refused).</summary>
+    public const int NetworkError = -1001;
+
+    /// <summary>The account service did not answer within the request time-out.</summary>
+    public const int Timeout = -1002;
+
+    /// <summary>The account service answered something that is not its envelope.</summary>
+    public const int BadAnswer = -1003;
+
+    /// <summary>No host is configured for the server mode.</summary>
+    public const int HostNotConfigured = -1004;
+
+    /// <summary>The call needs a device logged in by <c>initSdk</c>.</summary>
+    public const int NotLoggedIn = -1005;
+
+    /// <summary>The player declined the dialog.</summary>
+    public const int Denied = -2001;
+
+    /// <summary>The player did not answer the dialog in time.</summary>
+    public const int DialogTimeout = -2002;
+
+    /// <summary>Ads cannot be shown on this platform yet.</summary>
+    public const int AdsNotAvailable = -3001;
+}
