@@ -55,6 +55,19 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void Driver_finds_a_node_by_the_end_of_its_path_when_that_is_unique()
+    {
+        var screen = _root.CanvasNode.AddUiChild("Panel").AddUiChild("Root");
+        var (_, _, clicks) = AddButton(screen, "btn_Close", Vector2.Zero);
+        UiTestDriver.Click(_host, "Root/btn_Close");
+        Assert.Equal(["btn_Close"], clicks);
+
+        AddButton(_root.CanvasNode.AddUiChild("Other").AddUiChild("Root"), "btn_Close", new Vector2(0, 300));
+        Assert.Contains("ambiguous", Assert.Throws<InvalidOperationException>(() => UiTestDriver.Resolve(_host, "Root/btn_Close")).Message);
+        Assert.Throws<InvalidOperationException>(() => UiTestDriver.Resolve(_host, "Root/btn_Missing"));
+    }
+
+    [Fact]
     public void A_press_on_a_child_without_handlers_bubbles_to_the_button()
     {
         var (node, _, clicks) = AddButton(_root.CanvasNode, "btn", Vector2.Zero);
