@@ -64,6 +64,12 @@ internal static class DemoScene
         var wide = mask.AddUiChild("Wide", new Vector2(0.5f, 0.5f), new Vector2(600, 80));
         wide.AddComponent<Image>().Color = Red;
 
+        // A dimming mask with a rectangular hole in the lower left corner.
+        var dim = bg.AddUiChild("Dim", new Vector2(0, 0), new Vector2(120, 120), new Vector2(70, 70));
+        var hole = dim.AddComponent<HoleMask>();
+        hole.Color = new Color(0, 0, 0, 0.7f);
+        hole.HoleHalfSize = new Vector2(30, 30);
+
         var button = bg.AddUiChild("btn_Ok", new Vector2(0.5f, 0f), new Vector2(260, 90), new Vector2(0, 250));
         var buttonImage = button.AddComponent<Image>();
         buttonImage.Sprite = Shapes.RoundedRect(new ShapeStyle

@@ -102,6 +102,26 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void A_hole_mask_lets_taps_through_its_hole_only()
+    {
+        var (node, _, clicks) = AddButton(_root.CanvasNode, "below", Vector2.Zero);
+        var dim = _root.CanvasNode.AddUiChild("dim");
+        dim.Rect().Stretch();
+        var mask = dim.AddComponent<HoleMask>();
+        mask.HoleHalfSize = new Vector2(50, 50);
+
+        UiTestDriver.Click(_host, "UICanvas/below");
+        Assert.Equal(["below"], clicks);
+
+        mask.HoleCenter = new Vector2(0, 300);
+        Assert.Contains("covered", Assert.Throws<InvalidOperationException>(() => UiTestDriver.Click(_host, "UICanvas/below")).Message);
+        mask.HoleRadius = 400;
+        Assert.True(mask.IsInHole(Vector2.Zero));
+        UiTestDriver.Click(_host, node);
+        Assert.Equal(["below", "below"], clicks);
+    }
+
+    [Fact]
     public void Pressed_tint_shows_while_held_and_a_release_elsewhere_is_no_click()
     {
         var (node, button, clicks) = AddButton(_root.CanvasNode, "btn", Vector2.Zero);
