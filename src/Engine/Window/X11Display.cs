@@ -2,25 +2,38 @@ using System.Runtime.InteropServices;
 
 namespace NightMarket.Engine.Window;
 
-/// <summary>Whether an X display can be opened, asked before the window library tries (it crashes when it cannot).</summary>
-internal static class X11Display
+/// <summary>
+/// Whether an X display can be opened, asked before the window library tries (it crashes when it cannot). The
+/// connection is held until disposed: an X server that resets when its last client leaves (Xvfb does) refuses
+/// connections while resetting, so closing the probe before the window connects would make the window fail.
+/// </summary>
+internal sealed class X11Display : IDisposable
 {
-    /// <summary>Opens and closes the named display ("DISPLAY" syntax); an empty name is no display.</summary>
-    public static bool CanOpen(string? name)
+    private IntPtr _display;
+
+    private X11Display(IntPtr display) => _display = display;
+
+    /// <summary>Opens the named display ("DISPLAY" syntax); null when it cannot be opened (an empty name is no display).</summary>
+    public static X11Display? TryOpen(string? name)
     {
-        if (!OperatingSystem.IsLinux()) return true;
-        if (string.IsNullOrEmpty(name)) return false;
+        if (!OperatingSystem.IsLinux()) return new X11Display(IntPtr.Zero);
+        if (string.IsNullOrEmpty(name)) return null;
         try
         {
             var display = XOpenDisplay(name);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            return display == IntPtr.Zero ? null : new X11Display(display);
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return null;
         }
+    }
+
+    public void Dispose()
+    {
+        if (_display == IntPtr.Zero) return;
+        XCloseDisplay(_display);
+        _display = IntPtr.Zero;
     }
 
     [DllImport("libX11.so.6")]
