@@ -50,6 +50,12 @@ public static class GameApp
             Log.Info("Night Market stopped");
             return 0;
         }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            Console.Error.WriteLine($"night-market: {e.Message} Run with --headless to play without a window.");
+            return 1;
+        }
         catch (Exception e)
         {
             Log.Exception(e);

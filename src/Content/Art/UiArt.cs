@@ -1,0 +1,249 @@
+using SkiaSharp;
+
+namespace NightMarket.Content.Art;
+
+/// <summary>The interface pieces: panel frames, buttons, bars, toggles, tip bubbles, badges. Sizes in canvas units.</summary>
+internal static class UiArt
+{
+    /// <summary>A cream panel with a warm header band of <paramref name="header"/> units (0 for none).</summary>
+    public static Bitmap Panel(int width, int height, int header)
+    {
+        using var p = new Painter(width, height);
+        const float pad = 8f, radius = 36f;
+        var body = new SKRect(pad, pad, width - pad, height - pad - 6);
+        p.RoundBox(body, radius, Palette.Cream, Palette.CreamDeep, Palette.Outline, 6f, shadow: 8f);
+        if (header > 0)
+        {
+            var band = new SKRect(body.Left + 6, body.Top + 6, body.Right - 6, body.Top + header);
+            using var clip = new SKPath();
+            clip.AddRoundRect(new SKRect(body.Left + 6, body.Top + 6, body.Right - 6, body.Bottom - 6), radius - 6, radius - 6);
+            p.Canvas.Save();
+            p.Canvas.ClipPath(clip, antialias: true);
+            using (var paint = Painter.Vertical(band, Palette.OrangeLight, Palette.Orange)) p.Canvas.DrawRect(band, paint);
+            using (var edge = Painter.Fill(Palette.OrangeDeep)) p.Canvas.DrawRect(new SKRect(band.Left, band.Bottom - 5, band.Right, band.Bottom), edge);
+            // Scalloped awning edge, the market-stall motif of every panel.
+            using (var scallop = Painter.Fill(Palette.Orange))
+            {
+                float step = 44f;
+                for (float x = band.Left + step / 2; x < band.Right; x += step)
+                    p.Canvas.DrawCircle(x, band.Bottom, step / 2.4f, scallop);
+            }
+            p.Canvas.Restore();
+            p.Gloss(band, radius, 60);
+        }
+        // Inner dotted rim for a stitched, handmade feel.
+        using (var dots = Painter.Stroke(Palette.OutlineSoft.WithAlpha(90), 3f))
+        {
+            dots.PathEffect = SKPathEffect.CreateDash([2f, 12f], 0);
+            var rim = body;
+            rim.Inflate(-18, -18);
+            if (header > 0) rim.Top = body.Top + header + 14;
+            p.Canvas.DrawRoundRect(rim, radius - 18, radius - 18, dots);
+        }
+        return p.ToBitmap();
+    }
+
+    public static Bitmap Button(int width, int height, ButtonColor color)
+    {
+        var (top, bottom, deep) = color switch
+        {
+            ButtonColor.Green => (Palette.GreenLight, Palette.Green, Palette.GreenDeep),
+            ButtonColor.Red => (Palette.RedLight, Palette.Red, Palette.RedDeep),
+            ButtonColor.Grey => (Palette.GreyLight, Palette.Grey, Palette.GreyDeep),
+            _ => (Palette.OrangeLight, Palette.Orange, Palette.OrangeDeep),
+        };
+        using var p = new Painter(width, height);
+        float radius = (height - 14) / 2f;
+        var lip = new SKRect(4, 10, width - 4, height - 4);
+        p.RoundBox(lip, radius, deep, deep, Palette.Outline, 4f, shadow: 3f);
+        var face = new SKRect(4, 4, width - 4, height - 12);
+        p.RoundBox(face, radius, top, bottom, Palette.Outline, 4f, shadow: 0f);
+        p.Gloss(face, radius, 110);
+        return p.ToBitmap();
+    }
+
+    /// <summary>The sunken track of a progress bar.</summary>
+    public static Bitmap BarTrack(int width, int height)
+    {
+        using var p = new Painter(width, height);
+        var rect = new SKRect(2, 2, width - 2, height - 2);
+        p.RoundBox(rect, rect.Height / 2, new SKColor(0x6B, 0x38, 0x1C), new SKColor(0x8A, 0x4E, 0x2A), Palette.Outline, 4f, shadow: 0f);
+        return p.ToBitmap();
+    }
+
+    /// <summary>The bright fill of a progress bar, drawn full width; the bar shows a part of it.</summary>
+    public static Bitmap BarFill(int width, int height)
+    {
+        using var p = new Painter(width, height);
+        var rect = new SKRect(0, 0, width, height);
+        using (var body = Painter.Vertical(rect, Palette.Glow, Palette.Orange)) p.Canvas.DrawRoundRect(rect, height / 2f, height / 2f, body);
+        using (var stripes = Painter.Fill(new SKColor(255, 255, 255, 45)))
+        {
+            p.Canvas.Save();
+            using var clip = new SKPath();
+            clip.AddRoundRect(rect, height / 2f, height / 2f);
+            p.Canvas.ClipPath(clip, antialias: true);
+            for (float x = -height; x < width; x += height * 1.2f)
+            {
+                using var stripe = new SKPath();
+                stripe.MoveTo(x, height);
+                stripe.LineTo(x + height * 0.5f, height);
+                stripe.LineTo(x + height * 1.1f, 0);
+                stripe.LineTo(x + height * 0.6f, 0);
+                stripe.Close();
+                p.Canvas.DrawPath(stripe, stripes);
+            }
+            p.Canvas.Restore();
+        }
+        p.Gloss(rect, height / 2f, 120);
+        return p.ToBitmap();
+    }
+
+    /// <summary>A round check box, ticked or empty.</summary>
+    public static Bitmap CheckBox(int size, bool on)
+    {
+        using var p = new Painter(size, size);
+        var rect = new SKRect(3, 3, size - 3, size - 3);
+        p.RoundBox(rect, size / 2f - 3, Palette.Paper, Palette.CreamDeep, Palette.Outline, 3f, shadow: 0f);
+        if (on)
+        {
+            var inner = rect;
+            inner.Inflate(-5, -5);
+            using (var fill = Painter.Vertical(inner, Palette.GreenLight, Palette.Green)) p.Canvas.DrawOval(inner, fill);
+            using var tick = Painter.Stroke(SKColors.White, size * 0.12f);
+            using var path = new SKPath();
+            path.MoveTo(size * 0.3f, size * 0.52f);
+            path.LineTo(size * 0.45f, size * 0.67f);
+            path.LineTo(size * 0.72f, size * 0.36f);
+            p.Canvas.DrawPath(path, tick);
+        }
+        return p.ToBitmap();
+    }
+
+    /// <summary>A pill switch; the knob sits right and green when on.</summary>
+    public static Bitmap Switch(int width, int height, bool on)
+    {
+        using var p = new Painter(width, height);
+        var track = new SKRect(2, 2, width - 2, height - 2);
+        var (top, bottom) = on ? (Palette.GreenLight, Palette.Green) : (Palette.GreyLight, Palette.Grey);
+        p.RoundBox(track, track.Height / 2, top, bottom, Palette.Outline, 3f, shadow: 0f);
+        float r = track.Height / 2 - 6;
+        float cx = on ? track.Right - r - 6 : track.Left + r + 6;
+        var knob = new SKRect(cx - r, track.MidY - r, cx + r, track.MidY + r);
+        p.RoundBox(knob, r, SKColors.White, Palette.CreamDeep, Palette.Outline, 3f, shadow: 2f);
+        return p.ToBitmap();
+    }
+
+    /// <summary>The dark rounded bubble of a floating tip.</summary>
+    public static Bitmap TipBubble(int width, int height)
+    {
+        using var p = new Painter(width, height);
+        var rect = new SKRect(4, 4, width - 4, height - 8);
+        using (var shadow = Painter.Fill(new SKColor(0, 0, 0, 50)))
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
+            p.Canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top + 4, rect.Right, rect.Bottom + 4), rect.Height / 2, rect.Height / 2, shadow);
+        }
+        using (var fill = Painter.Fill(Palette.TipBack)) p.Canvas.DrawRoundRect(rect, rect.Height / 2, rect.Height / 2, fill);
+        using (var rim = Painter.Stroke(Palette.Glow.WithAlpha(150), 2.5f)) p.Canvas.DrawRoundRect(rect, rect.Height / 2, rect.Height / 2, rim);
+        return p.ToBitmap();
+    }
+
+    /// <summary>A ring of dots of rising size and opacity: the waiting spinner.</summary>
+    public static Bitmap Spinner(int size)
+    {
+        using var p = new Painter(size, size);
+        float c = size / 2f, r = size * 0.36f;
+        for (int i = 0; i < 12; i++)
+        {
+            float a = (float)(i * Math.PI / 6);
+            float k = (i + 1) / 12f;
+            using var dot = Painter.Fill(Palette.OrangeLight.WithAlpha((byte)(60 + 195 * k)));
+            p.Canvas.DrawCircle(c + r * MathF.Cos(a), c + r * MathF.Sin(a), size * (0.04f + 0.05f * k), dot);
+        }
+        return p.ToBitmap();
+    }
+
+    /// <summary>A round red close button with a white cross.</summary>
+    public static Bitmap CloseButton(int size)
+    {
+        using var p = new Painter(size, size);
+        var rect = new SKRect(4, 4, size - 4, size - 8);
+        p.RoundBox(rect, rect.Width / 2, Palette.RedLight, Palette.Red, Palette.Outline, 4f, shadow: 3f);
+        p.Gloss(rect, rect.Width / 2, 90);
+        using var cross = Painter.Stroke(SKColors.White, size * 0.11f);
+        float a = size * 0.34f, b = size * 0.64f;
+        p.Canvas.DrawLine(a, a - 2, b, b - 2, cross);
+        p.Canvas.DrawLine(b, a - 2, a, b - 2, cross);
+        return p.ToBitmap();
+    }
+
+    /// <summary>A round badge with a broken-signal sign: the network error picture.</summary>
+    public static Bitmap SignalBadge(int size)
+    {
+        using var p = new Painter(size, size);
+        var rect = new SKRect(6, 6, size - 6, size - 10);
+        p.RoundBox(rect, rect.Width / 2, Palette.OrangeLight, Palette.Orange, Palette.Outline, 5f, shadow: 4f);
+        float cx = rect.MidX, cy = rect.MidY + size * 0.14f;
+        using (var arcs = Painter.Stroke(SKColors.White, size * 0.07f))
+            for (int i = 1; i <= 3; i++)
+            {
+                float r = size * 0.1f * i;
+                p.Canvas.DrawArc(new SKRect(cx - r, cy - r, cx + r, cy + r), 225, 90, false, arcs);
+            }
+        using (var dot = Painter.Fill(SKColors.White)) p.Canvas.DrawCircle(cx, cy, size * 0.04f, dot);
+        // A small red cross: the signal is gone.
+        float bx = rect.Right - size * 0.2f, by = rect.Top + size * 0.22f, br = size * 0.12f;
+        var badge = new SKRect(bx - br, by - br, bx + br, by + br);
+        p.RoundBox(badge, br, Palette.RedLight, Palette.Red, Palette.Outline, 3f, shadow: 0f);
+        using (var cross = Painter.Stroke(SKColors.White, size * 0.035f))
+        {
+            p.Canvas.DrawLine(bx - br * 0.4f, by - br * 0.4f, bx + br * 0.4f, by + br * 0.4f, cross);
+            p.Canvas.DrawLine(bx + br * 0.4f, by - br * 0.4f, bx - br * 0.4f, by + br * 0.4f, cross);
+        }
+        return p.ToBitmap();
+    }
+
+    /// <summary>A round frame with a friendly default face: the avatar before the player's picture arrives.</summary>
+    public static Bitmap Avatar(int size)
+    {
+        using var p = new Painter(size, size);
+        var rect = new SKRect(5, 5, size - 5, size - 9);
+        p.RoundBox(rect, rect.Width / 2, Palette.Glow, Palette.OrangeLight, Palette.Outline, 5f, shadow: 4f);
+        using (var skin = Painter.Fill(new SKColor(0xFF, 0xE0, 0xC0)))
+        {
+            p.Canvas.DrawCircle(rect.MidX, rect.MidY - size * 0.05f, size * 0.22f, skin);
+            p.Canvas.DrawOval(new SKRect(rect.MidX - size * 0.3f, rect.MidY + size * 0.16f, rect.MidX + size * 0.3f, rect.Bottom + size * 0.2f), skin);
+        }
+        using (var eyes = Painter.Fill(Palette.Brown))
+        {
+            p.Canvas.DrawCircle(rect.MidX - size * 0.08f, rect.MidY - size * 0.07f, size * 0.025f, eyes);
+            p.Canvas.DrawCircle(rect.MidX + size * 0.08f, rect.MidY - size * 0.07f, size * 0.025f, eyes);
+        }
+        using (var smile = Painter.Stroke(Palette.Brown, size * 0.02f))
+            p.Canvas.DrawArc(new SKRect(rect.MidX - size * 0.07f, rect.MidY - size * 0.05f, rect.MidX + size * 0.07f, rect.MidY + size * 0.05f), 20, 140, false, smile);
+        return p.ToBitmap();
+    }
+
+    /// <summary>A flat rounded row background for lists and settings.</summary>
+    public static Bitmap Row(int width, int height)
+    {
+        using var p = new Painter(width, height);
+        var rect = new SKRect(2, 2, width - 2, height - 4);
+        p.RoundBox(rect, 22f, Palette.Paper, Palette.Paper, Palette.OutlineSoft.WithAlpha(140), 2.5f, shadow: 2f);
+        return p.ToBitmap();
+    }
+
+    /// <summary>A little chat-bubble mark for the account login button.</summary>
+    public static Bitmap ChatIcon(int size)
+    {
+        using var p = new Painter(size, size);
+        using var white = Painter.Fill(SKColors.White);
+        p.Canvas.DrawOval(new SKRect(size * 0.05f, size * 0.12f, size * 0.72f, size * 0.7f), white);
+        p.Canvas.DrawOval(new SKRect(size * 0.38f, size * 0.35f, size * 0.95f, size * 0.85f), white);
+        using var eyes = Painter.Fill(Palette.GreenDeep);
+        p.Canvas.DrawCircle(size * 0.28f, size * 0.38f, size * 0.05f, eyes);
+        p.Canvas.DrawCircle(size * 0.48f, size * 0.38f, size * 0.05f, eyes);
+        return p.ToBitmap();
+    }
+}
