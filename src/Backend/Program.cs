@@ -1,3 +1,1 @@
-var app = WebApplication.CreateBuilder(args).Build();
-app.MapGet("/health", () => Results.Ok());
-app.Run();
+await NightMarket.Backend.Hosting.BackendHost.RunAsync(args);

@@ -20,6 +20,7 @@ public sealed class DesktopSdk : IAsyncDisposable
 {
     private readonly CallbackThread callbacks;
     private readonly AccountServiceClient? client;
+    private readonly CertificatePinning pinning;
     private readonly TrackingUploader uploader;
     private readonly TrackingLog trackingLog;
     private readonly CancellationTokenSource stopping = new();
@@ -34,13 +35,18 @@ public sealed class DesktopSdk : IAsyncDisposable
         Settings = SdkSettingsStore.Load(options.DataFolder, logger);
 
         callbacks = new CallbackThread(time, TimeSpan.FromMilliseconds(Settings.CallbackDelayMs), logger);
-        client = CreateClient(Settings, options.DevelopmentCertificatePin, logger);
+        var pin = string.IsNullOrWhiteSpace(options.DevelopmentCertificatePin) ? Settings.DevelopmentCertificatePin : options.DevelopmentCertificatePin;
+        pinning = new CertificatePinning(Settings.HostOf(2), pin);
+        if (!pinning.HasPin && !string.IsNullOrWhiteSpace(pin))
+            logger.LogError("sdk: the development certificate pin is not a Base64 SHA-256; the development host gets standard validation");
+        client = CreateClient(Settings, pinning, logger);
         var session = new SdkSession();
         var sdk = new SdkContext(Settings, logger, time, callbacks, session, client,
             options.Dialogs ?? new HeadlessSdkDialogs(Settings, time), new DeviceIdentity(options.DataFolder), stopping.Token);
 
-        uploader = new TrackingUploader(options.DataFolder, () => session.Credentials,
-            (events, who, ct) => client is null ? Task.CompletedTask : client.TrackAsync(who, new TrackRequest(events), ct),
+        // Without a host there is never a login, so events only wait (and are kept at shutdown).
+        uploader = new TrackingUploader(options.DataFolder, () => client is null ? null : session.Credentials,
+            (events, who, ct) => client!.TrackAsync(who, new TrackRequest(events), ct),
             Settings.TrackBatchSize, Settings.TrackPendingLimit, TimeSpan.FromSeconds(Settings.TrackFlushSeconds), time, logger);
         session.LoggedIn += () => _ = uploader.FlushAsync();
 
@@ -85,7 +91,18 @@ public sealed class DesktopSdk : IAsyncDisposable
         stopping.Dispose();
     }
 
-    private static AccountServiceClient? CreateClient(SdkSettings settings, string? pinOption, ILogger logger)
+    /// <summary>
+    /// Pins the development host's certificate after start, for a host that starts that server itself once
+    /// it knows the settings. Takes effect for the next connection.
+    /// </summary>
+    /// <exception cref="ArgumentException">The pin is not a Base64 SHA-256 (see <see cref="CertificatePin"/>).</exception>
+    public void PinDevelopmentCertificate(string pin)
+    {
+        if (!pinning.Set(pin))
+            throw new ArgumentException("not a Base64 SHA-256 of a SubjectPublicKeyInfo", nameof(pin));
+    }
+
+    private static AccountServiceClient? CreateClient(SdkSettings settings, CertificatePinning pinning, ILogger logger)
     {
         var host = settings.HostOf(settings.ServerMode);
         if (host.Length == 0)
@@ -93,10 +110,6 @@ public sealed class DesktopSdk : IAsyncDisposable
             logger.LogError("sdk: no host is configured for server mode {Mode}; init will fail", settings.ServerMode);
             return null;
         }
-        var pin = string.IsNullOrWhiteSpace(pinOption) ? settings.DevelopmentCertificatePin : pinOption;
-        var pinning = new CertificatePinning(settings.HostOf(2), pin);
-        if (!pinning.HasPin && !string.IsNullOrWhiteSpace(pin))
-            logger.LogError("sdk: the development certificate pin is not a Base64 SHA-256; the development host gets standard validation");
         return new AccountServiceClient(host, pinning, TimeSpan.FromSeconds(settings.RequestTimeoutSeconds));
     }
 }

@@ -1,3 +1,4 @@
+using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Rules;
 
 namespace NightMarket.Backend.Storage;
@@ -15,4 +16,10 @@ public interface IPlayerStore
     /// The balances of the written state must differ from the read ones by exactly the ledger's sums.
     /// </summary>
     Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, RuleResult> rule, CancellationToken cancel);
+
+    /// <summary>The game state and the account document together (fresh copies).</summary>
+    Task<PlayerRecord> ReadRecordAsync(long userId, CancellationToken cancel);
+
+    /// <summary>As <see cref="ChangeAsync(long, Func{PlayerState, RuleResult}, CancellationToken)"/>, with the account document too.</summary>
+    Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, AccountState, RuleResult> rule, CancellationToken cancel);
 }

@@ -13,15 +13,20 @@ namespace NightMarket.Engine.Window;
 /// </summary>
 public sealed class WindowRunner(Host host, WindowOptions options)
 {
+    private const string NoDisplay = "The window could not be opened: no display is available.";
+
     private readonly HashSet<KeyboardKey> _held = [];
     private Vector2 _lastPointer;
     private bool _pointerDown;
 
     public void Run()
     {
+        // Without a display the window library crashes the process instead of failing.
+        if (!X11Display.CanOpen()) throw new WindowUnavailableException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoDisplay);
         try
         {
             FitToMonitor();

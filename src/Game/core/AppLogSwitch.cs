@@ -16,7 +16,7 @@ public static class AppLogSwitch
         if (at < 0) return false;
         int value = at + Key.Length;
         if (text.Length - value < 4 || string.CompareOrdinal(text, value, "true", 0, 4) != 0) return false;
-        Log.Info(text);
+        Log.Info(text.TrimEnd());
         return true;
     }
 }

@@ -1,4 +1,3 @@
-using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Input;
 using NightMarket.Game.Core;
 
@@ -11,8 +10,6 @@ namespace NightMarket.Game.Sdk;
 public sealed class AndroidEventHelper : SdkSingletonMono<AndroidEventHelper>
 {
     private const float QuitWindowSeconds = 3f;
-    private const string LogSwitchFile = "gameParams.properties";
-    private const string LogSwitchKey = "app_Log=";
 
     public bool startCalcTime;
     public bool isOpenQuitApp;
@@ -23,17 +20,8 @@ public sealed class AndroidEventHelper : SdkSingletonMono<AndroidEventHelper>
 
     public void ExitApp() => OskRAndroidNative.Instance.ExitApp();
 
-    /// <summary>True only when "gameParams.properties" has "app_Log=" directly followed by "true".</summary>
-    public bool GetAppLogState()
-    {
-        if (!BuiltInAssets.TryGetText(LogSwitchFile, out var text)) return false;
-        int at = text.IndexOf(LogSwitchKey, StringComparison.Ordinal);
-        if (at < 0) return false;
-        int from = at + LogSwitchKey.Length;
-        if (text.Length - from < 4 || string.CompareOrdinal(text, from, "true", 0, 4) != 0) return false;
-        Log.Info(text);
-        return true;
-    }
+    /// <summary>The built-in log switch of "gameParams.properties".</summary>
+    public bool GetAppLogState() => AppLogSwitch.GetAppLogState();
 
     protected override void Update()
     {

@@ -6,28 +6,30 @@ namespace NightMarket.PlatformSdk.Account;
 
 /// <summary>
 /// Server certificate check of one HTTP handler: the development host is accepted only with the pinned
-/// public key (SHA-256 of its SubjectPublicKeyInfo); every other host gets the platform's standard validation.
+/// public key (<see cref="CertificatePin"/>); every other host gets the platform's standard validation, and
+/// so does the development host while no usable pin is set.
 /// </summary>
-internal sealed class CertificatePinning(string developmentHost, string pin)
+internal sealed class CertificatePinning(string developmentHost, string? pin)
 {
-    private readonly byte[]? pinned = Decode(pin);
+    private byte[]? pinned = CertificatePin.Decode(pin);
 
-    /// <summary>Whether a usable pin (32 bytes in Base64) was given.</summary>
-    public bool HasPin => pinned is not null;
+    /// <summary>Whether a usable pin is set.</summary>
+    public bool HasPin => Volatile.Read(ref pinned) is not null;
 
-    /// <summary>The Base64 pin of a certificate's public key.</summary>
-    public static string PinOf(X509Certificate2 certificate) =>
-        Convert.ToBase64String(SHA256.HashData(certificate.PublicKey.ExportSubjectPublicKeyInfo()));
+    /// <summary>Sets the pin; false (and no change) when it is not a Base64 SHA-256.</summary>
+    public bool Set(string pin)
+    {
+        if (CertificatePin.Decode(pin) is not { } bytes)
+            return false;
+        Volatile.Write(ref pinned, bytes);
+        return true;
+    }
 
     /// <summary>Whether the connection to <paramref name="target"/> may use this certificate.</summary>
     public bool Accepts(Uri? target, X509Certificate2? certificate, SslPolicyErrors errors)
     {
-        if (target is not null && pinned is not null && IsDevelopmentHost(target))
-        {
-            return certificate is not null
-                && CryptographicOperations.FixedTimeEquals(
-                    SHA256.HashData(certificate.PublicKey.ExportSubjectPublicKeyInfo()), pinned);
-        }
+        if (target is not null && Volatile.Read(ref pinned) is { } key && IsDevelopmentHost(target))
+            return certificate is not null && CryptographicOperations.FixedTimeEquals(CertificatePin.Hash(certificate), key);
         return errors == SslPolicyErrors.None;
     }
 
@@ -36,12 +38,4 @@ internal sealed class CertificatePinning(string developmentHost, string pin)
         && Uri.TryCreate("https://" + developmentHost, UriKind.Absolute, out var dev)
         && string.Equals(dev.Host, target.Host, StringComparison.OrdinalIgnoreCase)
         && dev.Port == target.Port;
-
-    private static byte[]? Decode(string pin)
-    {
-        if (string.IsNullOrWhiteSpace(pin))
-            return null;
-        var bytes = new byte[32];
-        return Convert.TryFromBase64String(pin.Trim(), bytes, out var length) && length == 32 ? bytes : null;
-    }
 }

@@ -15,6 +15,7 @@ internal sealed class CancelAccountFlow(SdkContext sdk)
 
     public async Task RunAsync(ICancelAccountCompleteCallBack callBack)
     {
+        using var flow = await sdk.EnterDialogFlowAsync().ConfigureAwait(false);
         var outcome = await sdk.AskAsync(cancel => sdk.Dialogs.ShowConfirm(Title, Text, cancel)).ConfigureAwait(false);
         if (outcome.TimedOut || !outcome.Answer)
         {

@@ -20,6 +20,7 @@ internal sealed class RealNameFlow(SdkContext sdk)
 
     public async Task RunAsync(IAuthenticationCompleteCallBack callBack)
     {
+        using var flow = await sdk.EnterDialogFlowAsync().ConfigureAwait(false);
         if (sdk.Client is null || sdk.Session.Credentials is not { } who || sdk.Session.User is not { } user)
         {
             sdk.Logger.LogWarning("setAuthenticationView: the device is not logged in");
@@ -61,8 +62,9 @@ internal sealed class RealNameFlow(SdkContext sdk)
                 }
                 error = "认证未通过，请核对后重新输入";
             }
-            catch (AccountServiceException e) when (e.Code > 0)
+            catch (AccountServiceException e) when (e.Code is > 0 and not 401 and not (>= 500 and < 600))
             {
+                // The service refused what was entered (not a login or server fault): let the player correct it.
                 sdk.Logger.LogInformation("setAuthenticationView: refused by the service ({Code}: {Message})", e.Code, e.Message);
                 error = e.Message;
             }

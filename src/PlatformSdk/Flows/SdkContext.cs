@@ -32,6 +32,8 @@ internal sealed class SdkContext(
     public DeviceIdentity Device { get; } = device;
     public CancellationToken Stopping { get; } = stopping;
 
+    private readonly SemaphoreSlim dialogFlow = new(1, 1);
+
     /// <summary>Runs a call's work off the caller's thread; if it throws, logs it and posts <paramref name="onCrash"/>.</summary>
     public void Start(string call, Func<Task> work, Action? onCrash = null) =>
         _ = Task.Run(async () =>
@@ -52,6 +54,16 @@ internal sealed class SdkContext(
             }
         });
 
+    /// <summary>
+    /// Waits until no other dialog flow runs, so a second tap never stacks a second dialog: the later call
+    /// then sees what the first one changed (an account bound or verified meanwhile is not asked again).
+    /// </summary>
+    public async Task<IDisposable> EnterDialogFlowAsync()
+    {
+        await dialogFlow.WaitAsync(Stopping).ConfigureAwait(false);
+        return new Releaser(dialogFlow);
+    }
+
     /// <summary>Shows a dialog and waits for it at most the dialog time-out; the token tells the dialog to close.</summary>
     public async Task<DialogOutcome<T>> AskAsync<T>(Func<CancellationToken, Task<T>> show)
     {
@@ -64,6 +76,17 @@ internal sealed class SdkContext(
         catch (OperationCanceledException) when (timeout.IsCancellationRequested && !Stopping.IsCancellationRequested)
         {
             return new DialogOutcome<T>(true, default);
+        }
+    }
+
+    private sealed class Releaser(SemaphoreSlim gate) : IDisposable
+    {
+        private int released;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref released, 1) == 0)
+                gate.Release();
         }
     }
 }

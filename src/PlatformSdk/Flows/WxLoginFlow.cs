@@ -19,6 +19,7 @@ internal sealed class WxLoginFlow(SdkContext sdk)
 
     public async Task RunAsync(IWXCallBack callBack)
     {
+        using var flow = await sdk.EnterDialogFlowAsync().ConfigureAwait(false);
         if (sdk.Client is null || sdk.Session.Credentials is not { } who || sdk.Session.User is not { } user)
         {
             sdk.Logger.LogWarning("setWxLogin: the device is not logged in");

@@ -13,6 +13,8 @@ internal sealed class CallbackThread : IDisposable
     public const string ThreadName = "PlatformSdk callbacks";
 
     private readonly BlockingCollection<Action> queue = new();
+    private readonly Queue<Delayed> waiting = new();
+    private readonly Lock gate = new();
     private readonly Thread thread;
     private readonly TimeProvider time;
     private readonly TimeSpan delay;
@@ -30,15 +32,16 @@ internal sealed class CallbackThread : IDisposable
     /// <summary>The managed id of the callback thread.</summary>
     public int ManagedThreadId => thread.ManagedThreadId;
 
-    /// <summary>Runs <paramref name="callback"/> on the callback thread after the delay.</summary>
+    /// <summary>Runs <paramref name="callback"/> on the callback thread after the delay, after every callback posted before it.</summary>
     public void Post(Action callback)
     {
+        var item = new Delayed(callback);
+        lock (gate)
+            waiting.Enqueue(item);
         if (delay <= TimeSpan.Zero)
-        {
-            Enqueue(callback);
-            return;
-        }
-        _ = Task.Delay(delay, time).ContinueWith(_ => Enqueue(callback), TaskScheduler.Default);
+            Release(item);
+        else
+            _ = Task.Delay(delay, time).ContinueWith(_ => Release(item), TaskScheduler.Default);
     }
 
     public void Dispose()
@@ -48,10 +51,31 @@ internal sealed class CallbackThread : IDisposable
             thread.Join(TimeSpan.FromSeconds(5));
     }
 
-    private void Enqueue(Action callback)
+    // Timers of equal delays may fire out of order; callbacks leave in the order they were posted.
+    private void Release(Delayed item)
     {
-        if (!queue.TryAdd(callback))
-            logger.LogWarning("sdk callback dropped: the sdk is shut down");
+        lock (gate)
+        {
+            item.Due = true;
+            while (waiting.TryPeek(out var head) && head.Due)
+            {
+                waiting.Dequeue();
+                try
+                {
+                    queue.Add(head.Callback);
+                }
+                catch (InvalidOperationException)
+                {
+                    logger.LogWarning("sdk callback dropped: the sdk is shut down");
+                }
+            }
+        }
+    }
+
+    private sealed class Delayed(Action callback)
+    {
+        public Action Callback { get; } = callback;
+        public bool Due { get; set; }
     }
 
     private void Run()

@@ -7,7 +7,7 @@ namespace NightMarket.Game.Tests.Support;
 /// <summary>Game test that also resets the network and SDK singletons and statics.</summary>
 public abstract class NetSdkTest : GameTest
 {
-    protected NetSdkTest() => ResetNetAndSdk();
+    protected NetSdkTest(double frameSeconds = 0.1) : base(frameSeconds) => ResetNetAndSdk();
 
     public override void Dispose()
     {

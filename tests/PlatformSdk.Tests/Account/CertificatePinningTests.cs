@@ -36,6 +36,19 @@ public class CertificatePinningTests
         Assert.Equal(accepted, pinning.Accepts(new Uri("https://127.0.0.1:9443/"), pinned, errors));
     }
 
+    [Fact]
+    public void APinSetLaterTakesEffectAndABadOneChangesNothing()
+    {
+        using var certificate = TestCertificates.Create();
+        var pinning = new CertificatePinning("127.0.0.1:8443", null);
+
+        Assert.False(pinning.Set("not a pin"));
+        Assert.False(pinning.Accepts(DevTarget, certificate, SslPolicyErrors.RemoteCertificateChainErrors));
+        Assert.True(pinning.Set(CertificatePin.Of(certificate)));
+        Assert.Equal(TestCertificates.PinOf(certificate), CertificatePin.Of(certificate));
+        Assert.True(pinning.Accepts(DevTarget, certificate, SslPolicyErrors.RemoteCertificateChainErrors));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not base64!")]

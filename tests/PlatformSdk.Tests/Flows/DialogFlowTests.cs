@@ -95,6 +95,25 @@ public class DialogFlowTests
     }
 
     [Fact]
+    public async Task ASecondCallWhileADialogIsOpenWaitsAndSeesTheFirstOnesResult()
+    {
+        var time = new FakeTimeProvider();
+        var dialogs = new RecordingDialogs(new HeadlessSdkDialogs(new SdkSettings { DialogAnswerDelayMs = 1000 }, time));
+        await using var h = await SdkHarness.StartAsync(dialogs: dialogs, time: time);
+        await h.InitAsync();
+
+        h.Sdk.Api.SetWxLogin(h.Callbacks);
+        h.Sdk.Api.SetWxLogin(h.Callbacks);
+        Assert.Equal("wxAuthorize", (await dialogs.NextShown()).Kind);
+        time.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.Equal("WxOnSuccess", (await h.Callbacks.Next()).Name);
+        Assert.Equal("WxOnSuccess", (await h.Callbacks.Next()).Name);
+        Assert.False(dialogs.HasShownMore);
+        Assert.Single(h.Service.Requests, "wx/bind");
+    }
+
+    [Fact]
     public async Task ANumberWithAWrongChecksumIsAskedAgainWithTheErrorAndNeverSent()
     {
         var dialogs = new RecordingDialogs(new HeadlessSdkDialogs(new SdkSettings { DialogAnswerDelayMs = 0 }, TimeProvider.System));
@@ -111,6 +130,35 @@ public class DialogFlowTests
         Assert.Equal((1, null), (first.Attempt, first.Error));
         Assert.Equal((2, RealNameFlow.BadNumber), (second.Attempt, second.Error));
         Assert.Equal("11010519491231002X", Assert.Single(h.Service.Bodies)["idNumber"]!.GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData(400, true)]
+    [InlineData(1001, true)]
+    [InlineData(401, false)]
+    [InlineData(500, false)]
+    public async Task ARefusalByTheServiceAsksAgainWithItsTextButAServiceFaultFails(int code, bool askedAgain)
+    {
+        var dialogs = new RecordingDialogs(new HeadlessSdkDialogs(new SdkSettings { DialogAnswerDelayMs = 0 }, TimeProvider.System));
+        await using var h = await SdkHarness.StartAsync(dialogs: dialogs);
+        await h.InitAsync();
+        h.Service.RealNameRefusals.Enqueue((code, "身份信息与姓名不符"));
+
+        h.Sdk.Api.SetAuthenticationView(h.Callbacks);
+        var call = await h.Callbacks.Next();
+
+        await dialogs.NextShown();
+        if (askedAgain)
+        {
+            Assert.Equal(("AuthenticationSuccess", RealNameCodes.Verified), (call.Name, call.Args[0]));
+            var second = (RealNamePrompt)(await dialogs.NextShown()).Content;
+            Assert.Equal((2, "身份信息与姓名不符"), (second.Attempt, second.Error));
+        }
+        else
+        {
+            Assert.Equal("AuthenticationFail", call.Name);
+            Assert.False(dialogs.HasShownMore);
+        }
     }
 
     [Fact]

@@ -151,4 +151,19 @@ public class InitTests
             Assert.Equal("OnInitSuccess", (await h.Callbacks.Next()).Name);
         }
     }
+
+    [Fact]
+    public async Task ThePinCanBeSetAfterStartBeforeInit()
+    {
+        await using var h = await SdkHarness.StartAsync(s => s with { DevelopmentCertificatePin = "" });
+
+        h.Sdk.Api.InitSdk(1, h.Callbacks);
+        var refused = await h.Callbacks.Next();
+        Assert.Equal(("OnInitFail", SdkErrorCodes.NetworkError), (refused.Name, refused.Args[0]));
+        Assert.Throws<ArgumentException>(() => h.Sdk.PinDevelopmentCertificate("AAAA"));
+        h.Sdk.PinDevelopmentCertificate(NightMarket.PlatformSdk.Account.CertificatePin.Of(h.Service.Certificate));
+        h.Sdk.Api.InitSdk(1, h.Callbacks);
+
+        Assert.Equal("OnInitSuccess", (await h.Callbacks.Next()).Name);
+    }
 }

@@ -8,8 +8,8 @@ namespace NightMarket.PlatformSdk.Tests.Support;
 internal sealed record ShownDialog(string Kind, object Content);
 
 /// <summary>
-/// Records every dialog the SDK opens, then answers from the scripted real-name answers while there are
-/// any, else through <see cref="Inner"/>.
+/// Answers from the scripted real-name answers while there are any, else through <see cref="Inner"/>, and
+/// records each dialog once <see cref="Inner"/> has it open (so its timers exist when the test sees it).
 /// </summary>
 internal sealed class RecordingDialogs(ISdkDialogs inner) : ISdkDialogs
 {
@@ -25,26 +25,30 @@ internal sealed class RecordingDialogs(ISdkDialogs inner) : ISdkDialogs
 
     public Task<RealNameAnswer?> ShowRealName(RealNamePrompt prompt, CancellationToken cancel)
     {
+        var answer = RealNameAnswers.TryDequeue(out var scripted) ? Task.FromResult(scripted) : Inner.ShowRealName(prompt, cancel);
         Record("realName", prompt);
-        return RealNameAnswers.TryDequeue(out var answer) ? Task.FromResult(answer) : Inner.ShowRealName(prompt, cancel);
+        return answer;
     }
 
     public Task<string?> ShowWxAuthorize(WxAuthorizePrompt prompt, CancellationToken cancel)
     {
+        var answer = Inner.ShowWxAuthorize(prompt, cancel);
         Record("wxAuthorize", prompt);
-        return Inner.ShowWxAuthorize(prompt, cancel);
+        return answer;
     }
 
     public Task<bool> ShowConfirm(string title, string text, CancellationToken cancel)
     {
+        var answer = Inner.ShowConfirm(title, text, cancel);
         Record("confirm", (title, text));
-        return Inner.ShowConfirm(title, text, cancel);
+        return answer;
     }
 
     public Task ShowPage(SdkPageKind kind, string title, string text, CancellationToken cancel)
     {
+        var closed = Inner.ShowPage(kind, title, text, cancel);
         Record("page", (kind, title, text));
-        return Inner.ShowPage(kind, title, text, cancel);
+        return closed;
     }
 
     private void Record(string kind, object content) =>

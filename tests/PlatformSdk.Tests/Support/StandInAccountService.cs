@@ -52,6 +52,9 @@ internal sealed class StandInAccountService : IAsyncDisposable
     /// <summary>When set, "device/login" answers this error code.</summary>
     public int? LoginError { get; set; }
 
+    /// <summary>Answers of the next "realname" requests, before they are accepted: error code and text.</summary>
+    public ConcurrentQueue<(int Code, string Msg)> RealNameRefusals { get; } = new();
+
     /// <summary>When set, "pay" answers this error code and text.</summary>
     public (int Code, string Msg)? PayError { get; set; }
 
@@ -175,8 +178,8 @@ internal sealed class StandInAccountService : IAsyncDisposable
     {
         Requests.Enqueue("realname");
         var body = await Body(context);
-        if (body["idNumber"]!.GetValue<string>().Length != 18)
-            return Error(4002, "身份证号码无效");
+        if (RealNameRefusals.TryDequeue(out var refusal))
+            return Error(refusal.Code, refusal.Msg);
         user["realName"] = true;
         return Ok(Public(user));
     });

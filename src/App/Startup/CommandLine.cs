@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace NightMarket.App.Startup;
+
+/// <summary>Parses the application's command line.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: night-market [options]
+
+          --headless            run without a window (real clock, no drawing)
+          --quit-after SECONDS  quit after this many seconds
+          --data-dir DIR        keep player data and the log in DIR
+                                (default: $XDG_DATA_HOME/night-market or ~/.local/share/night-market)
+          --screenshot PATH     save the last frame as a PNG when the window closes (window only)
+          --help                show this text
+        """;
+
+    /// <summary>The options, or an error message naming what is wrong.</summary>
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--quit-after":
+                    var text = Value();
+                    if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
+                        || seconds < 0 || !double.IsFinite(seconds))
+                        return (null, $"--quit-after needs a number of seconds, 0 or more{(text is null ? "" : $", not '{text}'")}");
+                    options = options with { QuitAfterSeconds = seconds };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder");
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    var path = Value();
+                    if (string.IsNullOrWhiteSpace(path)) return (null, "--screenshot needs a file path");
+                    options = options with { ScreenshotPath = path };
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}'");
+            }
+        }
+        if (options is { Headless: true, ScreenshotPath: not null } && !options.Help)
+            return (null, "--screenshot needs the window; it cannot be used with --headless");
+        return (options, null);
+    }
+}

@@ -1,0 +1,57 @@
+using NightMarket.Engine.Core;
+using NightMarket.Engine.Diagnostics;
+using NightMarket.Engine.Window;
+using NightMarket.Game.Core;
+
+namespace NightMarket.App.Startup;
+
+/// <summary>Runs the game: data folder, log, host, start scene, and the window or headless runner.</summary>
+public static class GameApp
+{
+    public static int Run(AppOptions options)
+    {
+        AppLog log;
+        try
+        {
+            GamePaths.DataFolder = options.DataDir ?? GamePaths.DefaultDataFolder();
+            Directory.CreateDirectory(GamePaths.DataFolder);
+            log = AppLog.Open(GamePaths.LogFile, Console.Out);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"night-market: cannot use the data folder: {e.Message}");
+            return 1;
+        }
+        using var _ = log;
+        try
+        {
+            BuiltInFiles.Register();
+            Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
+            var host = new Host();
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                host.Quit();
+            };
+            StartScene.Build(host);
+            if (options.Headless)
+                HeadlessRunner.Run(host, options.QuitAfterSeconds);
+            else
+                new WindowRunner(host, new WindowOptions { QuitAfterSeconds = options.QuitAfterSeconds, ScreenshotPath = options.ScreenshotPath }).Run();
+            Log.Info("Night Market stopped");
+            return 0;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            Console.Error.WriteLine($"night-market: {e.Message} Run with --headless to play without a window.");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            if (!Log.Enabled) Console.Error.WriteLine(e); // a crash is reported even with the log switched off
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace NightMarket.Backend.Accounts;
+
+/// <summary>
+/// The account side of a player's stored document: login days, custom data, ad reports, withdrawals and the
+/// rewards that follow them. Stored beside the game state and written in the same versioned update.
+/// </summary>
+public sealed class AccountState
+{
+    /// <summary>Distinct UTC dates on which the player logged in.</summary>
+    public int LoginDays { get; set; }
+
+    /// <summary>The UTC date (yyyy-MM-dd) of the latest counted login.</summary>
+    public string LastLoginDate { get; set; } = "";
+
+    /// <summary>Custom data by key (guide progress and the like).</summary>
+    public Dictionary<string, string> ExtraInfo { get; set; } = [];
+
+    /// <summary>Completed ads reported by the platform SDK, by kind.</summary>
+    public AdWatchCounts Ads { get; set; } = new();
+
+    /// <summary>Completed rewarded videos not yet spent on a reward that needs one.</summary>
+    public int VideoCredits { get; set; }
+
+    /// <summary>Paid withdrawals, newest last (the oldest are dropped beyond <see cref="MaxWithdrawals"/>).</summary>
+    public List<WithdrawalEntry> Withdrawals { get; set; } = [];
+
+    /// <summary>Paid withdrawals whose reward has not been asked for yet.</summary>
+    public int PendingWithdrawRewards { get; set; }
+
+    /// <summary>Tokens of granted withdrawal rewards that may still be raised once with a video.</summary>
+    public List<string> WithdrawRewardTokens { get; set; } = [];
+
+    /// <summary>The offline reward offered and not yet claimed.</summary>
+    public OfflineOffer? Offline { get; set; }
+
+    public const int MaxWithdrawals = 100;
+    public const int MaxVideoCredits = 10;
+    public const int MaxRewardTokens = 5;
+}

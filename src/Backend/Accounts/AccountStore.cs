@@ -1,0 +1,71 @@
+using Dapper;
+using NightMarket.Backend.Storage;
+
+namespace NightMarket.Backend.Accounts;
+
+/// <summary>The users table: devices, their user ids, token hashes and profile flags.</summary>
+public sealed class AccountStore(Database db, TimeProvider time)
+{
+    private const string UserColumns =
+        "user_id AS UserId, nick AS Nick, bind_wx AS BindWx, real_name AS RealName, channel AS Channel, " +
+        "app_version AS AppVersion, register_id AS RegisterId, created_ticks AS CreatedTicks";
+
+    /// <summary>
+    /// The user of a device (created at its first login) with a freshly issued token, which replaces the device's
+    /// previous one.
+    /// </summary>
+    public async Task<(UserRow User, string Token)> DeviceLoginAsync(string deviceId, string channel, string version,
+        CancellationToken cancel)
+    {
+        var token = Tokens.New();
+        await using var scope = await db.BeginWriteAsync(cancel);
+        var user = await scope.Connection.QuerySingleAsync<UserRow>(new CommandDefinition(
+            "INSERT INTO users (device_hash, token_hash, channel, app_version, created_ticks) VALUES (@device, @token, @channel, @version, @now) " +
+            "ON CONFLICT (device_hash) DO UPDATE SET token_hash = excluded.token_hash, channel = excluded.channel, " +
+            "app_version = excluded.app_version RETURNING " + UserColumns,
+            new { device = Tokens.Hash(deviceId), token = Tokens.Hash(token), channel, version, now = time.GetUtcNow().UtcTicks },
+            scope.Transaction, cancellationToken: cancel));
+        await scope.CommitAsync(cancel);
+        return (user, token);
+    }
+
+    /// <summary>Whether <paramref name="token"/> is the current token of the user.</summary>
+    public async Task<bool> VerifyAsync(long userId, string token, CancellationToken cancel)
+    {
+        await using var connection = await db.OpenAsync(cancel);
+        var stored = await connection.ExecuteScalarAsync<string?>(new CommandDefinition(
+            "SELECT token_hash FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel));
+        return stored is not null && Tokens.Matches(token, stored);
+    }
+
+    public async Task<UserRow?> FindAsync(long userId, CancellationToken cancel)
+    {
+        await using var connection = await db.OpenAsync(cancel);
+        return await connection.QuerySingleOrDefaultAsync<UserRow>(new CommandDefinition(
+            $"SELECT {UserColumns} FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel));
+    }
+
+    /// <summary>Marks the user as bound to WeChat under <paramref name="nick"/>.</summary>
+    public Task BindWxAsync(long userId, string nick, CancellationToken cancel) =>
+        UpdateAsync("UPDATE users SET bind_wx = 1, nick = @nick WHERE user_id = @userId", new { userId, nick }, cancel);
+
+    /// <summary>Marks the user's real name as verified; the name and ID number themselves are not kept.</summary>
+    public Task SetRealNameAsync(long userId, CancellationToken cancel) =>
+        UpdateAsync("UPDATE users SET real_name = 1 WHERE user_id = @userId", new { userId }, cancel);
+
+    /// <summary>Stores tracking events as received.</summary>
+    public Task AddTrackEventsAsync(long userId, IEnumerable<(string Key, string Json, long TimeMs)> events, CancellationToken cancel)
+    {
+        var now = time.GetUtcNow().UtcTicks;
+        return UpdateAsync(
+            "INSERT INTO track_events (user_id, event_key, payload, time_ms, received_ticks) VALUES (@userId, @Key, @Json, @TimeMs, @now)",
+            events.Select(e => new { userId, e.Key, e.Json, e.TimeMs, now }).ToList(), cancel);
+    }
+
+    private async Task UpdateAsync(string sql, object args, CancellationToken cancel)
+    {
+        await using var scope = await db.BeginWriteAsync(cancel);
+        await scope.Connection.ExecuteAsync(new CommandDefinition(sql, args, scope.Transaction, cancellationToken: cancel));
+        await scope.CommitAsync(cancel);
+    }
+}

@@ -1,0 +1,103 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Config;
+using NightMarket.Backend.Http;
+using NightMarket.Backend.Rules;
+using NightMarket.Backend.Rules.Tables;
+using NightMarket.Backend.Storage;
+
+namespace NightMarket.Backend.Hosting;
+
+/// <summary>Builds and starts the backend: as its own program, or inside another process (the game, tests).</summary>
+public static class BackendHost
+{
+    /// <summary>Starts a backend with these settings and waits until it listens.</summary>
+    public static async Task<RunningBackend> StartAsync(BackendOptions options, Action<ILoggingBuilder>? logging = null,
+        CancellationToken cancel = default)
+    {
+        var app = Build([], options, useOptionUrls: true, logging);
+        await PrepareAsync(app, cancel);
+        await app.StartAsync(cancel);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new RunningBackend(app, new Uri(address), app.Services.GetRequiredService<CertificateHolder>().Certificate);
+    }
+
+    /// <summary>Runs the backend as a program until it is stopped; settings from appsettings.json and the command line.</summary>
+    public static async Task RunAsync(string[] args)
+    {
+        var configuration = new ConfigurationBuilder()
+            .SetBasePath(AppContext.BaseDirectory)
+            .AddJsonFile("appsettings.json", optional: true)
+            .AddEnvironmentVariables("NIGHTMARKET_")
+            .AddCommandLine(args)
+            .Build();
+        var options = configuration.GetSection(BackendOptions.Section).Get<BackendOptions>() ?? new BackendOptions();
+        var app = Build(args, options, useOptionUrls: string.IsNullOrEmpty(configuration["urls"]), null);
+        await PrepareAsync(app, CancellationToken.None);
+        await app.RunAsync();
+    }
+
+    private static WebApplication Build(string[] args, BackendOptions options, bool useOptionUrls, Action<ILoggingBuilder>? logging)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = args,
+            ApplicationName = typeof(BackendHost).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        // Request lines of the framework are noise at this rate; nothing logs headers or bodies.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        logging?.Invoke(builder.Logging);
+
+        Directory.CreateDirectory(options.DataFolder);
+        var certificate = new CertificateHolder(
+            ServerCertificate.LoadOrCreate(options.ResolvedCertificatePath, options.CertificatePassword));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = 64 * 1024;
+            kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = certificate.Certificate);
+        });
+        if (useOptionUrls) builder.WebHost.UseUrls(options.Urls);
+
+        AddServices(builder.Services, options, certificate);
+        var app = builder.Build();
+        BackendPipeline.Configure(app);
+        return app;
+    }
+
+    private static void AddServices(IServiceCollection services, BackendOptions options, CertificateHolder certificate)
+    {
+        var time = options.Time ?? TimeProvider.System;
+        var tablesFolder = options.ResolvedTablesFolder;
+        var gameTables = GameTables.Load(tablesFolder);
+        services.AddSingleton(options);
+        services.AddSingleton(certificate);
+        services.AddSingleton(time);
+        services.AddSingleton(gameTables);
+        services.AddSingleton(ConfigTables.Load(tablesFolder));
+        services.AddSingleton(new RuleContext(gameTables, time, Random.Shared));
+        services.AddSingleton(_ => new Database(options.Database, options.Database == DatabaseProvider.Sqlite
+            ? options.ResolvedConnectionString
+            : options.ConnectionString ?? throw new InvalidOperationException("PostgreSQL needs Backend:ConnectionString")));
+        services.AddSingleton<IPlayerStore>(sp => new PlayerStore(sp.GetRequiredService<Database>(),
+            () => NewPlayer.Create(gameTables), time, sp.GetRequiredService<ILogger<PlayerStore>>()));
+        services.AddSingleton<AccountStore>();
+        services.AddSingleton<Authenticator>();
+        services.AddPlayerRateLimit(options.RatePerSecond, options.RateBurst);
+    }
+
+    private static async Task PrepareAsync(WebApplication app, CancellationToken cancel)
+    {
+        await Schema.MigrateAsync(app.Services.GetRequiredService<Database>(), cancel);
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("NightMarket.Backend");
+        var certificate = app.Services.GetRequiredService<CertificateHolder>().Certificate;
+        log.LogInformation("Certificate public key SHA-256: {Pin}", ServerCertificate.Pin(certificate));
+    }
+}

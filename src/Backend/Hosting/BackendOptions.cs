@@ -1,0 +1,53 @@
+using NightMarket.Backend.Storage;
+
+namespace NightMarket.Backend.Hosting;
+
+/// <summary>
+/// Settings of the backend, bound from the "Backend" configuration section (appsettings.json, environment,
+/// command line such as <c>--Backend:Database=Postgres</c>).
+/// </summary>
+public sealed class BackendOptions
+{
+    public const string Section = "Backend";
+
+    /// <summary>Where the SQLite file and the certificate live; the user's local application data by default.</summary>
+    public string DataFolder { get; set; } =
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            "NightMarket", "backend");
+
+    public DatabaseProvider Database { get; set; } = DatabaseProvider.Sqlite;
+
+    /// <summary>The database's connection string; for SQLite, by default a file "nightmarket.db" in the data folder.</summary>
+    public string? ConnectionString { get; set; }
+
+    /// <summary>A PKCS #12 server certificate; by default one created at first start in the data folder.</summary>
+    public string? CertificatePath { get; set; }
+
+    /// <summary>The password of <see cref="CertificatePath"/>, if it has one.</summary>
+    public string? CertificatePassword { get; set; }
+
+    /// <summary>The addresses to listen on, when the host's own "urls" setting names none.</summary>
+    public string Urls { get; set; } = "https://127.0.0.1:8443";
+
+    /// <summary>The folder of the configuration tables; "tables" beside the program by default.</summary>
+    public string? TablesFolder { get; set; }
+
+    /// <summary>Requests a player may send per second on average, and at once.</summary>
+    public int RatePerSecond { get; set; } = 20;
+    public int RateBurst { get; set; } = 60;
+
+    /// <summary>The clock of the game's rules (tests pass a manual one); the system clock when none.</summary>
+    public TimeProvider? Time { get; set; }
+
+    public string ResolvedConnectionString => ConnectionString is { Length: > 0 } given
+        ? given
+        : $"Data Source={Path.Combine(DataFolder, "nightmarket.db")}";
+
+    public string ResolvedCertificatePath => CertificatePath is { Length: > 0 } given
+        ? given
+        : Path.Combine(DataFolder, "backend-certificate.pfx");
+
+    public string ResolvedTablesFolder => TablesFolder is { Length: > 0 } given
+        ? given
+        : Path.Combine(AppContext.BaseDirectory, "tables");
+}

@@ -1,0 +1,52 @@
+using Dapper;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Game;
+using NightMarket.Backend.Http;
+using NightMarket.Backend.Rules;
+using NightMarket.Backend.Storage;
+
+namespace NightMarket.Backend.Hosting;
+
+/// <summary>The middleware and every endpoint of the backend.</summary>
+public static class BackendPipeline
+{
+    public static void Configure(WebApplication app)
+    {
+        // A fault answers the envelope with code 500 and nothing of the exception; the log keeps the details.
+        app.UseExceptionHandler(new ExceptionHandlerOptions
+        {
+            ExceptionHandler = http => Envelope.WriteErrorAsync(http, ErrorCodes.ServerError, "server error",
+                StatusCodes.Status500InternalServerError),
+        });
+        app.UseStatusCodePages(context => context.HttpContext.Response.StatusCode is var status and (404 or 405)
+            ? Envelope.WriteErrorAsync(context.HttpContext, status, status == 404 ? "no such path" : "method not allowed", status)
+            : Task.CompletedTask);
+        app.UseRateLimiter();
+
+        app.MapGet("/health", Health);
+        // The bare endpoint: no authentication, no database; the load test's baseline.
+        app.MapGet("/ping", http => Envelope.WriteAsync(http, RuleResult.Ok(new { })));
+
+        app.MapAccountService();
+        app.MapPlatformGameEndpoints();
+    }
+
+    private static async Task Health(HttpContext http)
+    {
+        try
+        {
+            var db = http.RequestServices.GetRequiredService<Database>();
+            await using var connection = await db.OpenAsync(http.RequestAborted);
+            await connection.ExecuteScalarAsync<int>("SELECT 1");
+            await Envelope.WriteAsync(http, RuleResult.Ok(new { database = db.Provider.ToString() }));
+        }
+        catch (System.Data.Common.DbException)
+        {
+            await Envelope.WriteErrorAsync(http, ErrorCodes.ServerError, "database unreachable", StatusCodes.Status503ServiceUnavailable);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Buffers;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Microsoft.AspNetCore.Http;
+using NightMarket.Backend.Rules;
+
+namespace NightMarket.Backend.Http;
+
+/// <summary>Reads a request body of bounded size as one JSON record.</summary>
+public static class RequestBody
+{
+    private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.General)
+    {
+        PropertyNameCaseInsensitive = true,
+        NumberHandling = JsonNumberHandling.Strict,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+    };
+
+    /// <summary>The record, or the code and message of why the body was refused.</summary>
+    public static async Task<(T? Value, int Code, string? Error)> ReadAsync<T>(HttpRequest request, int limit) where T : class
+    {
+        if (request.ContentLength > limit) return (null, ErrorCodes.TooLarge, $"body larger than {limit} bytes");
+        var buffer = ArrayPool<byte>.Shared.Rent(limit + 1);
+        try
+        {
+            var length = 0;
+            while (length <= limit)
+            {
+                var read = await request.Body.ReadAsync(buffer.AsMemory(length, limit + 1 - length), request.HttpContext.RequestAborted);
+                if (read == 0) break;
+                length += read;
+            }
+            if (length > limit) return (null, ErrorCodes.TooLarge, $"body larger than {limit} bytes");
+            if (length == 0) return (null, ErrorCodes.BadRequest, "a JSON body is required");
+            var value = JsonSerializer.Deserialize<T>(buffer.AsSpan(0, length), Options);
+            return value is null ? (null, ErrorCodes.BadRequest, "the body must be a JSON object") : (value, ErrorCodes.Ok, null);
+        }
+        catch (JsonException e)
+        {
+            return (null, ErrorCodes.BadRequest, "malformed body" + (e.Path is { } path ? " at " + path : ""));
+        }
+        catch (BadHttpRequestException)
+        {
+            return (null, ErrorCodes.TooLarge, "body too large");
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Data.Common;
+using System.Text.Json;
+using Dapper;
+using Microsoft.Extensions.Logging;
+using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Rules;
+
+namespace NightMarket.Backend.Storage;
+
+/// <summary>
+/// Players' documents in the players table, balances in their own integer columns, every balance change in the
+/// append-only ledger. Writes are conditional on the version read, inside the transaction that wrote the ledger.
+/// </summary>
+public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimeProvider time, ILogger<PlayerStore> log)
+    : IPlayerStore
+{
+    private static readonly JsonSerializerOptions DocumentOptions = new(JsonSerializerDefaults.General);
+
+    private const string SelectSql =
+        "SELECT version AS Version, cash AS Cash, red_fen AS RedFen, bonus_fen AS BonusFen, state AS State, account AS Account " +
+        "FROM players WHERE user_id = @id";
+
+    public async Task<PlayerState> ReadAsync(long userId, CancellationToken cancel) =>
+        (await ReadRecordAsync(userId, cancel)).State;
+
+    public async Task<PlayerRecord> ReadRecordAsync(long userId, CancellationToken cancel)
+    {
+        await using var connection = await db.OpenAsync(cancel);
+        var row = await connection.QuerySingleOrDefaultAsync<PlayerRow>(
+            new CommandDefinition(SelectSql, new { id = userId }, cancellationToken: cancel));
+        return ToRecord(row);
+    }
+
+    public Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, RuleResult> rule, CancellationToken cancel) =>
+        ChangeAsync(userId, (state, _) => rule(state), cancel);
+
+    public async Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, AccountState, RuleResult> rule, CancellationToken cancel)
+    {
+        await using var scope = await db.BeginWriteAsync(cancel);
+        var (connection, transaction) = (scope.Connection, scope.Transaction);
+        var row = await connection.QuerySingleOrDefaultAsync<PlayerRow>(new CommandDefinition(
+            db.IsSqlite ? SelectSql : SelectSql + " FOR UPDATE", new { id = userId }, transaction, cancellationToken: cancel));
+        var record = ToRecord(row);
+        var (state, account) = (record.State, record.Account);
+        var (cash, red, bonus) = (state.Cash, state.RedFen, state.BonusFen);
+
+        var result = rule(state, account);
+        if (!result.IsOk) return result;
+
+        CheckLedger(result.Ledger, state.Cash - cash, state.RedFen - red, state.BonusFen - bonus);
+        var now = time.GetUtcNow().UtcTicks;
+        var written = await Write(connection, transaction, userId, record.Version, state, account, now, cancel);
+        if (!written)
+        {
+            return RuleResult.Fail(ErrorCodes.Conflict, "changed by another request, try again");
+        }
+        if (result.Ledger.Count > 0)
+        {
+            await connection.ExecuteAsync(new CommandDefinition(
+                "INSERT INTO ledger (user_id, currency, delta, reason, at_ticks) VALUES (@UserId, @Currency, @Delta, @Reason, @At)",
+                result.Ledger.Select(e => new { UserId = userId, Currency = (int)e.Currency, e.Delta, e.Reason, At = now }),
+                transaction, cancellationToken: cancel));
+        }
+        await scope.CommitAsync(cancel);
+        return result;
+    }
+
+    private static async Task<bool> Write(DbConnection connection, DbTransaction transaction, long userId, long version,
+        PlayerState state, AccountState account, long now, CancellationToken cancel)
+    {
+        var args = new
+        {
+            id = userId,
+            v = version,
+            nv = version + 1,
+            cash = state.Cash,
+            red = state.RedFen,
+            bonus = state.BonusFen,
+            state = JsonSerializer.Serialize(state, DocumentOptions),
+            account = JsonSerializer.Serialize(account, DocumentOptions),
+            now,
+        };
+        var sql = version == 0
+            ? "INSERT INTO players (user_id, version, cash, red_fen, bonus_fen, state, account, updated_ticks) " +
+              "VALUES (@id, @nv, @cash, @red, @bonus, @state, @account, @now) ON CONFLICT (user_id) DO NOTHING"
+            : "UPDATE players SET version = @nv, cash = @cash, red_fen = @red, bonus_fen = @bonus, state = @state, " +
+              "account = @account, updated_ticks = @now WHERE user_id = @id AND version = @v";
+        return await connection.ExecuteAsync(new CommandDefinition(sql, args, transaction, cancellationToken: cancel)) == 1;
+    }
+
+    private void CheckLedger(IReadOnlyList<LedgerEntry> ledger, long cash, long red, long bonus)
+    {
+        long Sum(Currency c) => ledger.Where(e => e.Currency == c).Sum(e => e.Delta);
+        if (Sum(Currency.Money) == cash && Sum(Currency.Red) == red && Sum(Currency.Bonus) == bonus) return;
+        log.LogError("Ledger does not match the balance change (cash {Cash}, red {Red}, bonus {Bonus}): {Ledger}",
+            cash, red, bonus, string.Join(", ", ledger));
+        throw new InvalidOperationException("ledger does not match the balance change");
+    }
+
+    private PlayerRecord ToRecord(PlayerRow? row)
+    {
+        if (row is null) return new PlayerRecord(newPlayer(), new AccountState(), 0);
+        var state = JsonSerializer.Deserialize<PlayerState>(row.State, DocumentOptions)
+            ?? throw new InvalidDataException("stored player state is null");
+        // The balance columns are the authority; the document's copies are only what was last written.
+        state.Cash = row.Cash;
+        state.RedFen = row.RedFen;
+        state.BonusFen = row.BonusFen;
+        var account = JsonSerializer.Deserialize<AccountState>(row.Account, DocumentOptions) ?? new AccountState();
+        return new PlayerRecord(state, account, row.Version);
+    }
+
+    private sealed class PlayerRow
+    {
+        public long Version { get; set; }
+        public long Cash { get; set; }
+        public long RedFen { get; set; }
+        public long BonusFen { get; set; }
+        public string State { get; set; } = "";
+        public string Account { get; set; } = "";
+    }
+}

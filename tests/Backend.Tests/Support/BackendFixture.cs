@@ -1,0 +1,76 @@
+using System.Net.Security;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using NightMarket.Backend.Hosting;
+using NightMarket.Backend.Storage;
+
+namespace NightMarket.Backend.Tests.Support;
+
+/// <summary>
+/// A real backend on 127.0.0.1 with its own data folder and database, shared by one test class. The rules'
+/// clock is manual; HTTPS is checked against the backend's pinned certificate.
+/// </summary>
+public abstract class BackendFixture : IAsyncLifetime
+{
+    private SocketsHttpHandler? _handler;
+
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 8, 0, 0, TimeSpan.Zero));
+    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "nm-backend-tests", Guid.NewGuid().ToString("N"));
+    public RunningBackend? Backend { get; private set; }
+    public Uri Address => Backend!.Address;
+    public Database Database { get; private set; } = null!;
+
+    /// <summary>A request limit per player high enough for the races the tests stage.</summary>
+    protected virtual int RatePerSecond => 10_000;
+
+    protected abstract Task<BackendOptions> CreateOptionsAsync();
+
+    protected virtual Task DropAsync() => Task.CompletedTask;
+
+    public async Task InitializeAsync()
+    {
+        var options = await CreateOptionsAsync();
+        options.DataFolder = DataFolder;
+        options.Urls = "https://127.0.0.1:0";
+        options.Time = Clock;
+        options.RatePerSecond = RatePerSecond;
+        options.RateBurst = RatePerSecond;
+        Configure(options);
+        Backend = await BackendHost.StartAsync(options, logging =>
+        {
+            logging.AddProvider(Logs);
+            logging.AddFilter<CapturingLoggerProvider>(null, LogLevel.Trace);
+        });
+        Database = (Database)Backend.Services.GetService(typeof(Database))!;
+        _handler = new SocketsHttpHandler
+        {
+            SslOptions = new SslClientAuthenticationOptions
+            {
+                RemoteCertificateValidationCallback = (_, certificate, _, _) =>
+                    certificate is not null && ServerCertificate.Pin(new(certificate)) == Backend!.CertificatePin,
+            },
+            MaxConnectionsPerServer = 64,
+        };
+    }
+
+    /// <summary>Log lines the backend wrote.</summary>
+    public CapturingLoggerProvider Logs { get; } = new();
+
+    /// <summary>Changes to the settings before the backend starts.</summary>
+    protected virtual void Configure(BackendOptions options) { }
+
+    /// <summary>A client of the backend without login headers.</summary>
+    public HttpClient NewClient() => new(_handler!, disposeHandler: false) { BaseAddress = Address };
+
+    /// <summary>A new device logged in to the account service.</summary>
+    public Task<TestPlayer> NewPlayerAsync() => TestPlayer.LoginAsync(this);
+
+    public async Task DisposeAsync()
+    {
+        if (Backend is null) return;
+        await Backend.DisposeAsync();
+        _handler?.Dispose();
+        await DropAsync();
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+    }
+}
