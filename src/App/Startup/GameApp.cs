@@ -1,3 +1,4 @@
+using NightMarket.App.Platform;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
@@ -33,11 +34,19 @@ public static class GameApp
                 e.Cancel = true;
                 host.Quit();
             };
-            StartScene.Build(host);
-            if (options.Headless)
-                HeadlessRunner.Run(host, options.QuitAfterSeconds);
-            else
-                new WindowRunner(host, new WindowOptions { QuitAfterSeconds = options.QuitAfterSeconds, ScreenshotPath = options.ScreenshotPath }).Run();
+            var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host).GetAwaiter().GetResult();
+            try
+            {
+                StartScene.Build(host);
+                if (options.Headless)
+                    HeadlessRunner.Run(host, options.QuitAfterSeconds);
+                else
+                    new WindowRunner(host, new WindowOptions { QuitAfterSeconds = options.QuitAfterSeconds, ScreenshotPath = options.ScreenshotPath }).Run();
+            }
+            finally
+            {
+                platform.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
             Log.Info("Night Market stopped");
             return 0;
         }

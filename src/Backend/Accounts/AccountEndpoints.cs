@@ -17,6 +17,72 @@ public static class AccountEndpoints
     {
         routes.MapPost(Prefix + "device/login", DeviceLogin).RequireRateLimiting(RateLimits.PlayerPolicy);
         routes.MapGameGet(Prefix + "user", async call => RuleResult.Ok(await CurrentUser(call)));
+        routes.MapGet(Prefix + "avatar/{file}", Avatar).RequireRateLimiting(RateLimits.PlayerPolicy);
+
+        routes.MapGamePost<WxBindRequest>(Prefix + "wx/bind", async (call, request) =>
+        {
+            var nick = request.Nick?.Trim();
+            if (nick is not { Length: > 0 and <= MaxNickLength } || nick.Any(char.IsControl))
+            {
+                return RuleResult.Fail(ErrorCodes.BadRequest, $"nick must be 1 to {MaxNickLength} printable characters");
+            }
+            await Accounts(call).BindWxAsync(call.UserId, nick, call.Cancel);
+            return RuleResult.Ok(await CurrentUser(call));
+        });
+
+        routes.MapGamePost<RealNameRequest>(Prefix + "realname", async (call, request) =>
+        {
+            if (request.Name?.Trim() is not { Length: > 0 and <= MaxNickLength })
+            {
+                return RuleResult.Fail(ErrorCodes.BadRequest, "name is required");
+            }
+            if (!ResidentId.IsValid(request.IdNumber, call.Rules.Time.GetUtcNow().UtcDateTime.Date))
+            {
+                return RuleResult.Fail(ErrorCodes.BadRequest, "not a valid resident ID number");
+            }
+            await Accounts(call).SetRealNameAsync(call.UserId, call.Cancel);
+            return RuleResult.Ok(await CurrentUser(call));
+        });
+
+        routes.MapGamePost<AdReportRequest>(Prefix + "ads/report", (call, request) =>
+            call.ChangeAsync((_, account, ctx) => AdReports.Report(account, ctx, Tables(call), request)));
+
+        routes.MapGamePost<PayRequest>(Prefix + "pay", (call, request) =>
+            call.ChangeAsync((state, account, ctx) => Payments.Pay(state, account, ctx, Tables(call), request)));
+
+        routes.MapGamePost<TrackRequest>(Prefix + "track", async (call, request) =>
+        {
+            if (request.Events is not { Count: <= MaxTrackEvents } events
+                || events.Any(e => e.Key is not { Length: > 0 and <= 64 } || e.Json is not { Length: <= 4096 }))
+            {
+                return RuleResult.Fail(ErrorCodes.BadRequest,
+                    $"events: at most {MaxTrackEvents}, each with a key of 1 to 64 characters and json of at most 4096");
+            }
+            await Accounts(call).AddTrackEventsAsync(call.UserId, events.Select(e => (e.Key!, e.Json!, e.Time)), call.Cancel);
+            return RuleResult.Ok(new { });
+        }, bodyLimit: 64 * 1024);
+    }
+
+    public const int MaxNickLength = 32;
+    public const int MaxTrackEvents = 100;
+
+    private static AccountStore Accounts(GameCall call) => call.Http.RequestServices.GetRequiredService<AccountStore>();
+
+    private static Config.AccountTables Tables(GameCall call) => call.Http.RequestServices.GetRequiredService<Config.AccountTables>();
+
+    private static async Task Avatar(HttpContext http, string file)
+    {
+        var accounts = http.RequestServices.GetRequiredService<AccountStore>();
+        if (!file.EndsWith(".png", StringComparison.Ordinal)
+            || !long.TryParse(file[..^4], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var userId)
+            || await accounts.FindAsync(userId, http.RequestAborted) is null)
+        {
+            await Envelope.WriteErrorAsync(http, ErrorCodes.NotFound, "no such avatar", StatusCodes.Status404NotFound);
+            return;
+        }
+        http.Response.ContentType = "image/png";
+        http.Response.Headers.CacheControl = "public, max-age=86400";
+        await http.Response.Body.WriteAsync(AvatarPicture.Png(userId), http.RequestAborted);
     }
 
     private static async Task DeviceLogin(HttpContext http)

@@ -18,6 +18,9 @@ public sealed class AccountState
     /// <summary>Completed ads reported by the platform SDK, by kind.</summary>
     public AdWatchCounts Ads { get; set; } = new();
 
+    /// <summary>When the latest counted rewarded video was reported, UTC ticks.</summary>
+    public long LastVideoTicks { get; set; }
+
     /// <summary>Completed rewarded videos not yet spent on a reward that needs one.</summary>
     public int VideoCredits { get; set; }
 

@@ -30,5 +30,32 @@ public static class PlatformGameEndpoints
                 ? RuleResult.Ok(new Dictionary<string, string> { [name] = text })
                 : RuleResult.Fail(ErrorCodes.NotFound, "unknown table"));
         });
+
+        routes.MapGamePost<GetCustomDataRequest>(NetPortUrl.GET_USER_EXTRA_INFO, (call, request) =>
+            call.ReadAsync((_, account, _) => CustomData.Get(account, request)));
+        routes.MapGamePost<SetCustomDataRequest>(NetPortUrl.SET_USER_EXTRA_INFO, (call, request) =>
+            call.ChangeAsync((_, account, _) => CustomData.Set(account, request)));
+        routes.MapGameGet(NetPortUrl.GET_USER_AD_WATCH, call =>
+            call.ReadAsync((_, account, _) => RuleResult.Ok(AdReports.Counts(account))));
+        routes.MapGamePost<Rules.Messages.NetEmpty>(NetPortUrl.WITHDRAW_RECORD, (call, _) =>
+            call.ReadAsync((_, account, _) => WithdrawRecords.List(account)));
+
+        routes.MapGameGet(NetPortUrl.WITHDRAW_REWARDS, call =>
+            call.ChangeAsync((state, account, _) => WithdrawRewards.Grant(state, account, Tables(call))));
+        routes.MapGamePost<WithdrawRewardADRequest>(NetPortUrl.WITHDRAW_REWARDS_AD, (call, request) =>
+            call.ChangeAsync((state, account, _) => WithdrawRewards.Raise(state, account, Tables(call), request)));
+
+        routes.MapGameGet(NetPortUrl.GET_MONEY_TIMES, call =>
+            call.ReadAsync((state, ctx) => MoneySupport.Times(state, ctx, Tables(call))));
+        routes.MapGamePost<CashRequest>(NetPortUrl.SUPPLEMENT_MONEY, (call, request) =>
+            call.ChangeAsync((state, account, ctx) => MoneySupport.Supplement(state, account, ctx, Tables(call), request)));
+
+        routes.MapGameGet(NetPortUrl.HEARTBEAT_SIM, call => call.ChangeAsync(OfflineRewards.Heartbeat));
+        routes.MapGameGet(NetPortUrl.OFFLINE_REWARD_SHOW, call =>
+            call.ChangeAsync((state, account, ctx) => OfflineRewards.Show(state, account, ctx, Tables(call))));
+        routes.MapGamePost<OfflineRewardRequest>(NetPortUrl.OFFLINE_REWARD_CLAIM, (call, request) =>
+            call.ChangeAsync((state, account, _) => OfflineRewards.Claim(state, account, request)));
     }
+
+    private static AccountTables Tables(GameCall call) => call.Http.RequestServices.GetRequiredService<AccountTables>();
 }

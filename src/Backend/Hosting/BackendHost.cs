@@ -81,7 +81,9 @@ public static class BackendHost
         services.AddSingleton(certificate);
         services.AddSingleton(time);
         services.AddSingleton(gameTables);
-        services.AddSingleton(ConfigTables.Load(tablesFolder));
+        var configTables = ConfigTables.Load(tablesFolder);
+        services.AddSingleton(configTables);
+        services.AddSingleton(AccountTables.Load(configTables));
         services.AddSingleton(new RuleContext(gameTables, time, Random.Shared));
         services.AddSingleton(_ => new Database(options.Database, options.Database == DatabaseProvider.Sqlite
             ? options.ResolvedConnectionString

@@ -54,11 +54,12 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
         {
             return RuleResult.Fail(ErrorCodes.Conflict, "changed by another request, try again");
         }
-        if (result.Ledger.Count > 0)
+        var ledger = record.Version == 0 ? StartingBalances(cash, red, bonus).Concat(result.Ledger).ToList() : result.Ledger;
+        if (ledger.Count > 0)
         {
             await connection.ExecuteAsync(new CommandDefinition(
                 "INSERT INTO ledger (user_id, currency, delta, reason, at_ticks) VALUES (@UserId, @Currency, @Delta, @Reason, @At)",
-                result.Ledger.Select(e => new { UserId = userId, Currency = (int)e.Currency, e.Delta, e.Reason, At = now }),
+                ledger.Select(e => new { UserId = userId, Currency = (int)e.Currency, e.Delta, e.Reason, At = now }),
                 transaction, cancellationToken: cancel));
         }
         await scope.CommitAsync(cancel);
@@ -86,6 +87,14 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
             : "UPDATE players SET version = @nv, cash = @cash, red_fen = @red, bonus_fen = @bonus, state = @state, " +
               "account = @account, updated_ticks = @now WHERE user_id = @id AND version = @v";
         return await connection.ExecuteAsync(new CommandDefinition(sql, args, transaction, cancellationToken: cancel)) == 1;
+    }
+
+    /// <summary>A new player's first write also books the balances the player started with.</summary>
+    private static IEnumerable<LedgerEntry> StartingBalances(long cash, long red, long bonus)
+    {
+        if (cash != 0) yield return new LedgerEntry(Currency.Money, cash, "new_player");
+        if (red != 0) yield return new LedgerEntry(Currency.Red, red, "new_player");
+        if (bonus != 0) yield return new LedgerEntry(Currency.Bonus, bonus, "new_player");
     }
 
     private void CheckLedger(IReadOnlyList<LedgerEntry> ledger, long cash, long red, long bonus)

@@ -1,13 +1,20 @@
 namespace NightMarket.Game.Core;
 
-/// <summary>The first state: creates the game's core scene singletons.</summary>
+/// <summary>The first state: creates the game's core scene singletons and initialises the platform SDK.</summary>
 public sealed class SplashState : IState
 {
     public int GetStateId => (int)E_StateEnum.Splash;
 
-    public void OnEnter(StateEvent? data) => GameManager.CreateInstance();
+    public void OnEnter(StateEvent? data)
+    {
+        Net.NetStateManager.CreateInstance();
+        GameManager.CreateInstance();
+        TaskQueue.Instance.PushTask(new InitSdkTask(OnOskRFinished));
+    }
 
     public void OnExecute(StateEvent? data) { }
 
     public void OnExit(StateEvent? data) { }
+
+    private static void OnOskRFinished() => StateMachine.Instance.ChangeState<LoginState>();
 }

@@ -1,6 +1,9 @@
 using System.Net.Security;
 using Microsoft.Extensions.Logging;
+using Dapper;
 using Microsoft.Extensions.Time.Testing;
+using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Rules;
 using NightMarket.Backend.Hosting;
 using NightMarket.Backend.Storage;
 
@@ -61,6 +64,42 @@ public abstract class BackendFixture : IAsyncLifetime
 
     /// <summary>A client of the backend without login headers.</summary>
     public HttpClient NewClient() => new(_handler!, disposeHandler: false) { BaseAddress = Address };
+
+    public IPlayerStore Store => (IPlayerStore)Backend!.Services.GetService(typeof(IPlayerStore))!;
+
+    /// <summary>Changes a player's stored state directly (test set-up), with ledger entries for the balance changes.</summary>
+    public async Task SeedAsync(long userId, Action<PlayerState, AccountState> change)
+    {
+        var result = await Store.ChangeAsync(userId, (state, account) =>
+        {
+            var (cash, red, bonus) = (state.Cash, state.RedFen, state.BonusFen);
+            change(state, account);
+            var ledger = new List<LedgerEntry>();
+            if (state.Cash != cash) ledger.Add(new(Currency.Money, state.Cash - cash, "test_seed"));
+            if (state.RedFen != red) ledger.Add(new(Currency.Red, state.RedFen - red, "test_seed"));
+            if (state.BonusFen != bonus) ledger.Add(new(Currency.Bonus, state.BonusFen - bonus, "test_seed"));
+            return RuleResult.Ok(null, [.. ledger]);
+        }, CancellationToken.None);
+        Assert.True(result.IsOk, result.Message);
+    }
+
+    public async Task<PlayerRecord> RecordAsync(long userId) => await Store.ReadRecordAsync(userId, CancellationToken.None);
+
+    /// <summary>Each balance column beside the sum of its ledger rows, for every stored player.</summary>
+    public async Task<IReadOnlyList<(long UserId, long Cash, long CashLedger, long Red, long RedLedger, long Bonus, long BonusLedger)>> BalancesAsync()
+    {
+        await using var connection = await Database.OpenAsync(CancellationToken.None);
+        var rows = await connection.QueryAsync<(long, long, long, long, long, long, long)>("""
+            SELECT p.user_id, p.cash,
+                   COALESCE((SELECT SUM(delta) FROM ledger l WHERE l.user_id = p.user_id AND l.currency = 3), 0),
+                   p.red_fen,
+                   COALESCE((SELECT SUM(delta) FROM ledger l WHERE l.user_id = p.user_id AND l.currency = 1), 0),
+                   p.bonus_fen,
+                   COALESCE((SELECT SUM(delta) FROM ledger l WHERE l.user_id = p.user_id AND l.currency = 2), 0)
+            FROM players p
+            """);
+        return rows.ToList();
+    }
 
     /// <summary>A new device logged in to the account service.</summary>
     public Task<TestPlayer> NewPlayerAsync() => TestPlayer.LoginAsync(this);

@@ -1,0 +1,34 @@
+using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Config;
+using NightMarket.Backend.Game.Messages;
+using NightMarket.Backend.Rules;
+using NightMarket.Backend.Rules.Messages;
+
+namespace NightMarket.Backend.Game;
+
+/// <summary>Money support: cash after a reported video, a few times per UTC day, of an amount some band offers.</summary>
+public static class MoneySupport
+{
+    public const string DailyCounter = "money_support";
+
+    public static RuleResult Times(PlayerState state, RuleContext ctx, AccountTables tables) =>
+        RuleResult.Ok(new GetMoneyTimes(Left(state, ctx, tables)));
+
+    public static RuleResult Supplement(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables,
+        CashRequest request)
+    {
+        if (!tables.IsMoneySupportAmount(request.CashAmount))
+        {
+            return RuleResult.Fail(ErrorCodes.BadRequest, "cashAmount is not a money-support amount");
+        }
+        if (Left(state, ctx, tables) <= 0) return RuleResult.Fail(ErrorCodes.Refused, "no money support left today");
+        if (!VideoCredits.TrySpend(account)) return RuleResult.Fail(ErrorCodes.Refused, "no watched video reported");
+        Daily.Add(state, ctx, DailyCounter);
+        state.Cash += request.CashAmount;
+        return RuleResult.Ok(new ItemsRewardResponse([new ItemInfo((int)Currency.Money, request.CashAmount)]),
+            new LedgerEntry(Currency.Money, request.CashAmount, "money_support"));
+    }
+
+    private static int Left(PlayerState state, RuleContext ctx, AccountTables tables) =>
+        Math.Max(0, tables.General.Max(g => g.MoneyInsufficientNum) - Daily.Count(state, ctx, DailyCounter));
+}

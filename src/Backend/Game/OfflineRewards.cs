@@ -1,0 +1,55 @@
+using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Config;
+using NightMarket.Backend.Game.Messages;
+using NightMarket.Backend.Rules;
+using NightMarket.Backend.Rules.Messages;
+
+namespace NightMarket.Backend.Game;
+
+/// <summary>
+/// Offline cash: the time since the last heartbeat (capped at <c>offline_time</c>) becomes one offer, per minute
+/// away and per level of each rented stall; asking consumes the absence, and the offer is paid once.
+/// </summary>
+public static class OfflineRewards
+{
+    public static RuleResult Heartbeat(PlayerState state, RuleContext ctx)
+    {
+        state.LastSeenTicks = ctx.NowTicks;
+        return RuleResult.Ok(NetEmpty.Instance);
+    }
+
+    public static RuleResult Show(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables)
+    {
+        if (account.Offline is null)
+        {
+            var now = ctx.NowTicks;
+            var values = tables.Values;
+            var away = state.LastSeenTicks > 0 ? Math.Min((now - state.LastSeenTicks) / TimeSpan.TicksPerSecond, values.OfflineTime) : 0;
+            if (away >= values.OfflineMinSeconds && away > 0)
+            {
+                var stallLevels = state.Buildings.Where(b => Rules.Tables.GameTables.IsStall(b.Key)).Sum(b => (long)b.Value);
+                var plain = away / 60 * values.OfflineCashPerStallLevel * stallLevels;
+                if (plain > 0)
+                {
+                    account.Offline = new OfflineOffer { PlainCash = plain, VideoCash = plain * values.OfflineAdMultiple, OfferedTicks = now };
+                }
+            }
+            state.LastSeenTicks = now;
+        }
+        var offer = account.Offline;
+        return RuleResult.Ok(new OffLineShowResponse(ToInt(offer?.PlainCash ?? 0), ToInt(offer?.VideoCash ?? 0)));
+    }
+
+    public static RuleResult Claim(PlayerState state, AccountState account, OfflineRewardRequest request)
+    {
+        if (account.Offline is not { } offer) return RuleResult.Fail(ErrorCodes.Refused, "no offline reward on offer");
+        if (request.IsAd && !VideoCredits.TrySpend(account)) return RuleResult.Fail(ErrorCodes.Refused, "no watched video reported");
+        account.Offline = null;
+        var cash = request.IsAd ? offer.VideoCash : offer.PlainCash;
+        state.Cash += cash;
+        return RuleResult.Ok(new ItemsRewardResponse([new ItemInfo((int)Currency.Money, cash)]),
+            new LedgerEntry(Currency.Money, cash, request.IsAd ? "offline_reward_ad" : "offline_reward"));
+    }
+
+    private static int ToInt(long value) => (int)Math.Min(value, int.MaxValue);
+}
