@@ -1,4 +1,7 @@
 using NightMarket.App.Platform;
+using NightMarket.Content.Settings;
+using NightMarket.Content.Tables;
+using NightMarket.Engine.Assets;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
@@ -27,8 +30,10 @@ public static class GameApp
         try
         {
             BuiltInFiles.Register();
+            SettingsAssets.Register();
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
             var host = new Host();
+            TableAssets.Register(AssetLoader.Of(host).Catalog);
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
