@@ -44,7 +44,7 @@ public sealed class StartupEndToEndTests : IDisposable
     }
 
     [Fact]
-    public async Task Start_up_hosts_the_backend_passes_the_sdk_checks_and_logs_in_over_the_pinned_certificate()
+    public async Task Start_up_hosts_the_backend_passes_the_sdk_checks_logs_in_over_the_pinned_certificate_and_loads_tables()
     {
         BuiltInFiles.Register();
         var host = new Host();
@@ -56,7 +56,7 @@ public sealed class StartupEndToEndTests : IDisposable
 
         StartScene.Build(host);
         RunUntil(host, () => NetProtocolTracker.Instance.GetProtocol(NetPortUrl.USER_LOGIN)?.state == EProtocolState.ResponseOk);
-        RunUntil(host, () => TaskQueue.Instance.CurrentTask is not (InitSdkTask or RealNameVerifyTask or WechatLoginTask or LoginRequsetTask));
+        RunUntil(host, () => NetProtocolTracker.Instance.GetProtocol(NetPortUrl.GET_CONFIG)?.state == EProtocolState.ResponseOk);
 
         Assert.IsType<LoginState>(StateMachine.Instance.CurrentState);
         Assert.Equal(platform.Backend.Address.Authority, NetTools.uri);

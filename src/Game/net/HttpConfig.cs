@@ -1,4 +1,5 @@
 using NightMarket.Engine.Json;
+using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 
 namespace NightMarket.Game.Net;
@@ -14,16 +15,9 @@ public sealed class HttpConfig : SingletonTemplate<HttpConfig>
 
     public HttpConfigScriptable config = new();
 
-    public override void Init() => config = Load(IsDebugBuild() ? DebugAsset : ReleaseAsset) ?? new HttpConfigScriptable();
+    public override void Init() => config = Load(LocalConfig.Instance.infoConfig.isDebug ? DebugAsset : ReleaseAsset) ?? new HttpConfigScriptable();
 
     private static HttpConfigScriptable? Load(string asset) =>
         BuiltInAssets.TryGetText(asset, out var json) ? JsonConventions.FromJson<HttpConfigScriptable>(json) : null;
 
-    private static bool IsDebugBuild() =>
-        BuiltInAssets.TryGetText("LocalConfig", out var json) && (JsonConventions.FromJson<BuildFlag>(json)?.isDebug ?? false);
-
-    private sealed class BuildFlag
-    {
-        public bool isDebug { get; init; }
-    }
 }

@@ -23,6 +23,7 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
     public async Task DisposeAsync()
     {
         WechatLoginTask.FindLoadingPanel = null;
+        Data.GameDataManager.DestroyInstance();
         await _server.DisposeAsync();
     }
 
@@ -54,9 +55,9 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
         StepUntilIo(() =>
         {
             TaskQueue.Instance.Dispatch();
-            return TaskQueue.Instance.CurrentTask is null && TaskQueue.Instance.Count == 0;
+            return NetProtocolTracker.Instance.GetProtocol(NetPortUrl.USER_LOGIN)?.state == EProtocolState.ResponseOk;
         });
-        var login = Assert.Single(_server.Received);
+        var login = _server.Received.First();
         Assert.Equal(NetPortUrl.USER_LOGIN, login.Path);
         Assert.Equal(_sdk.UserJson, Engine.Json.JsonConventions.FromJson<LoginRequest>(login.Body)!.userInfo);
         Assert.False(_panel.Shown);
@@ -71,7 +72,7 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
         Assert.False(task.work());
         Pump(5);
         Assert.True(task.work());
-        Assert.Equal(3, task.loginDays);
+        Assert.Equal(3, Data.GameDataManager.Instance.userLoginDays);
 
         SdkMainThreadTask.DestroyInstance();
         OskRAndroidNative.DestroyInstance();

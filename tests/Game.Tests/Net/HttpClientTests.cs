@@ -1,3 +1,4 @@
+using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
 using NightMarket.Game.Tests.Support;
@@ -14,6 +15,7 @@ public sealed class HttpClientTests : NetSdkTest, IAsyncLifetime
     {
         NightMarket.Game.Net.HttpClient.DestroyInstance();
         HttpConfig.DestroyInstance();
+        LocalConfig.DestroyInstance();
         BuiltInAssets.Unregister(HttpConfig.DebugAsset);
         BuiltInAssets.Unregister("LocalConfig");
         await _server.DisposeAsync();
@@ -38,11 +40,13 @@ public sealed class HttpClientTests : NetSdkTest, IAsyncLifetime
     [Fact]
     public void Settings_come_from_the_debug_asset_in_a_debug_build()
     {
+        LocalConfig.DestroyInstance();
         BuiltInAssets.Register("LocalConfig", """{"isDebug":true}""");
         BuiltInAssets.Register(HttpConfig.DebugAsset, """{"uri":"dev.example:9000","httpTimeOut":3}""");
         Assert.Equal(("dev.example:9000", 3f), (HttpConfig.Instance.config.uri, HttpConfig.Instance.config.httpTimeOut));
 
         HttpConfig.DestroyInstance();
+        LocalConfig.DestroyInstance();
         BuiltInAssets.Register("LocalConfig", """{"isDebug":false}""");
         Assert.Equal("", HttpConfig.Instance.config.uri);
     }
