@@ -60,7 +60,7 @@ public sealed class NetTransport : IDisposable
         {
             return new NetTransportResult(false, 0, "", "Request timeout");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        catch (Exception e)
         {
             return new NetTransportResult(false, 0, "", e.InnerException?.Message is { } inner ? $"{e.Message} ({inner})" : e.Message);
         }
