@@ -46,7 +46,7 @@ public sealed class StartupEndToEndTests : IDisposable
     [Fact]
     public async Task Start_up_hosts_the_backend_passes_the_sdk_checks_logs_in_over_the_pinned_certificate_and_loads_tables()
     {
-        BuiltInFiles.Register();
+        NightMarket.Content.Settings.SettingsAssets.Register();
         var host = new Host();
         await using var platform = await PlatformServices.StartAsync(_folder, host);
         Assert.NotNull(platform.Backend);

@@ -1,15 +1,16 @@
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Scene;
+using NightMarket.Game.Sdk;
 
 namespace NightMarket.Game.Core;
 
 /// <summary>The start scene's entry object: its <see cref="InitGame"/> is the launcher's launch hook.</summary>
 public sealed class Main : Component
 {
-    /// <summary>Switches the log by the built-in switch (through the SDK helper, which also starts its back-key watch) and enters the splash state.</summary>
+    /// <summary>Switches the log by the built-in switch and enters the splash state.</summary>
     public void InitGame()
     {
-        Log.Enabled = Sdk.AndroidEventHelper.Instance.GetAppLogState();
+        Log.Enabled = AndroidEventHelper.Instance.GetAppLogState();
         StateMachine.Instance.ChangeState<SplashState>();
     }
 
