@@ -14,6 +14,9 @@ public static class ScreenCatalog
         ["NetErrorPanel"] = NetErrorPanelBuilder.Build,
         ["StartGuidePanel"] = StartGuidePanelBuilder.Build,
         ["UIWaitLoadPanel"] = UIWaitLoadPanelBuilder.Build,
+        ["WxAuthorizeDialog"] = WxAuthorizeDialogBuilder.Build,
+        ["RealNameDialog"] = RealNameDialogBuilder.Build,
+        ["SdkNoticeDialog"] = SdkNoticeDialogBuilder.Build,
     };
 
     public static void Register(AssetCatalog catalog)
