@@ -38,10 +38,12 @@ public static class GameApp
                 e.Cancel = true;
                 host.Quit();
             };
+            GameAssets.Install(host, audible: !options.Headless);
             var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host).GetAwaiter().GetResult();
             try
             {
-                StartScene.Build(host);
+                if (options.ShowPanel is { } panel) PanelPreview.Build(host, panel, options.Tip, options.Progress);
+                else StartScene.Build(host);
                 if (options.Headless)
                     HeadlessRunner.Run(host, options.QuitAfterSeconds);
                 else
