@@ -18,8 +18,10 @@ internal static class WxAuthorizeDialogBuilder
         var panel = UiKit.Panel(root, size, "微信授权");
         ctrl.txt_Title = panel.Node.Find("txt_Title")!.GetComponent<Engine.UI.Label>()!;
         var node = panel.Node;
-        UiKit.Picture(node, "img_Wechat", ArtSprites.ChatIcon(120), new Vector2(120, 120), new Vector2(-80, 170));
-        UiKit.Picture(node, "img_Avatar", ArtSprites.Avatar(120), new Vector2(120, 120), new Vector2(80, 170));
+        var tile = UiKit.Picture(node, "img_Wechat", ArtSprites.Button(120, 120, ButtonColor.Green), new Vector2(120, 120), new Vector2(-90, 170));
+        UiKit.Picture(tile.Node, "img_Chat", ArtSprites.ChatIcon(84), new Vector2(84, 84), new Vector2(0, 4));
+        UiKit.Text(node, "txt_Link", "⇄", 44, UiKit.TextSoft, new Vector2(60, 60), new Vector2(0, 170));
+        UiKit.Picture(node, "img_Avatar", ArtSprites.Avatar(120), new Vector2(120, 120), new Vector2(90, 170));
         ctrl.txt_Text = UiKit.Text(node, "txt_Text", "「夜市」申请获得你的公开信息\n（昵称、头像）", 27, UiKit.TextSoft, new Vector2(500, 100), new Vector2(0, 50));
         ctrl.txt_Text.LineSpacing = 1.2f;
         (ctrl.field_Nick, ctrl.btn_DeleteNick) = SdkDialogKit.Entry(node, "Nick", "昵称", "输入你的昵称", -60);
