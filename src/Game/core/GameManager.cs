@@ -92,7 +92,8 @@ public sealed class GameManager : SingletonMono<GameManager>
     private void CheckQuitClick()
     {
         var time = Host!.Time;
-        if (Host.Input.GetKeyDown(KeyCode.Escape))
+        // While the player types, the back key (Backspace) deletes instead.
+        if (Host.Input.GetKeyDown(KeyCode.Escape) && !Sdk.SdkTextField.AnyFocused)
         {
             if (quitWaitTimes > 0)
             {

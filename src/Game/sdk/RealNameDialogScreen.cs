@@ -36,6 +36,12 @@ public sealed class RealNameDialogScreen(ScreenParameter? param) : ScreenBase("R
         mCtrl.field_Name.Focus();
     }
 
+    public override void OnClose()
+    {
+        mCtrl.field_Name.Blur();
+        mCtrl.field_IdNumber.Blur();
+    }
+
     private void Confirm()
     {
         string name = mCtrl.field_Name.Value.Trim();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NightMarket.Engine.Input;
 using NightMarket.Engine.Rendering;
 using NightMarket.Engine.Scene;
 using NightMarket.Engine.UI;
@@ -7,7 +8,8 @@ namespace NightMarket.Game.Sdk;
 
 /// <summary>
 /// A one-line text entry of the SDK's dialogs: a tap focuses it, typed text (input-method text included) is
-/// appended while focused, <see cref="DeleteLast"/> removes the last character. Empty, it shows its placeholder.
+/// appended while focused, the back key or <see cref="DeleteLast"/> removes the last character. Empty, it shows
+/// its placeholder. A field loses the focus when it leaves the screen.
 /// </summary>
 public sealed class SdkTextField : Component, IPointerClickHandler
 {
@@ -22,11 +24,21 @@ public sealed class SdkTextField : Component, IPointerClickHandler
 
     public string Value { get; private set; } = "";
 
+    /// <summary>Whether a field on screen has the focus: the back key (the window's Backspace) then deletes.</summary>
+    public static bool AnyFocused => focused is { IsActiveAndEnabled: true };
+
     public bool IsFocused => ReferenceEquals(focused, this);
 
     public void Focus()
     {
         focused = this;
+        Refresh();
+    }
+
+    /// <summary>Gives the focus up (a closing dialog does, so the back key is the back key again at once).</summary>
+    public void Blur()
+    {
+        if (IsFocused) focused = null;
         Refresh();
     }
 
@@ -58,14 +70,12 @@ public sealed class SdkTextField : Component, IPointerClickHandler
     protected override void Update()
     {
         if (!IsFocused || Host is not { } host) return;
+        if (host.Input.GetKeyDown(KeyCode.Escape)) DeleteLast();
         if (host.Input.Text.Length > 0) Value = Accept(Value + host.Input.Text);
         Refresh();
     }
 
-    protected override void OnDestroy()
-    {
-        if (IsFocused) focused = null;
-    }
+    protected override void OnDisable() => Blur();
 
     private string Accept(string value)
     {

@@ -25,6 +25,8 @@ public sealed class WxAuthorizeDialogScreen(ScreenParameter? param) : ScreenBase
         mCtrl.field_Nick.SetValue(p.prompt.SuggestedNick);
     }
 
+    public override void OnClose() => mCtrl.field_Nick.Blur();
+
     private void Agree()
     {
         string nick = mCtrl.field_Nick.Value.Trim();

@@ -120,4 +120,28 @@ public sealed class SdkDialogTests : ScreenTest, IDisposable
         Headless.StepUntil(() => question.IsCompleted, 100);
         Assert.False(await question);
     }
+
+    [Fact]
+    public async Task While_the_player_types_the_back_key_deletes_and_does_not_quit()
+    {
+        Game.Core.GameManager.CreateInstance();
+        var (answer, screen) = Ask<RealNameDialogScreen, RealNameAnswer?>(() =>
+            _dialogs.ShowRealName(new RealNamePrompt("实名认证", "", null, 1), CancellationToken.None));
+        var view = (RealNameDialogCtrl)screen.ctrl!;
+        Type("张三丰");
+        for (int i = 0; i < 2; i++)
+        {
+            Host.Input.PostKey(Engine.Input.KeyCode.Escape, down: true);
+            Headless.Step();
+            Host.Input.PostKey(Engine.Input.KeyCode.Escape, down: false);
+            Headless.Step();
+        }
+
+        Assert.Equal("张", view.field_Name.Value);
+        Assert.False(Host.QuitRequested);
+        Click(screen, "Root/Bg/btn_Cancel");
+        Assert.Null(await answer);
+        Assert.False(SdkTextField.AnyFocused);
+        Game.Core.GameManager.DestroyInstance();
+    }
 }
