@@ -26,7 +26,8 @@ public sealed class AndroidEventHelper : SdkSingletonMono<AndroidEventHelper>
     protected override void Update()
     {
         if (!IsInstance || Host is not { } host) return;
-        if (host.Input.GetKeyDown(KeyCode.Escape))
+        // While the player types, the back key (Backspace) deletes instead.
+        if (host.Input.GetKeyDown(KeyCode.Escape) && !SdkTextField.AnyFocused)
         {
             startCalcTime = true;
             if (isOpenQuitApp) ExitApp();
