@@ -94,7 +94,9 @@ public sealed class WarehouseAndGuideTests : DataTest
         var saves = Requests.Where(r => r.Path == NetPortUrl.SET_USER_EXTRA_INFO).Select(r => JsonConventions.FromJson<SetCustomDataRequest>(r.Body)!).ToList();
         Assert.Equal(2, saves.Count);
         Assert.All(saves, save => Assert.Equal("GuideData", save.key));
-        Assert.Equal([101, 101, 102], JsonConventions.FromJson<UserGuideData>(saves[1].value)!.guideIdList);
+        // Each save carries the whole record as it was when sent; two saves in flight may arrive in either order.
+        var saved = saves.Select(save => JsonConventions.FromJson<UserGuideData>(save.value)!.guideIdList).OrderBy(ids => ids.Count).ToList();
+        Assert.Equal([[101], [101, 101, 102]], saved);
     }
 
     [Fact]
