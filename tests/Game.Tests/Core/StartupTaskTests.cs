@@ -56,8 +56,10 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
             TaskQueue.Instance.Dispatch();
             return TaskQueue.Instance.CurrentTask is null && TaskQueue.Instance.Count == 0;
         });
-        var login = Assert.Single(_server.Received);
+        // The configuration and player-data fetches follow the login.
+        var login = _server.Received.First();
         Assert.Equal(NetPortUrl.USER_LOGIN, login.Path);
+        Assert.Single(_server.Received, r => r.Path == NetPortUrl.USER_LOGIN);
         Assert.Equal(_sdk.UserJson, Engine.Json.JsonConventions.FromJson<LoginRequest>(login.Body)!.userInfo);
         Assert.False(_panel.Shown);
         Pump(3);
