@@ -29,7 +29,6 @@ public static class GameApp
         using var _ = log;
         try
         {
-            BuiltInFiles.Register();
             SettingsAssets.Register();
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
             var host = new Host();

@@ -7,6 +7,7 @@ using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Game;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Rules;
+using NightMarket.Backend.Rules.Endpoints;
 using NightMarket.Backend.Storage;
 
 namespace NightMarket.Backend.Hosting;
@@ -33,6 +34,7 @@ public static class BackendPipeline
 
         app.MapAccountService();
         app.MapPlatformGameEndpoints();
+        app.MapRuleGameEndpoints();
     }
 
     private static async Task Health(HttpContext http)

@@ -16,10 +16,17 @@ public static class RequestBody
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
     };
 
+    private static (T? Value, int Code, string? Error) TooLarge<T>(HttpRequest request, int limit) where T : class
+    {
+        // The rest of the body stays unread: the connection cannot carry another request.
+        request.HttpContext.Response.Headers.Connection = "close";
+        return (null, ErrorCodes.TooLarge, $"body larger than {limit} bytes");
+    }
+
     /// <summary>The record, or the code and message of why the body was refused.</summary>
     public static async Task<(T? Value, int Code, string? Error)> ReadAsync<T>(HttpRequest request, int limit) where T : class
     {
-        if (request.ContentLength > limit) return (null, ErrorCodes.TooLarge, $"body larger than {limit} bytes");
+        if (request.ContentLength > limit) return TooLarge<T>(request, limit);
         var buffer = ArrayPool<byte>.Shared.Rent(limit + 1);
         try
         {
@@ -30,7 +37,7 @@ public static class RequestBody
                 if (read == 0) break;
                 length += read;
             }
-            if (length > limit) return (null, ErrorCodes.TooLarge, $"body larger than {limit} bytes");
+            if (length > limit) return TooLarge<T>(request, limit);
             if (length == 0) return (null, ErrorCodes.BadRequest, "a JSON body is required");
             var value = JsonSerializer.Deserialize<T>(buffer.AsSpan(0, length), Options);
             return value is null ? (null, ErrorCodes.BadRequest, "the body must be a JSON object") : (value, ErrorCodes.Ok, null);
@@ -41,7 +48,7 @@ public static class RequestBody
         }
         catch (BadHttpRequestException)
         {
-            return (null, ErrorCodes.TooLarge, "body too large");
+            return TooLarge<T>(request, limit);
         }
         finally
         {

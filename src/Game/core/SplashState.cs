@@ -1,13 +1,15 @@
+using NightMarket.Game.Net;
+
 namespace NightMarket.Game.Core;
 
-/// <summary>The first state: creates the game's core scene singletons and initialises the platform SDK.</summary>
+/// <summary>The first state: creates the game's core services and initialises the platform SDK.</summary>
 public sealed class SplashState : IState
 {
     public int GetStateId => (int)E_StateEnum.Splash;
 
     public void OnEnter(StateEvent? data)
     {
-        Net.NetStateManager.CreateInstance();
+        NetStateManager.CreateInstance();
         GameManager.CreateInstance();
         TaskQueue.Instance.PushTask(new InitSdkTask(OnOskRFinished));
     }

@@ -63,6 +63,11 @@ public sealed record SdkSettings
     public string HostOf(int mode) =>
         Hosts.TryGetValue(mode.ToString(System.Globalization.CultureInfo.InvariantCulture), out var host) ? host.Trim() : "";
 
+    private static bool IsHostAndPort(string host) =>
+        host.IndexOfAny(['/', '?', '#', '@', ' ']) < 0
+        && Uri.TryCreate("https://" + host, UriKind.Absolute, out var uri)
+        && uri.Host.Length > 0;
+
     /// <summary>Why these settings cannot be used, or null when they can.</summary>
     public string? Problem()
     {
@@ -72,7 +77,7 @@ public sealed record SdkSettings
             return "hosts is missing";
         foreach (var (mode, host) in Hosts)
         {
-            if (host is null || (host.Length > 0 && !Uri.TryCreate("https://" + host.Trim(), UriKind.Absolute, out _)))
+            if (host is null || (host.Length > 0 && !IsHostAndPort(host.Trim())))
                 return $"host of mode {mode} is not a host name with an optional port";
         }
         if (!Enum.IsDefined(DialogAnswer))

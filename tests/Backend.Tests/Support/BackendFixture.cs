@@ -30,6 +30,9 @@ public abstract class BackendFixture : IAsyncLifetime
 
     protected virtual Task DropAsync() => Task.CompletedTask;
 
+    /// <summary>An empty database of the fixture's provider, beside the backend's own (dropped with the fixture).</summary>
+    public abstract Task<Database> NewDatabaseAsync();
+
     public async Task InitializeAsync()
     {
         var options = await CreateOptionsAsync();
@@ -58,6 +61,9 @@ public abstract class BackendFixture : IAsyncLifetime
 
     /// <summary>Log lines the backend wrote.</summary>
     public CapturingLoggerProvider Logs { get; } = new();
+
+    /// <summary>Whether the data folder outlives the fixture.</summary>
+    protected virtual bool KeepDataFolder => false;
 
     /// <summary>Changes to the settings before the backend starts.</summary>
     protected virtual void Configure(BackendOptions options) { }
@@ -110,6 +116,7 @@ public abstract class BackendFixture : IAsyncLifetime
         await Backend.DisposeAsync();
         _handler?.Dispose();
         await DropAsync();
+        if (KeepDataFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }
 }

@@ -1,5 +1,6 @@
 using Npgsql;
 using NightMarket.Backend.Hosting;
+using NightMarket.Backend.Storage;
 
 namespace NightMarket.Backend.Tests.Support;
 
@@ -8,22 +9,28 @@ public sealed class PostgresBackend : BackendFixture
 {
     public const string Variable = "NIGHTMARKET_TEST_POSTGRES";
 
-    private readonly string _schema = "nm_" + Guid.NewGuid().ToString("N");
+    private readonly List<string> _schemas = [];
 
     public static string? ServerConnectionString => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } s ? s : null;
 
-    protected override async Task<BackendOptions> CreateOptionsAsync()
+    protected override async Task<BackendOptions> CreateOptionsAsync() =>
+        new() { Database = DatabaseProvider.Postgres, ConnectionString = await NewSchemaAsync() };
+
+    public override async Task<Database> NewDatabaseAsync() => new(DatabaseProvider.Postgres, await NewSchemaAsync());
+
+    /// <summary>Creates an empty schema and answers a connection string whose search path is it.</summary>
+    private async Task<string> NewSchemaAsync()
     {
-        var server = ServerConnectionString
-            ?? throw new InvalidOperationException($"{Variable} is not set");
+        var server = ServerConnectionString ?? throw new InvalidOperationException($"{Variable} is not set");
+        var schema = "nm_" + Guid.NewGuid().ToString("N");
         await using (var connection = new NpgsqlConnection(server))
         {
             await connection.OpenAsync();
-            await using var command = new NpgsqlCommand($"CREATE SCHEMA {_schema}", connection);
+            await using var command = new NpgsqlCommand($"CREATE SCHEMA {schema}", connection);
             await command.ExecuteNonQueryAsync();
         }
-        var builder = new NpgsqlConnectionStringBuilder(server) { SearchPath = _schema, MaxPoolSize = 20 };
-        return new BackendOptions { Database = Storage.DatabaseProvider.Postgres, ConnectionString = builder.ToString() };
+        _schemas.Add(schema);
+        return new NpgsqlConnectionStringBuilder(server) { SearchPath = schema, MaxPoolSize = 20 }.ToString();
     }
 
     protected override async Task DropAsync()
@@ -32,7 +39,10 @@ public sealed class PostgresBackend : BackendFixture
         NpgsqlConnection.ClearAllPools();
         await using var connection = new NpgsqlConnection(server);
         await connection.OpenAsync();
-        await using var command = new NpgsqlCommand($"DROP SCHEMA IF EXISTS {_schema} CASCADE", connection);
-        await command.ExecuteNonQueryAsync();
+        foreach (var schema in _schemas)
+        {
+            await using var command = new NpgsqlCommand($"DROP SCHEMA IF EXISTS {schema} CASCADE", connection);
+            await command.ExecuteNonQueryAsync();
+        }
     }
 }
