@@ -85,6 +85,7 @@ public sealed class StartupTests
         Assert.Empty(data.UserGuideData!.Data!.guideIdList);
         Assert.Equal(6, data.StallsData.Data.list.Count);
         Assert.Equal(1, data.UserOrderData.CurrentOrder!.order_id);
+        Assert.True(data.userLoginDays >= 1);
         Assert.Equal(GameConfigMgr.Instance.OrderConfig!.configList[0], data.UserOrderData.CurrentOrder);
     }
 

@@ -24,6 +24,7 @@ public sealed class InitSdkTask(Action? onWorkComplete) : AsyncTask
         Succeed();
         Log.Info(text);
         loginDays = ReadLoginDays(text);
+        Data.GameDataManager.Instance.userLoginDays = loginDays;
     });
 
     private static int ReadLoginDays(string text)

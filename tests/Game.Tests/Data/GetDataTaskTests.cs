@@ -37,4 +37,31 @@ public sealed class GetDataTaskTests : DataTest
         // Only the installed proxy still listens to the warehouse.
         Assert.Equal(1, EventManagerEx.OnUserItemsDataUpdate.ListenerCount);
     }
+
+    [Fact]
+    public void An_unknown_data_source_makes_fetches_and_changes_do_nothing()
+    {
+        UseMode((NightMarket.Game.Config.E_LoadType)2);
+        var calls = 0;
+        var stalls = new StallsDataProxy();
+        var buildings = new UserBuildingDataProxy();
+        var guides = new UserGuideDataProxy();
+        var currency = new CurrencyDataProxy();
+
+        stalls.Update(_ => calls++, _ => calls++);
+        buildings.Update(_ => calls++, _ => calls++);
+        guides.Update(_ => calls++, _ => calls++);
+        currency.Update(_ => calls++, _ => calls++);
+        new UserMenuDataProxy().Update(_ => calls++, _ => calls++);
+        stalls.MakeFood(301, 1001);
+        stalls.GainFood(301, System.Numerics.Vector3.Zero);
+        buildings.UpgradeBuilding(301);
+        guides.AddGuideID(101);
+        Headless.Step(5);
+
+        Assert.Equal(0, calls);
+        Assert.Empty(Requests);
+        Assert.Empty(stalls.lockedIds);
+        Assert.Null(stalls.Data);
+    }
 }
