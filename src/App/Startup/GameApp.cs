@@ -1,7 +1,5 @@
 using NightMarket.App.Platform;
 using NightMarket.Content.Settings;
-using NightMarket.Content.Tables;
-using NightMarket.Engine.Assets;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
@@ -32,7 +30,6 @@ public static class GameApp
             SettingsAssets.Register();
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
             var host = new Host();
-            TableAssets.Register(AssetLoader.Of(host).Catalog);
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
@@ -41,7 +38,9 @@ public static class GameApp
             var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host).GetAwaiter().GetResult();
             try
             {
-                StartScene.Build(host);
+                GameAssets.Install(host, audible: !options.Headless);
+                if (options.ShowPanel is { } panel) PanelPreview.Build(host, panel, options.Tip, options.Progress);
+                else StartScene.Build(host);
                 if (options.Headless)
                     HeadlessRunner.Run(host, options.QuitAfterSeconds);
                 else
