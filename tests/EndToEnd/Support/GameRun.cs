@@ -45,6 +45,7 @@ internal sealed class GameRun : IDisposable
         var headless = new HeadlessHost(1.0 / 60);
         var platform = PlatformServices.StartAsync(folder, headless.Host).GetAwaiter().GetResult();
         var run = new GameRun(folder, headless, platform);
+        GameAssets.Install(headless.Host, audible: false);
         StartScene.Build(headless.Host);
         return run;
     }
