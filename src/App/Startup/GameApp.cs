@@ -32,7 +32,9 @@ public static class GameApp
                 e.Cancel = true;
                 host.Quit();
             };
-            StartScene.Build(host);
+            GameAssets.Install(host, audible: !options.Headless);
+            if (options.ShowPanel is { } panel) PanelPreview.Build(host, panel, options.Tip, options.Progress);
+            else StartScene.Build(host);
             if (options.Headless)
                 HeadlessRunner.Run(host, options.QuitAfterSeconds);
             else

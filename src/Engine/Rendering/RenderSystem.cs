@@ -49,6 +49,9 @@ public sealed class RenderSystem : IFrameSystem
 
     public Viewport Viewport => Viewport.Fit(_host.ScreenSize.Width, _host.ScreenSize.Height, ReferenceResolution);
 
+    /// <summary>Whether any camera or canvas draws.</summary>
+    public bool HasSources => _sources.Count > 0;
+
     public void AddSource(IDrawSource source)
     {
         if (!_sources.Contains(source)) _sources.Add(source);

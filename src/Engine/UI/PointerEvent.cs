@@ -53,6 +53,10 @@ public sealed class PointerEvent
     public Vector2 LocalPosition(Node node) => Canvas is { } canvas ? canvas.ScreenToLocal(node, Position)
         : UiCanvas.Of(node)?.ScreenToLocal(node, Position) ?? Vector2.Zero;
 
+    /// <summary>The press position in the local space of a node's rectangle.</summary>
+    public Vector2 LocalPressPosition(Node node) => Canvas is { } canvas ? canvas.ScreenToLocal(node, PressPosition)
+        : UiCanvas.Of(node)?.ScreenToLocal(node, PressPosition) ?? Vector2.Zero;
+
     /// <summary>A window-pixel movement converted into the local units of a node (canvas scale and node scale).</summary>
     public Vector2 LocalDelta(Node node)
     {

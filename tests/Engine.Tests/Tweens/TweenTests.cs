@@ -184,7 +184,8 @@ public class TweenTests
         Assert.False(tween.IsActive);
 
         var value = 0f;
-        var next = Tweening.Value(0, 1, 0.1f, v => value = v);
+        var holder = _host.Host.Scene.CreateRoot("holder");
+        var next = Tweening.Value(0, 1, 0.1f, v => value = v, target: holder);
         tween.Kill();
         _host.StepSeconds(0.2);
         Assert.Equal(1f, value);
