@@ -1,5 +1,7 @@
 using NightMarket.App.Platform;
 using NightMarket.Content.Settings;
+using NightMarket.Content.Tables;
+using NightMarket.Engine.Assets;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
@@ -30,15 +32,16 @@ public static class GameApp
             SettingsAssets.Register();
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
             var host = new Host();
+            TableAssets.Register(AssetLoader.Of(host).Catalog);
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
                 host.Quit();
             };
+            GameAssets.Install(host, audible: !options.Headless);
             var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host).GetAwaiter().GetResult();
             try
             {
-                GameAssets.Install(host, audible: !options.Headless);
                 if (options.ShowPanel is { } panel) PanelPreview.Build(host, panel, options.Tip, options.Progress);
                 else StartScene.Build(host);
                 if (options.Headless)

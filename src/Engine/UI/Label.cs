@@ -76,7 +76,7 @@ public sealed class Label : Graphic, ILayoutHandler
             var settings = Settings(0, 0) with { Wrap = false, Overflow = TextOverflow.Overflow };
             if (_preferred is null || _preferredFor is not { } key || key.Content != Content || key.Settings != settings)
             {
-                var parsed = RichTextParser.Parse(Content, settings.Color, settings.FontSize, RichText);
+                var parsed = RichTextParser.Parse(Content, settings.Color, settings.FontSize, RichText, Bold);
                 _preferred ??= new TextLayout();
                 _preferred.Build(parsed, settings, TextServices.Measurer, Sprites ?? TextSpriteSet.Default);
                 _preferredFor = (Content, settings);
@@ -100,7 +100,7 @@ public sealed class Label : Graphic, ILayoutHandler
         var size = Rect.Size;
         var settings = Settings(size.X, size.Y);
         if (_laidOut is { } same && same.Content == Content && same.Settings == settings) return;
-        RichTextParser.Parse(Content, settings.Color, settings.FontSize, RichText, _parsed);
+        RichTextParser.Parse(Content, settings.Color, settings.FontSize, RichText, Bold, _parsed);
         _layout.Build(_parsed, settings, TextServices.Measurer, Sprites ?? TextSpriteSet.Default);
         _laidOut = (Content, settings);
         _layoutVersion++;
@@ -128,8 +128,10 @@ public sealed class Label : Graphic, ILayoutHandler
             list.AddRect(_texture, command, toScreen, Vector2.Zero, Vector2.One, quadColor, Effect);
         }
         var metrics = TextServices.Measurer.LineMetrics;
-        foreach (var glyph in _layout.Glyphs)
+        var glyphs = _layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var glyph = glyphs[i];
             if (glyph.Kind != TextAtomKind.Sprite || glyph.Sprite is not { } sprite) continue;
             float height = glyph.Size * (metrics.Ascent + metrics.Descent);
             float top = glyph.Baseline - glyph.Size * metrics.Ascent;

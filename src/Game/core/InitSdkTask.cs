@@ -1,5 +1,6 @@
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Json;
+using NightMarket.Game.Data;
 using NightMarket.Game.Sdk;
 
 namespace NightMarket.Game.Core;
@@ -8,9 +9,6 @@ namespace NightMarket.Game.Core;
 public sealed class InitSdkTask(Action? onWorkComplete) : AsyncTask
 {
     public Action? onWorkComplete = onWorkComplete;
-
-    /// <summary>The login days the SDK reported.</summary>
-    public int loginDays;
 
     public override void workComplate()
     {
@@ -23,8 +21,7 @@ public sealed class InitSdkTask(Action? onWorkComplete) : AsyncTask
         if (!ok) return;
         Succeed();
         Log.Info(text);
-        loginDays = ReadLoginDays(text);
-        Data.GameDataManager.Instance.userLoginDays = loginDays;
+        GameDataManager.Instance.userLoginDays = ReadLoginDays(text);
     });
 
     private static int ReadLoginDays(string text)

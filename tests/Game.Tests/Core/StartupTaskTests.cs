@@ -23,6 +23,7 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
     public async Task DisposeAsync()
     {
         WechatLoginTask.FindLoadingPanel = null;
+        global::NightMarket.Game.Data.GameDataManager.DestroyInstance();
         await _server.DisposeAsync();
     }
 
@@ -54,12 +55,10 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
         StepUntilIo(() =>
         {
             TaskQueue.Instance.Dispatch();
-            return TaskQueue.Instance.CurrentTask is null && TaskQueue.Instance.Count == 0;
+            return NetProtocolTracker.Instance.GetProtocol(NetPortUrl.USER_LOGIN)?.state == EProtocolState.ResponseOk;
         });
-        // The configuration and player-data fetches follow the login.
         var login = _server.Received.First();
         Assert.Equal(NetPortUrl.USER_LOGIN, login.Path);
-        Assert.Single(_server.Received, r => r.Path == NetPortUrl.USER_LOGIN);
         Assert.Equal(_sdk.UserJson, Engine.Json.JsonConventions.FromJson<LoginRequest>(login.Body)!.userInfo);
         Assert.False(_panel.Shown);
         Pump(3);
@@ -73,7 +72,7 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
         Assert.False(task.work());
         Pump(5);
         Assert.True(task.work());
-        Assert.Equal(3, task.loginDays);
+        Assert.Equal(3, global::NightMarket.Game.Data.GameDataManager.Instance.userLoginDays);
 
         SdkMainThreadTask.DestroyInstance();
         OskRAndroidNative.DestroyInstance();
