@@ -24,7 +24,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     public void Run()
     {
         // Without a display the window library crashes the process instead of failing.
-        if (!X11Display.CanOpen()) throw new WindowUnavailableException(NoDisplay);
+        if (!X11Display.CanOpen(options.Display ?? Environment.GetEnvironmentVariable("DISPLAY"))) throw new WindowUnavailableException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);

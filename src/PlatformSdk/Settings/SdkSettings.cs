@@ -3,6 +3,9 @@ namespace NightMarket.PlatformSdk.Settings;
 /// <summary>The SDK's settings, kept as "sdk-settings.json" in the data folder.</summary>
 public sealed record SdkSettings
 {
+    /// <summary>The account service takes at most this many tracking events per request.</summary>
+    public const int MaxTrackBatchSize = 100;
+
     /// <summary>Server mode: 0 release host, 1 test host, 2 development host.</summary>
     public int ServerMode { get; init; } = 2;
 
@@ -84,8 +87,8 @@ public sealed record SdkSettings
             return "dialogAnswer is not approve, deny or timeout";
         if (DialogAnswerDelayMs < 0 || CallbackDelayMs < 0 || DialogTimeoutSeconds <= 0 || RequestTimeoutSeconds <= 0)
             return "delays must not be negative and time-outs must be positive";
-        if (TrackBatchSize <= 0 || TrackFlushSeconds <= 0 || TrackPendingLimit < TrackBatchSize)
-            return "trackBatchSize and trackFlushSeconds must be positive and trackPendingLimit at least trackBatchSize";
+        if (TrackBatchSize is <= 0 or > MaxTrackBatchSize || TrackFlushSeconds <= 0 || TrackPendingLimit < TrackBatchSize)
+            return $"trackBatchSize must be 1 to {MaxTrackBatchSize}, trackFlushSeconds positive and trackPendingLimit at least trackBatchSize";
         if (Channel is null || Version is null || HeadlessName is null || HeadlessIdNumber is null
             || HeadlessWxNick is null || DevelopmentCertificatePin is null)
             return "a text setting is null";

@@ -55,6 +55,7 @@ public class SdkSettingsStoreTests
     [InlineData("""{"hosts": {"2": "127.0.0.1:99999"}}""")]
     [InlineData("""{"hosts": {"2": null}}""")]
     [InlineData("""{"trackBatchSize": 0}""")]
+    [InlineData("""{"trackBatchSize": 101}""")]
     [InlineData("""{"dialogTimeoutSeconds": -1}""")]
     public void BadFileIsReportedKeptAsideAndReplacedWithDefaults(string content)
     {
