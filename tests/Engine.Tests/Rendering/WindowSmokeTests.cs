@@ -15,12 +15,16 @@ public class WindowSmokeTests
         File.Delete(path);
         var host = new Host();
         var root = DemoScene.Build(host);
+        var capture = root.CanvasNode.AddComponent<CaptureAtEndOfFrame>();
         // 480 × 683: wider than the reference aspect, so bars at the sides; the canvas is drawn at scale 0.5.
         new WindowRunner(host, new WindowOptions { Width = 480, Height = 683, QuitAfterSeconds = 0.5, ScreenshotPath = path }).Run();
 
         using var shot = SKBitmap.Decode(path);
         Assert.Equal(480, shot.Width);
         Assert.Equal(683, shot.Height);
+        Assert.NotNull(capture.Captured);
+        Assert.Equal((320, 683), (capture.Captured.Width, capture.Captured.Height)); // the letterboxed view only
+        Assert.NotNull(capture.Captured.BackendHandle);
         var canvas = root.Canvas;
         SKColor At(string nodePath, float dx = 0, float dy = 0)
         {
