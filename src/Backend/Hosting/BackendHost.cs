@@ -92,7 +92,7 @@ public static class BackendHost
             () => NewPlayer.Create(gameTables), time, sp.GetRequiredService<ILogger<PlayerStore>>()));
         services.AddSingleton<AccountStore>();
         services.AddSingleton<Authenticator>();
-        services.AddPlayerRateLimit(options.RatePerSecond, options.RateBurst);
+        services.AddPlayerRateLimit(options);
     }
 
     private static async Task PrepareAsync(WebApplication app, CancellationToken cancel)

@@ -15,9 +15,14 @@ namespace NightMarket.Backend.Storage;
 public sealed class Database : IAsyncDisposable
 {
     private static readonly ConcurrentDictionary<string, SemaphoreSlim> SqliteWriteLocks = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, SqliteWriter> SqliteWriters = new(StringComparer.Ordinal);
+
+    /// <summary>Settings of every SQLite connection; WAL itself is a property of the file, set with the schema.</summary>
+    internal const string SqlitePragmas = "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;";
 
     private readonly NpgsqlDataSource? _postgres;
     private readonly SemaphoreSlim? _writeLock;
+    private readonly SqliteWriter? _writer;
 
     public DatabaseProvider Provider { get; }
     public string ConnectionString { get; }
@@ -34,7 +39,10 @@ public sealed class Database : IAsyncDisposable
                 DefaultTimeout = 30,
             };
             ConnectionString = builder.ToString();
-            _writeLock = SqliteWriteLocks.GetOrAdd(Path.GetFullPath(builder.DataSource), _ => new SemaphoreSlim(1, 1));
+            var path = Path.GetFullPath(builder.DataSource);
+            _writeLock = SqliteWriteLocks.GetOrAdd(path, _ => new SemaphoreSlim(1, 1));
+            var writeLock = _writeLock;
+            _writer = SqliteWriters.GetOrAdd(path, _ => new SqliteWriter(ConnectionString, writeLock));
         }
         else
         {
@@ -45,15 +53,27 @@ public sealed class Database : IAsyncDisposable
 
     public bool IsSqlite => Provider == DatabaseProvider.Sqlite;
 
-    /// <summary>An open connection for reading (or for a write begun with <see cref="BeginWriteAsync"/>).</summary>
+    /// <summary>An open connection for reading. In WAL mode SQLite readers never wait for the writer.</summary>
     public async Task<DbConnection> OpenAsync(CancellationToken cancel)
     {
         if (_postgres is not null) return await _postgres.OpenConnectionAsync(cancel);
         var connection = new SqliteConnection(ConnectionString);
         await connection.OpenAsync(cancel);
-        // Per-connection settings; WAL itself is a property of the file, set when the schema is created.
-        await connection.ExecuteAsync("PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;");
         return connection;
+    }
+
+    /// <summary>
+    /// Runs a read-then-write in a transaction and commits it. On SQLite it joins the database's writer queue and
+    /// commits with the writes queued beside it; an exception rolls back this write alone. On PostgreSQL it runs in a
+    /// transaction of its own.
+    /// </summary>
+    public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel)
+    {
+        if (_writer is not null) return await _writer.WriteAsync(work).WaitAsync(cancel);
+        await using var scope = await BeginWriteAsync(cancel);
+        var result = await work(scope.Connection, scope.Transaction);
+        await scope.CommitAsync(cancel);
+        return result;
     }
 
     /// <summary>
@@ -68,6 +88,7 @@ public sealed class Database : IAsyncDisposable
             var connection = await OpenAsync(cancel);
             try
             {
+                if (IsSqlite) await connection.ExecuteAsync(SqlitePragmas);
                 // Microsoft.Data.Sqlite starts a non-deferred transaction with BEGIN IMMEDIATE.
                 var transaction = connection is SqliteConnection sqlite
                     ? sqlite.BeginTransaction(IsolationLevel.Serializable, deferred: false)
