@@ -91,6 +91,7 @@ public static class BackendHost
         services.AddSingleton<IPlayerStore>(sp => new PlayerStore(sp.GetRequiredService<Database>(),
             () => NewPlayer.Create(gameTables), time, sp.GetRequiredService<ILogger<PlayerStore>>()));
         services.AddSingleton<AccountStore>();
+        services.AddMemoryCache(cache => cache.SizeLimit = 200_000);
         services.AddSingleton<Authenticator>();
         services.AddPlayerRateLimit(options);
     }

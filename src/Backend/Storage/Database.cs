@@ -46,8 +46,12 @@ public sealed class Database : IAsyncDisposable
         }
         else
         {
-            ConnectionString = connectionString;
-            _postgres = NpgsqlDataSource.Create(connectionString);
+            // Prepared statements and no session reset: the backend's queries are few and uses no session state.
+            var builder = new NpgsqlConnectionStringBuilder(connectionString);
+            if (!builder.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 32;
+            if (!builder.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
+            ConnectionString = builder.ToString();
+            _postgres = NpgsqlDataSource.Create(ConnectionString);
         }
     }
 

@@ -49,6 +49,7 @@ public abstract class AuthenticationTests(BackendFixture fixture)
     public async Task A_new_device_login_replaces_the_old_token()
     {
         var first = await fixture.NewPlayerAsync();
+        (await first.GetAsync("/platform/v1/user")).Ok();
         var again = await TestPlayer.LoginAsync(fixture, first.DeviceId);
         Assert.Equal(first.UserId, again.UserId);
         Assert.NotEqual(first.Token, again.Token);
