@@ -34,8 +34,15 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
     public Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, RuleResult> rule, CancellationToken cancel) =>
         ChangeAsync(userId, (state, _) => rule(state), cancel);
 
-    public Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, AccountState, RuleResult> rule, CancellationToken cancel) =>
-        db.WriteAsync((connection, transaction) => ChangeInAsync(connection, transaction, userId, rule), cancel);
+    public async Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, AccountState, RuleResult> rule, CancellationToken cancel)
+    {
+        var result = await db.WriteAsync((connection, transaction) => ChangeInAsync(connection, transaction, userId, rule), cancel);
+        // Two first writes of a new player can meet (PostgreSQL has no row to lock yet): the loser runs once more on
+        // the row the winner created, where the row lock orders them.
+        return result.Code == ErrorCodes.Conflict
+            ? await db.WriteAsync((connection, transaction) => ChangeInAsync(connection, transaction, userId, rule), cancel)
+            : result;
+    }
 
     private async Task<RuleResult> ChangeInAsync(DbConnection connection, DbTransaction transaction, long userId,
         Func<PlayerState, AccountState, RuleResult> rule)

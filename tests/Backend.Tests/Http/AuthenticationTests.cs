@@ -58,6 +58,17 @@ public abstract class AuthenticationTests(BackendFixture fixture)
     }
 
     [BackendFact]
+    public async Task Concurrent_first_logins_of_one_device_make_one_user()
+    {
+        var deviceId = Guid.NewGuid().ToString("N") + "concurrent";
+        var players = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => TestPlayer.LoginAsync(fixture, deviceId)));
+        Assert.Single(players.Select(p => p.UserId).Distinct());
+        var record = await fixture.RecordAsync(players[0].UserId);
+        Assert.Equal(1, record.Account.LoginDays);
+        Assert.Single(await fixture.BalancesAsync(), b => b.UserId == players[0].UserId);
+    }
+
+    [BackendFact]
     public async Task Tokens_and_login_bodies_never_reach_the_log()
     {
         var player = await fixture.NewPlayerAsync();
