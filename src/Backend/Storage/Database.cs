@@ -8,9 +8,9 @@ using Npgsql;
 namespace NightMarket.Backend.Storage;
 
 /// <summary>
-/// Opens connections to the backend's database and starts its write transactions. SQLite allows one writer at a
-/// time, so its writes take a process-wide lock per database file and an immediate transaction; PostgreSQL writes
-/// run concurrently and rely on row locks and conditional updates.
+/// Opens connections to the backend's database and runs its write transactions. SQLite allows one writer at a time,
+/// so its writes go through one writer per database file (<see cref="SqliteWriter"/>) under a process-wide lock, in
+/// immediate transactions; PostgreSQL writes run concurrently and rely on row locks and conditional updates.
 /// </summary>
 public sealed class Database : IAsyncDisposable
 {
