@@ -3,10 +3,14 @@ using System.Net;
 using System.Net.Sockets;
 using NightMarket.App.Platform;
 using NightMarket.App.Startup;
+using NightMarket.Content.Settings;
 using NightMarket.Engine.Core;
+using NightMarket.Engine.UI;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
 using NightMarket.Game.Sdk;
+using NightMarket.Game.UI;
 
 namespace NightMarket.EndToEnd;
 
@@ -32,7 +36,6 @@ public sealed class StartupEndToEndTests : IDisposable
 
     public void Dispose()
     {
-        WechatLoginTask.FindLoadingPanel = null;
         try
         {
             Directory.Delete(_folder, recursive: true);
@@ -46,37 +49,43 @@ public sealed class StartupEndToEndTests : IDisposable
     [Fact]
     public async Task Start_up_hosts_the_backend_passes_the_sdk_checks_logs_in_over_the_pinned_certificate_and_loads_tables()
     {
-        NightMarket.Content.Settings.SettingsAssets.Register();
-        var host = new Host();
+        SettingsAssets.Register();
+        var headless = new HeadlessHost();
+        var host = headless.Host;
+        GameAssets.Install(host, audible: false);
         await using var platform = await PlatformServices.StartAsync(_folder, host);
         Assert.NotNull(platform.Backend);
         Assert.Equal(platform.Backend!.CertificatePin, NetTools.serverHosts.DevelopmentPin);
-        var panel = new BotLoadingPanel();
-        WechatLoginTask.FindLoadingPanel = () => panel;
 
         StartScene.Build(host);
-        RunUntil(host, () => NetProtocolTracker.Instance.GetProtocol(NetPortUrl.USER_LOGIN)?.state == EProtocolState.ResponseOk);
-        RunUntil(host, () => NetProtocolTracker.Instance.GetProtocol(NetPortUrl.GET_CONFIG)?.state == EProtocolState.ResponseOk);
+        // A player at the loading panel: ticks the consent box and taps the WeChat login button once it shows.
+        RunUntil(headless, () => GameUIManager.Instance.GetUI<LoadingPanelScreen>()?.FindChild("Root/btn_WechatLogin") is { ActiveInHierarchy: true });
+        var loading = GameUIManager.Instance.GetUI<LoadingPanelScreen>()!;
+        UiTestDriver.Click(headless, loading.FindChild("Root/tog_Confirm")!);
+        UiTestDriver.Click(headless, loading.FindChild("Root/btn_WechatLogin")!);
+
+        RunUntil(headless, () => NetProtocolTracker.Instance.GetProtocol(NetPortUrl.USER_LOGIN)?.state == EProtocolState.ResponseOk);
+        RunUntil(headless, () => NetProtocolTracker.Instance.GetProtocol(NetPortUrl.GET_CONFIG)?.state == EProtocolState.ResponseOk);
 
         Assert.IsType<LoginState>(StateMachine.Instance.CurrentState);
         Assert.Equal(platform.Backend.Address.Authority, NetTools.uri);
-        Assert.True(panel.Clicked);
         Assert.Equal(1, LocalStore.Instance.GetInt(PlayerPrefsKey.WECHATLOGIN));
         var user = SdkEventHelper.Instance.GetUserData();
         Assert.True(user.bindWx);
         Assert.Equal("夜市摊主", user.nick);
         Assert.Equal(user.userId.ToString(), NetTools.httpHeaderDic["UserId"]);
+        Assert.False(loading.FindChild("Root/btn_WechatLogin")!.ActiveSelf);
     }
 
-    /// <summary>Runs frames on the real clock until the condition holds.</summary>
-    private static void RunUntil(Host host, Func<bool> condition, double seconds = 30)
+    /// <summary>Steps frames until the condition holds, letting real time pass for the SDK and the backend.</summary>
+    private static void RunUntil(HeadlessHost headless, Func<bool> condition, double seconds = 30)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
             if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException("start-up did not get there in time");
-            host.Step();
-            Thread.Sleep(5);
+            headless.Step();
+            Thread.Sleep(2);
         }
     }
 
@@ -85,26 +94,5 @@ public sealed class StartupEndToEndTests : IDisposable
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    /// <summary>A player at the loading panel who taps the WeChat button as soon as it shows.</summary>
-    private sealed class BotLoadingPanel : IWechatLoginPanel
-    {
-        private readonly List<Action> _actions = [];
-
-        public bool Clicked { get; private set; }
-
-        public void SetWechatLoginShow(bool isShow)
-        {
-            if (!isShow) return;
-            // The task adds its action right after showing the button; tap on the next frame.
-            SdkMainThreadTask.Instance.Runnable(() =>
-            {
-                Clicked = true;
-                foreach (var action in _actions) action();
-            });
-        }
-
-        public void AddWechatLoginBtnAction(Action action) => _actions.Add(action);
     }
 }

@@ -6,6 +6,7 @@ using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
 using NightMarket.Game.Core;
+using NightMarket.Game.Sdk;
 
 namespace NightMarket.App.Startup;
 
@@ -32,14 +33,16 @@ public static class GameApp
             SettingsAssets.Register();
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
             var host = new Host();
-            TableAssets.Register(AssetLoader.Of(host).Catalog);
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
                 host.Quit();
             };
             GameAssets.Install(host, audible: !options.Headless);
-            var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host).GetAwaiter().GetResult();
+            TableAssets.Register(AssetLoader.Of(host).Catalog);
+            // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
+            var dialogs = options.Headless ? null : new WindowSdkDialogs(SdkMainThreadTask.Instance);
+            var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host, dialogs).GetAwaiter().GetResult();
             try
             {
                 if (options.ShowPanel is { } panel) PanelPreview.Build(host, panel, options.Tip, options.Progress);

@@ -19,7 +19,7 @@ internal static class RealNameDialogBuilder
         ctrl.txt_Title = panel.Node.Find("txt_Title")!.GetComponent<Engine.UI.Label>()!;
         var node = panel.Node;
         UiKit.Picture(node, "img_Paper", ArtSprites.Row(500, 130), new Vector2(500, 130), new Vector2(0, 185));
-        ctrl.txt_Text = UiKit.Text(node, "txt_Text", "", 25, UiKit.TextSoft, new Vector2(460, 110), new Vector2(0, 185));
+        ctrl.txt_Text = UiKit.Text(node, "txt_Text", "根据国家相关规定，游戏用户需完成实名认证", 25, UiKit.TextSoft, new Vector2(460, 110), new Vector2(0, 185));
         ctrl.txt_Text.LineSpacing = 1.2f;
         (ctrl.field_Name, ctrl.btn_DeleteName) = SdkDialogKit.Entry(node, "Name", "姓名", "请输入真实姓名", 60);
         (ctrl.field_IdNumber, ctrl.btn_DeleteIdNumber) = SdkDialogKit.Entry(node, "IdNumber", "身份证", "18位身份证号", -40);

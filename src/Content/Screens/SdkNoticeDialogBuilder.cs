@@ -26,8 +26,7 @@ internal static class SdkNoticeDialogBuilder
         ctrl.btn_Cancel = UiKit.Button(node, "btn_Cancel", "取消", new Vector2(220, 100), new Vector2(-SdkNoticeDialogScreen.ButtonOffset, -350), ButtonColor.Grey).Button;
         var (confirm, caption) = UiKit.Button(node, "btn_Confirm", "确定", new Vector2(220, 100), new Vector2(SdkNoticeDialogScreen.ButtonOffset, -350), ButtonColor.Green);
         ctrl.btn_Confirm = confirm;
-        caption.Node.Name = "txt_Confirm";
-        ctrl.txt_Confirm = caption;
+        ctrl.txt_BtnText = caption;
         return view;
     }
 }

@@ -20,7 +20,7 @@ internal static class WxAuthorizeDialogBuilder
         var node = panel.Node;
         UiKit.Picture(node, "img_Wechat", ArtSprites.ChatIcon(120), new Vector2(120, 120), new Vector2(-80, 170));
         UiKit.Picture(node, "img_Avatar", ArtSprites.Avatar(120), new Vector2(120, 120), new Vector2(80, 170));
-        ctrl.txt_Text = UiKit.Text(node, "txt_Text", "", 27, UiKit.TextSoft, new Vector2(500, 100), new Vector2(0, 50));
+        ctrl.txt_Text = UiKit.Text(node, "txt_Text", "「夜市」申请获得你的公开信息\n（昵称、头像）", 27, UiKit.TextSoft, new Vector2(500, 100), new Vector2(0, 50));
         ctrl.txt_Text.LineSpacing = 1.2f;
         (ctrl.field_Nick, ctrl.btn_DeleteNick) = SdkDialogKit.Entry(node, "Nick", "昵称", "输入你的昵称", -60);
         UiKit.Text(node, "txt_Note", "授权后将使用微信昵称与头像，提现到该微信账户", 22, Color.FromHex("a07a5e"),

@@ -3,6 +3,7 @@ using NightMarket.Game.Config;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
 using NightMarket.Game.Sdk;
 
 namespace NightMarket.Game.Core;
@@ -17,6 +18,7 @@ public sealed class LoginState : IState
         NetPortConnectTool.SetURL();
         NetPortConnectTool.SetHttpHeader();
         var queue = TaskQueue.Instance;
+        queue.PushTask(new OpenUITask<LoadingPanelScreen>(null));
         queue.PushTask(new RealNameVerifyTask(null));
         queue.PushTask(new WechatLoginTask(EnterLoadingTrack));
         queue.PushTask(new LoginRequsetTask(null));

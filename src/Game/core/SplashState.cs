@@ -11,6 +11,7 @@ public sealed class SplashState : IState
     {
         NetStateManager.CreateInstance();
         GameManager.CreateInstance();
+        UI.GameUIManager.Instance.OpenUI<Panels.TipsPanelScreen>();
         TaskQueue.Instance.PushTask(new InitSdkTask(OnOskRFinished));
     }
 

@@ -9,8 +9,8 @@ namespace NightMarket.Game.Core;
 /// </summary>
 public sealed class WechatLoginTask(Action? onWorkComplete) : AsyncTask
 {
-    /// <summary>Finds the open loading panel; set by the screen layer.</summary>
-    public static Func<IWechatLoginPanel?>? FindLoadingPanel { get; set; }
+    /// <summary>Finds the open loading panel (tests put their own here).</summary>
+    public static Func<IWechatLoginPanel?> FindLoadingPanel { get; set; } = OpenLoadingPanel;
 
     public Action? onWorkComplete = onWorkComplete;
     public IWechatLoginPanel? m_LoadingPanel;
@@ -18,7 +18,7 @@ public sealed class WechatLoginTask(Action? onWorkComplete) : AsyncTask
     public override bool work()
     {
         if (isDone) return isFinished;
-        m_LoadingPanel = FindLoadingPanel?.Invoke();
+        m_LoadingPanel = FindLoadingPanel();
         if (m_LoadingPanel is null)
         {
             Log.Error("LoadingPanel未加载");
@@ -39,6 +39,9 @@ public sealed class WechatLoginTask(Action? onWorkComplete) : AsyncTask
         m_LoadingPanel!.SetWechatLoginShow(true);
         m_LoadingPanel.AddWechatLoginBtnAction(WechatLogin);
     }
+
+    public static IWechatLoginPanel? OpenLoadingPanel() =>
+        UI.GameUIManager.HasInstance ? UI.GameUIManager.Instance.GetUI<Panels.LoadingPanelScreen>() : null;
 
     /// <summary>One tap of the login button.</summary>
     public void WechatLogin() => SdkEventHelper.Instance.WChatLogin(ok =>

@@ -4,7 +4,7 @@ using NightMarket.Game.UI;
 namespace NightMarket.Game.Panels;
 
 /// <summary>The loading panel: start-up progress and, when the login task asks for it, the account login button.</summary>
-public sealed class LoadingPanelScreen(ScreenParameter? param) : ScreenBase("LoadingPanel", param)
+public sealed class LoadingPanelScreen(ScreenParameter? param) : ScreenBase("LoadingPanel", param), IWechatLoginPanel
 {
     public const string ConsentTip = "请勾选同意用户协议和隐私协议";
 

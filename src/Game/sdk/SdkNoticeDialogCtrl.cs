@@ -9,6 +9,6 @@ public sealed class SdkNoticeDialogCtrl : UICtrlBase
     public Label txt_Title = null!;
     public Label txt_Text = null!;
     public Button btn_Confirm = null!;
-    public Label txt_Confirm = null!;
+    public Label txt_BtnText = null!;
     public Button btn_Cancel = null!;
 }

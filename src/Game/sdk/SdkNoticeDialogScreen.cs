@@ -25,7 +25,7 @@ public sealed class SdkNoticeDialogScreen(ScreenParameter? param) : ScreenBase("
         if (mParam is not { } p) return;
         mCtrl.txt_Title.Content = p.title;
         mCtrl.txt_Text.Content = p.text;
-        mCtrl.txt_Confirm.Content = p.confirmText;
+        mCtrl.txt_BtnText.Content = p.confirmText;
         mCtrl.btn_Cancel.Node.SetActive(p.canCancel);
         // A page has its one button in the middle; a question puts confirm on the right of cancel.
         var confirm = mCtrl.btn_Confirm.Node.Rect();

@@ -110,7 +110,7 @@ public sealed class SdkDialogTests : ScreenTest, IDisposable
         var view = (SdkNoticeDialogCtrl)screen.ctrl!;
         Assert.False(view.btn_Cancel.Node.ActiveSelf);
         Assert.Equal(0f, view.btn_Confirm.Node.Rect().AnchoredPosition.X);
-        Assert.Equal("我知道了", view.txt_Confirm.Content);
+        Assert.Equal("我知道了", view.txt_BtnText.Content);
         Click(screen, "Root/Bg/btn_Confirm");
         Headless.StepUntil(() => page.IsCompleted, 100);
 

@@ -1,6 +1,7 @@
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
 using NightMarket.Game.Sdk;
 using NightMarket.Game.Tests.Support;
 
@@ -22,7 +23,7 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        WechatLoginTask.FindLoadingPanel = null;
+        WechatLoginTask.FindLoadingPanel = WechatLoginTask.OpenLoadingPanel;
         global::NightMarket.Game.Data.GameDataManager.DestroyInstance();
         await _server.DisposeAsync();
     }
@@ -50,6 +51,12 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
         Assert.Equal(_server.Host, NetTools.uri);
         Assert.Equal(["Content-Type", "UserId", "Authorization"], NetTools.httpHeaderDic.Keys);
         Assert.Equal("Bearer tok-secret", NetTools.httpHeaderDic["Authorization"]);
+
+        // The loading panel comes first; the login steps wait until it is shown.
+        Assert.IsType<OpenUITask<LoadingPanelScreen>>(TaskQueue.Instance.CurrentTask);
+        Assert.DoesNotContain("setAuthenticationView", _sdk.Calls);
+        EventManager.OnOpenUI.BroadcastMessage(new LoadingPanelScreen(null));
+        Pump(10);
         Assert.Contains("setAuthenticationView", _sdk.Calls);
 
         StepUntilIo(() =>
