@@ -49,7 +49,10 @@ public sealed class StartupTests
         return seen;
     }
 
-    /// <summary>Runs start-up to the game state; the listeners are added once the splash state has cleared nothing more.</summary>
+    /// <summary>
+    /// Runs start-up to the game state, logging in with WeChat on the loading panel as a player does; the
+    /// listeners are added once the game has entered its first state.
+    /// </summary>
     private static (Seen Seen, List<string> Log) RunStartup(GameRun game)
     {
         using var capture = Engine.Diagnostics.Log.Capture();
@@ -57,8 +60,10 @@ public sealed class StartupTests
         game.StepUntil(() =>
         {
             seen ??= StateMachine.Instance.CurrentState is null ? null : Watch();
-            return StateMachine.Instance.CurrentState is GameState;
+            return game.WechatLoginShown;
         });
+        game.LogInWithWechat();
+        game.StepUntil(() => StateMachine.Instance.CurrentState is GameState);
         var log = capture.Entries.Select(e => e.Message).ToList();
         return (seen!, log);
     }

@@ -8,8 +8,11 @@ using NightMarket.App.Startup;
 using NightMarket.Content.Settings;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
+using NightMarket.Engine.UI;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 
 namespace NightMarket.EndToEnd.Support;
 
@@ -20,6 +23,8 @@ namespace NightMarket.EndToEnd.Support;
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
+    private const string WechatLoginButton = "Root/btn_WechatLogin";
+
     private readonly PlatformServices _platform;
 
     private GameRun(string folder, HeadlessHost headless, PlatformServices platform)
@@ -48,6 +53,18 @@ internal sealed class GameRun : IDisposable
         GameAssets.Install(headless.Host, audible: false);
         StartScene.Build(headless.Host);
         return run;
+    }
+
+    /// <summary>Whether the loading panel offers its WeChat login button.</summary>
+    public bool WechatLoginShown =>
+        GameUIManager.Instance.GetUI<LoadingPanelScreen>()?.FindChild(WechatLoginButton) is { ActiveInHierarchy: true };
+
+    /// <summary>Ticks the loading panel's consent box and taps its WeChat login button.</summary>
+    public void LogInWithWechat()
+    {
+        var loading = GameUIManager.Instance.GetUI<LoadingPanelScreen>()!;
+        UiTestDriver.Click(Headless, loading.FindChild("Root/tog_Confirm")!);
+        UiTestDriver.Click(Headless, loading.FindChild(WechatLoginButton)!);
     }
 
     /// <summary>Steps frames until the condition holds; fails after <paramref name="seconds"/> of real time.</summary>
