@@ -39,7 +39,6 @@ public static class GameApp
                 host.Quit();
             };
             GameAssets.Install(host, audible: !options.Headless);
-            TableAssets.Register(AssetLoader.Of(host).Catalog);
             // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
             var dialogs = options.Headless ? null : new WindowSdkDialogs(SdkMainThreadTask.Instance);
             var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host, dialogs).GetAwaiter().GetResult();

@@ -108,6 +108,7 @@ public static class AccountEndpoints
         var store = services.GetRequiredService<IPlayerStore>();
         var (row, token) = await services.GetRequiredService<AccountStore>()
             .DeviceLoginAsync(deviceId, request.Channel ?? "", request.Version ?? "", http.RequestAborted);
+        services.GetRequiredService<Authenticator>().Forget(row.UserId);
         var marked = await store.ChangeAsync(row.UserId, (_, account) => LoginDays.Mark(account, ctx), http.RequestAborted);
         if (!marked.IsOk)
         {

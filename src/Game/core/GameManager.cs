@@ -117,6 +117,7 @@ public sealed class GameManager : SingletonMono<GameManager>
         pauseContinueTime = Now - prePauseTime;
         Log.Info("应用程序恢复，暂停时间：" + pauseContinueTime.ToString(CultureInfo.InvariantCulture));
         if (StateMachine.Instance.CurrentState?.GetStateId != (int)E_StateEnum.Game) return;
+        Data.GameDataManager.Instance.StallsData?.Update(null, null);
         if (pauseContinueTime > OfflineCheckPauseSeconds) StartOfflineRequest();
     }
 }

@@ -39,6 +39,20 @@ public abstract class BadInputTests(BackendFixture fixture)
     }
 
     [BackendFact]
+    public async Task A_fault_answers_code_500_without_details()
+    {
+        var player = await fixture.NewPlayerAsync();
+        await using (var connection = await fixture.Database.OpenAsync(CancellationToken.None))
+        {
+            await Dapper.SqlMapper.ExecuteAsync(connection, "UPDATE players SET state = '{broken' WHERE user_id = @id", new { id = player.UserId });
+        }
+        var answer = await player.GetAsync(NetPortUrl.GET_STALL_STATUS);
+        Assert.Equal((500, 500, "server error"), (answer.HttpStatus, answer.Code, answer.Message));
+        Assert.DoesNotContain("Json", answer.Body);
+        Assert.Contains(fixture.Logs.Lines, line => line.Contains("JsonException"));
+    }
+
+    [BackendFact]
     public async Task Unknown_paths_and_methods_answer_the_envelope()
     {
         var player = await fixture.NewPlayerAsync();
