@@ -21,7 +21,17 @@ public class CommandLineTests
         Assert.True(CommandLine.Parse(["--help"]).Options!.Help);
     }
 
+    [Fact]
+    public void Preview_options_are_read()
+    {
+        var (options, _) = CommandLine.Parse(["--show-panel", "NetErrorPanelScreen", "--tip", "你好", "--progress", "0.5"]);
+        Assert.Equal(new AppOptions { ShowPanel = "NetErrorPanelScreen", Tip = "你好", Progress = 0.5f }, options);
+    }
+
     [Theory]
+    [InlineData("--show-panel needs a screen class name", "--show-panel")]
+    [InlineData("--progress needs a fraction from 0 to 1", "--progress", "1.5")]
+    [InlineData("--tip needs a text", "--tip")]
     [InlineData("unknown option '--fast'", "--fast")]
     [InlineData("unknown option 'extra'", "extra")]
     [InlineData("--quit-after needs a number of seconds, 0 or more", "--quit-after")]

@@ -2,6 +2,8 @@ using NightMarket.App.Startup;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Core;
+using NightMarket.Game.Net;
+using NightMarket.Game.Sdk;
 
 namespace NightMarket.App.Tests;
 
@@ -11,7 +13,6 @@ public class StartSceneTests
     public void The_start_scene_launches_the_game_into_the_splash_state_with_the_built_in_log_switch()
     {
         Log.Enabled = false;
-        BuiltInFiles.Register();
         var headless = new HeadlessHost();
         try
         {
@@ -27,6 +28,8 @@ public class StartSceneTests
         finally
         {
             GameManager.DestroyInstance();
+            AndroidEventHelper.DestroyInstance();
+            NetStateManager.DestroyInstance();
             Launcher.DestroyInstance();
             StateMachine.DestroyInstance();
             Log.Enabled = true;

@@ -43,7 +43,7 @@ public abstract class GameTest : IDisposable
     {
         Scheduler.StopAllCoroutine();
         GameManager.DestroyInstance();
-        GameManager.Requests = null;
+        GameManager.OfflineRewardOffer = null;
         Launcher.DestroyInstance();
         CoroutineMgr.DestroyInstance();
         LocalStore.DestroyInstance();

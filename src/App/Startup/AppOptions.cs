@@ -15,5 +15,14 @@ public sealed record AppOptions
     /// <summary>Save the last window frame here at quit.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Developer preview: open only this screen class (with the tips panel) instead of starting the game.</summary>
+    public string? ShowPanel { get; init; }
+
+    /// <summary>Developer preview: a tip to float up after the panel opens.</summary>
+    public string? Tip { get; init; }
+
+    /// <summary>Developer preview: the start-up progress (0 to 1) to announce.</summary>
+    public float? Progress { get; init; }
+
     public bool Help { get; init; }
 }

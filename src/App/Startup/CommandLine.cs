@@ -13,6 +13,9 @@ public static class CommandLine
           --data-dir DIR        keep player data and the log in DIR
                                 (default: $XDG_DATA_HOME/night-market or ~/.local/share/night-market)
           --screenshot PATH     save the last frame as a PNG when the window closes (window only)
+          --show-panel CLASS    developer preview: show only this screen (e.g. NetErrorPanelScreen)
+          --tip TEXT            developer preview: float this tip up
+          --progress FRACTION   developer preview: announce this start-up progress (0 to 1)
           --help                show this text
         """;
 
@@ -52,6 +55,22 @@ public static class CommandLine
                     var path = Value();
                     if (string.IsNullOrWhiteSpace(path)) return (null, "--screenshot needs a file path");
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--show-panel":
+                    var panel = Value();
+                    if (string.IsNullOrWhiteSpace(panel)) return (null, "--show-panel needs a screen class name");
+                    options = options with { ShowPanel = panel };
+                    break;
+                case "--tip":
+                    var tip = Value();
+                    if (string.IsNullOrEmpty(tip)) return (null, "--tip needs a text");
+                    options = options with { Tip = tip };
+                    break;
+                case "--progress":
+                    var fraction = Value();
+                    if (!float.TryParse(fraction, NumberStyles.Float, CultureInfo.InvariantCulture, out float progress) || progress is < 0 or > 1)
+                        return (null, "--progress needs a fraction from 0 to 1");
+                    options = options with { Progress = progress };
                     break;
                 default:
                     return (null, $"unknown option '{arg}'");

@@ -25,7 +25,6 @@ public static class GameApp
         using var _ = log;
         try
         {
-            BuiltInFiles.Register();
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
             var host = new Host();
             Console.CancelKeyPress += (_, e) =>
@@ -33,7 +32,9 @@ public static class GameApp
                 e.Cancel = true;
                 host.Quit();
             };
-            StartScene.Build(host);
+            GameAssets.Install(host, audible: !options.Headless);
+            if (options.ShowPanel is { } panel) PanelPreview.Build(host, panel, options.Tip, options.Progress);
+            else StartScene.Build(host);
             if (options.Headless)
                 HeadlessRunner.Run(host, options.QuitAfterSeconds);
             else

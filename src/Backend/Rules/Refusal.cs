@@ -8,4 +8,6 @@ internal static class Refusal
     public static RuleResult Refused(string why) => RuleResult.Fail(ErrorCodes.Refused, why);
 
     public static RuleResult NotEnoughCash => Refused("not enough cash");
+
+    public static RuleResult NoVideo => Refused("no watched video reported");
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using NightMarket.Backend.Rules.Tables;
 
@@ -13,7 +14,7 @@ public sealed class RuleContext(GameTables tables, TimeProvider time, Random ran
     public long NowTicks => Time.GetUtcNow().UtcTicks;
 
     /// <summary>Today's UTC date, the key of the daily counters.</summary>
-    public string Today => Time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd");
+    public string Today => Time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     /// <summary>A fresh unguessable token.</summary>
     public static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));

@@ -210,6 +210,12 @@ internal static class UiArt
         using var p = new Painter(size, size);
         var rect = new SKRect(5, 5, size - 5, size - 9);
         p.RoundBox(rect, rect.Width / 2, Palette.Glow, Palette.OrangeLight, Palette.Outline, 5f, shadow: 4f);
+        using var clip = new SKPath();
+        var inner = rect;
+        inner.Inflate(-5, -5);
+        clip.AddOval(inner);
+        p.Canvas.Save();
+        p.Canvas.ClipPath(clip, antialias: true);
         using (var skin = Painter.Fill(new SKColor(0xFF, 0xE0, 0xC0)))
         {
             p.Canvas.DrawCircle(rect.MidX, rect.MidY - size * 0.05f, size * 0.22f, skin);
@@ -222,6 +228,7 @@ internal static class UiArt
         }
         using (var smile = Painter.Stroke(Palette.Brown, size * 0.02f))
             p.Canvas.DrawArc(new SKRect(rect.MidX - size * 0.07f, rect.MidY - size * 0.05f, rect.MidX + size * 0.07f, rect.MidY + size * 0.05f), 20, 140, false, smile);
+        p.Canvas.Restore();
         return p.ToBitmap();
     }
 

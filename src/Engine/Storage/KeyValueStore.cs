@@ -73,6 +73,20 @@ public sealed class KeyValueStore
             json = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
             _dirty = false;
         }
+        try
+        {
+            WriteAtomically(json);
+        }
+        catch
+        {
+            // Nothing reached the file: the next flush must write these changes again.
+            lock (_gate) _dirty = true;
+            throw;
+        }
+    }
+
+    private void WriteAtomically(string json)
+    {
         var directory = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
         Directory.CreateDirectory(directory);
         var temp = FilePath + ".tmp";

@@ -17,4 +17,7 @@ public sealed record WindowOptions
 
     /// <summary>Save the last frame as a PNG here when the window closes.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The X display to check before opening the window; null reads DISPLAY, empty means none.</summary>
+    public string? Display { get; init; }
 }

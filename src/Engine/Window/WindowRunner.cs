@@ -2,6 +2,8 @@ using System.Numerics;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Input;
+using RenderSystem = NightMarket.Engine.Rendering.RenderSystem;
+using NightMarket.Engine.Rendering.Raylib;
 using Raylib_cs;
 
 namespace NightMarket.Engine.Window;
@@ -22,7 +24,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     public void Run()
     {
         // Without a display the window library crashes the process instead of failing.
-        if (!X11Display.CanOpen()) throw new WindowUnavailableException(NoDisplay);
+        if (!X11Display.CanOpen(options.Display ?? Environment.GetEnvironmentVariable("DISPLAY"))) throw new WindowUnavailableException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -33,7 +35,17 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
             Raylib.SetTargetFPS(options.TargetFps);
             Raylib.SetWindowMinSize(240, 400);
-            Loop();
+            var render = RenderSystem.For(host);
+            using var backend = new RaylibRenderBackend();
+            render.Backend = backend;
+            try
+            {
+                Loop();
+            }
+            finally
+            {
+                render.Backend = null;
+            }
         }
         finally
         {
@@ -61,7 +73,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             host.Step();
-            if (!host.HasSystem(FramePhase.Draw)) DrawLoopStatus();
+            if (!RenderSystem.For(host).HasSources) DrawLoopStatus();
             if (last && options.ScreenshotPath is { } path) SaveScreenshot(path);
             Raylib.EndDrawing();
             if (last) break;
@@ -91,8 +103,9 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             _pointerDown = false;
             host.Input.PostPointerUp(0, pointer);
         }
-        else if (_pointerDown && pointer != _lastPointer)
+        else if (pointer != _lastPointer)
         {
+            // Moves while the button is up only update the pointer position (what the wheel scrolls).
             host.Input.PostPointerMove(0, pointer);
         }
         _lastPointer = pointer;
@@ -101,7 +114,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
         if (wheel != 0) host.Input.PostWheel(wheel);
     }
 
-    /// <summary>What the window shows while no renderer is installed: that the loop runs.</summary>
+    /// <summary>What the window shows while nothing is there to draw: that the loop runs.</summary>
     private void DrawLoopStatus()
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

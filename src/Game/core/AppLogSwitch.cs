@@ -1,8 +1,12 @@
 using NightMarket.Engine.Diagnostics;
+using NightMarket.Game.Assets;
 
 namespace NightMarket.Game.Core;
 
-/// <summary>The log switch of the built-in file "gameParams.properties": on only when "app_Log=" is directly followed by "true".</summary>
+/// <summary>
+/// The log switch of the built-in file "gameParams.properties": on only when "app_Log=" is directly followed by
+/// "true" (the file's text is then logged); a missing file or key switches it off.
+/// </summary>
 public static class AppLogSwitch
 {
     public const string FileName = "gameParams.properties";
@@ -11,7 +15,7 @@ public static class AppLogSwitch
 
     public static bool GetAppLogState()
     {
-        if (!BuiltInAssets.TryGetText(FileName, out var text)) return false;
+        var text = FileUtil.GetTextFromBuiltInFolder(FileName);
         int at = text.IndexOf(Key, StringComparison.Ordinal);
         if (at < 0) return false;
         int value = at + Key.Length;

@@ -48,9 +48,6 @@ public sealed class ClickRaycaster : Component
         }
     }
 
-    /// <summary>The click target under a screen position, if any.</summary>
-    public EventTrigger? Raycast(Vector2 screenPosition) => Hit(0, screenPosition)?.Target;
-
     private (EventTrigger Target, ClickEventData Data)? Hit(int pointerId, Vector2 screenPosition)
     {
         if (screenToWorld is null || Host is null) return null;

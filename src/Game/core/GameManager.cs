@@ -1,6 +1,7 @@
 using System.Globalization;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Input;
+using NightMarket.Game.Net;
 
 namespace NightMarket.Game.Core;
 
@@ -28,8 +29,8 @@ public sealed class GameManager : SingletonMono<GameManager>
     /// <summary>The running heartbeat, if any.</summary>
     public Scheduler? heartbeat;
 
-    /// <summary>The backend requests; without them no offline check runs and so no heartbeat starts.</summary>
-    public static IGameManagerRequests? Requests { get; set; }
+    /// <summary>Offers an offline reward (the offline-reward panel); set by the panels layer.</summary>
+    public static Action<OffLineShowResponse>? OfflineRewardOffer { get; set; }
 
     /// <summary>Length of the last pause in seconds.</summary>
     public static float PauseContinueTime => pauseContinueTime;
@@ -60,16 +61,29 @@ public sealed class GameManager : SingletonMono<GameManager>
     /// <summary>Ends the app.</summary>
     public void QuitApp() => Host?.Quit();
 
-    /// <summary>Stops the heartbeat, runs the offline check, and starts the heartbeat again when it reports back.</summary>
+    /// <summary>
+    /// Stops the heartbeat, runs the offline check, and starts the heartbeat again when the check reports back
+    /// (answered or failed; an error answer reports nothing).
+    /// </summary>
     public void StartOfflineRequest()
     {
         heartbeat?.StopScheduler();
-        Requests?.RequestOfflineAmount(_ => StartHeartbeat());
+        RequestOfflineAmount(_ => StartHeartbeat());
+    }
+
+    private static void RequestOfflineAmount(Action<bool> callback)
+    {
+        Log.Info("请求离线显示奖励");
+        NetPortConnectTool.GetAsyncEX<OffLineShowResponse>(NetPortUrl.OFFLINE_REWARD_SHOW, answer =>
+        {
+            if (answer.ordinaryNote != 0 || answer.videoBanknote != 0) OfflineRewardOffer?.Invoke(answer);
+            callback(true);
+        }, _ => callback(false));
     }
 
     private void StartHeartbeat() => heartbeat = Scheduler.Get(this, -1, HeartbeatSeconds, SendHeartbeat).StartScheduler();
 
-    private static void SendHeartbeat() => Requests?.SendHeartbeat();
+    private static void SendHeartbeat() => NetPortConnectTool.GetAsyncEX<NetEmpty>(NetPortUrl.HEARTBEAT_SIM, null, null);
 
     private void CheckQuitClick()
     {

@@ -1,5 +1,6 @@
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Scene;
+using NightMarket.Game.Sdk;
 
 namespace NightMarket.Game.Core;
 
@@ -9,7 +10,7 @@ public sealed class Main : Component
     /// <summary>Switches the log by the built-in switch and enters the splash state.</summary>
     public void InitGame()
     {
-        Log.Enabled = AppLogSwitch.GetAppLogState();
+        Log.Enabled = AndroidEventHelper.Instance.GetAppLogState();
         StateMachine.Instance.ChangeState<SplashState>();
     }
 

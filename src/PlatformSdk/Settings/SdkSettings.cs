@@ -3,6 +3,9 @@ namespace NightMarket.PlatformSdk.Settings;
 /// <summary>The SDK's settings, kept as "sdk-settings.json" in the data folder.</summary>
 public sealed record SdkSettings
 {
+    /// <summary>The account service takes at most this many tracking events per request.</summary>
+    public const int MaxTrackBatchSize = 100;
+
     /// <summary>Server mode: 0 release host, 1 test host, 2 development host.</summary>
     public int ServerMode { get; init; } = 2;
 
@@ -63,6 +66,11 @@ public sealed record SdkSettings
     public string HostOf(int mode) =>
         Hosts.TryGetValue(mode.ToString(System.Globalization.CultureInfo.InvariantCulture), out var host) ? host.Trim() : "";
 
+    private static bool IsHostAndPort(string host) =>
+        host.IndexOfAny(['/', '?', '#', '@', ' ']) < 0
+        && Uri.TryCreate("https://" + host, UriKind.Absolute, out var uri)
+        && uri.Host.Length > 0;
+
     /// <summary>Why these settings cannot be used, or null when they can.</summary>
     public string? Problem()
     {
@@ -72,15 +80,15 @@ public sealed record SdkSettings
             return "hosts is missing";
         foreach (var (mode, host) in Hosts)
         {
-            if (host is null || (host.Length > 0 && !Uri.TryCreate("https://" + host.Trim(), UriKind.Absolute, out _)))
+            if (host is null || (host.Length > 0 && !IsHostAndPort(host.Trim())))
                 return $"host of mode {mode} is not a host name with an optional port";
         }
         if (!Enum.IsDefined(DialogAnswer))
             return "dialogAnswer is not approve, deny or timeout";
         if (DialogAnswerDelayMs < 0 || CallbackDelayMs < 0 || DialogTimeoutSeconds <= 0 || RequestTimeoutSeconds <= 0)
             return "delays must not be negative and time-outs must be positive";
-        if (TrackBatchSize <= 0 || TrackFlushSeconds <= 0 || TrackPendingLimit < TrackBatchSize)
-            return "trackBatchSize and trackFlushSeconds must be positive and trackPendingLimit at least trackBatchSize";
+        if (TrackBatchSize is <= 0 or > MaxTrackBatchSize || TrackFlushSeconds <= 0 || TrackPendingLimit < TrackBatchSize)
+            return $"trackBatchSize must be 1 to {MaxTrackBatchSize}, trackFlushSeconds positive and trackPendingLimit at least trackBatchSize";
         if (Channel is null || Version is null || HeadlessName is null || HeadlessIdNumber is null
             || HeadlessWxNick is null || DevelopmentCertificatePin is null)
             return "a text setting is null";

@@ -16,6 +16,10 @@ internal sealed class TrackingUploader : IAsyncDisposable
     /// <summary>File of the events left at shutdown.</summary>
     public const string PendingFileName = "sdk-track-pending.jsonl";
 
+    // Envelope codes of a request the service will refuse however often it is sent.
+    private const int BadRequest = 400;
+    private const int TooLarge = 413;
+
     private readonly Func<Credentials?> credentials;
     private readonly Func<IReadOnlyList<TrackEvent>, Credentials, CancellationToken, Task> upload;
     private readonly int batchSize;
@@ -87,7 +91,7 @@ internal sealed class TrackingUploader : IAsyncDisposable
                     return;
                 try
                 {
-                    await upload(batch, who, stopping.Token).ConfigureAwait(false);
+                    await SendAsync(batch, who).ConfigureAwait(false);
                 }
                 catch (Exception e) when (e is AccountServiceException or OperationCanceledException)
                 {
@@ -97,17 +101,41 @@ internal sealed class TrackingUploader : IAsyncDisposable
                     return;
                 }
                 lock (gate)
-                {
-                    // Only the sent events leave; the queue may have dropped some of them meanwhile.
-                    foreach (var sent in batch)
-                        pending.Remove(sent);
                     backingOff = false;
-                }
             }
         }
         finally
         {
             sending.Release();
+        }
+    }
+
+    /// <summary>
+    /// Sends one batch. A batch the service refuses as malformed would be refused forever, so it is split
+    /// until the refused events are found; those leave the queue with an error (they stay in the local log).
+    /// </summary>
+    private async Task SendAsync(List<TrackEvent> batch, Credentials who)
+    {
+        try
+        {
+            await upload(batch, who, stopping.Token).ConfigureAwait(false);
+        }
+        catch (AccountServiceException e) when (e.Code is BadRequest or TooLarge)
+        {
+            if (batch.Count > 1)
+            {
+                await SendAsync(batch[..(batch.Count / 2)], who).ConfigureAwait(false);
+                await SendAsync(batch[(batch.Count / 2)..], who).ConfigureAwait(false);
+                return;
+            }
+            logger.LogError("tracking: the service refused event {Key} ({Code}: {Reason}); it stays in the local log only",
+                batch[0].Key, e.Code, e.Message);
+        }
+        lock (gate)
+        {
+            // Only the sent events leave; the queue may have dropped some of them meanwhile.
+            foreach (var sent in batch)
+                pending.Remove(sent);
         }
     }
 

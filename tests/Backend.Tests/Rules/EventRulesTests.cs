@@ -11,12 +11,13 @@ public class EventRulesTests
         h.Ok<SpecialEventResponse>((s, c) => SpecialEventRule.Apply(s, c, new SpecialEventRequest(showing)));
 
     private static RuleResult Claim(RuleHarness h, string token) =>
-        h.Run((s, c) => ClaimEventRewardRule.Apply(s, c, new SpecialEventRewardRequest(token)));
+        h.Run((s, a, c) => ClaimEventRewardRule.Apply(s, a, c, new SpecialEventRewardRequest(token)));
 
     [Fact]
     public void SpecialEventTokenPaysItsRewardOnce()
     {
         var h = new RuleHarness();
+        h.WatchVideos(3);
         var offer = Special(h);
         Assert.Contains(offer.EventId, new[] { 301, 302 });
         Assert.Equal(offer.EventId == 301 ? 401 : 402, offer.RoleId);
@@ -49,24 +50,25 @@ public class EventRulesTests
     }
 
     [Fact]
-    public void ANewerOfferReplacesTheOldestBeyondTwoOpen()
+    public void ANewerOfferReplacesTheOldestBeyondTheOpenLimit()
     {
         var h = new RuleHarness();
+        h.WatchVideos(10);
         var tokens = new List<string>();
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i <= SpecialEventRule.OpenOffers; i++)
         {
             tokens.Add(Special(h).SpecialEvent);
             h.Advance(15);
         }
         Assert.Equal(ErrorCodes.Refused, Claim(h, tokens[0]).Code);
-        Assert.True(Claim(h, tokens[1]).IsOk);
-        Assert.True(Claim(h, tokens[2]).IsOk);
+        Assert.All(tokens.Skip(1), t => Assert.True(Claim(h, t).IsOk));
     }
 
     [Fact]
     public void HostessOffersOneEventAtATime()
     {
         var h = new RuleHarness();
+        h.WatchVideos(3);
         var offer = h.Ok<SpecialEventResponse>(HostessEventRule.Apply);
         Assert.Equal((501, 101), (offer.EventId, offer.RoleId));
         Assert.InRange(offer.RewardNum, 0.2, 0.3);
@@ -88,6 +90,7 @@ public class EventRulesTests
     public void SurpriseRedPacketIsPaidOnlyWhenOfferedAndOnce()
     {
         var h = new RuleHarness(TestTables.Create(g => (g.SurpriseRedPercent, g.SurpriseRedMin, g.SurpriseRedMax) = (100, 0.5, 0.5)));
+        h.WatchVideos(3);
         h.Refused(SurpriseRedRule.Apply);
         h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
         h.Advance(60);
@@ -103,9 +106,28 @@ public class EventRulesTests
     public void AnEventItemGoesToTheWarehouseAndTheCollection()
     {
         var h = new RuleHarness(TestTables.Create());
+        h.WatchVideos(1);
         h.State.Events.Add(new IssuedEvent { Token = "t", EventId = 303, RewardItem = 2001, RewardAmount = 2 });
         Assert.Equal([new ItemInfo(2001, 2)], Assert.IsType<ItemsRewardResponse>(Claim(h, "t").Data).List);
         Assert.Equal([new UserItem(2001, 2)], h.Ok<UserItemsData>(WarehouseRule.Apply).List);
         Assert.Equal([new ItemInfo(2001, 2)], h.Ok<ItemsRewardResponse>(FoodCollectionRule.Apply).List);
+    }
+
+    [Fact]
+    public void RewardsAfterAVideoNeedAReportedVideoAndSpendOne()
+    {
+        var h = new RuleHarness();
+        h.State.SurpriseRedFen = 20;
+        var offer = Special(h);
+        h.Refused(SurpriseRedRule.Apply);
+        Assert.Equal(ErrorCodes.Refused, Claim(h, offer.SpecialEvent).Code);
+
+        h.WatchVideos(1);
+        h.Ok<ItemsRewardResponse>(SurpriseRedRule.Apply);
+        Assert.Equal(0, h.Account.VideoCredits);
+        Assert.Equal(ErrorCodes.Refused, Claim(h, offer.SpecialEvent).Code);
+        h.WatchVideos(1);
+        Assert.True(Claim(h, offer.SpecialEvent).IsOk);
+        Assert.Equal(0, h.Account.VideoCredits);
     }
 }

@@ -1,20 +1,22 @@
 using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
+using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Rules.Tables;
 
 namespace NightMarket.Backend.Tests.Rules;
 
 /// <summary>
-/// Runs rules the way the store does: on a copy of the state (through its JSON form), keeping the copy only on
-/// success. Checks on every run that the ledger adds up to the balance changes and that a refusal left the state
-/// exactly as it was.
+/// Runs rules the way the store does: on copies of the game state and the account document (through their JSON
+/// form), keeping the copies only on success. Checks on every run that the ledger adds up to the balance changes and
+/// that a refusal left both exactly as they were.
 /// </summary>
 internal sealed class RuleHarness
 {
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 8, 0, 0, TimeSpan.Zero));
     public RuleContext Ctx { get; }
     public PlayerState State { get; private set; }
+    public AccountState Account { get; private set; } = new();
 
     public RuleHarness(GameTables? tables = null, int seed = 7)
     {
@@ -23,14 +25,19 @@ internal sealed class RuleHarness
         State = NewPlayer.Create(tables);
     }
 
-    public RuleResult Run(Func<PlayerState, RuleContext, RuleResult> rule)
+    public RuleResult Run(Func<PlayerState, RuleContext, RuleResult> rule) => Run((s, _, c) => rule(s, c));
+
+    public RuleResult Run(Func<PlayerState, AccountState, RuleContext, RuleResult> rule)
     {
         var before = JsonSerializer.Serialize(State);
+        var accountBefore = JsonSerializer.Serialize(Account);
         var copy = JsonSerializer.Deserialize<PlayerState>(before)!;
-        var result = rule(copy, Ctx);
+        var account = JsonSerializer.Deserialize<AccountState>(accountBefore)!;
+        var result = rule(copy, account, Ctx);
         if (!result.IsOk)
         {
             Assert.Equal(before, JsonSerializer.Serialize(copy));
+            Assert.Equal(accountBefore, JsonSerializer.Serialize(account));
             Assert.Empty(result.Ledger);
             return result;
         }
@@ -38,21 +45,30 @@ internal sealed class RuleHarness
         Assert.Equal(copy.RedFen - State.RedFen, Sum(result, Currency.Red));
         Assert.Equal(copy.BonusFen - State.BonusFen, Sum(result, Currency.Bonus));
         State = copy;
+        Account = account;
         return result;
     }
 
-    public T Ok<T>(Func<PlayerState, RuleContext, RuleResult> rule)
+    public T Ok<T>(Func<PlayerState, RuleContext, RuleResult> rule) => Ok<T>((s, _, c) => rule(s, c));
+
+    public T Ok<T>(Func<PlayerState, AccountState, RuleContext, RuleResult> rule)
     {
         var result = Run(rule);
         Assert.True(result.IsOk, result.Message);
         return Assert.IsType<T>(result.Data);
     }
 
-    public void Refused(Func<PlayerState, RuleContext, RuleResult> rule, int code = ErrorCodes.Refused)
+    public void Refused(Func<PlayerState, RuleContext, RuleResult> rule, int code = ErrorCodes.Refused) =>
+        Refused((s, _, c) => rule(s, c), code);
+
+    public void Refused(Func<PlayerState, AccountState, RuleContext, RuleResult> rule, int code = ErrorCodes.Refused)
     {
         var result = Run(rule);
         Assert.Equal(code, result.Code);
     }
+
+    /// <summary>Credits rewarded videos, as the SDK's reports do.</summary>
+    public void WatchVideos(int count) => Account.VideoCredits += count;
 
     public void Advance(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
 

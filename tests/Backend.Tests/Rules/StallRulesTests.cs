@@ -122,32 +122,37 @@ public class StallRulesTests
     public void StrikeComesAfterTheFreeCollectsAndRefreshWakesTheStallForAnAmountInRange()
     {
         var h = new RuleHarness(TestTables.Create(g => (g.StrikePercent, g.StrikeFreeCollects) = (100, 2)));
+        h.WatchVideos(3);
         Assert.Equal([1, 1, 4], Enumerable.Range(0, 3).Select(_ => CookAndCollect(h).StallList[0].StallStatus));
         h.Refused((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
 
-        h.Refused((s, c) => StallRefreshRule.Apply(s, c, new StallRefreshRequest(FirstStall, 49)));
-        h.Refused((s, c) => StallRefreshRule.Apply(s, c, new StallRefreshRequest(FirstStall, 101)));
-        var reward = h.Ok<ItemsRewardResponse>((s, c) => StallRefreshRule.Apply(s, c, new StallRefreshRequest(FirstStall, 100)));
+        h.Refused((s, a, c) => StallRefreshRule.Apply(s, a, c, new StallRefreshRequest(FirstStall, 49)));
+        h.Refused((s, a, c) => StallRefreshRule.Apply(s, a, c, new StallRefreshRequest(FirstStall, 101)));
+        var reward = h.Ok<ItemsRewardResponse>((s, a, c) => StallRefreshRule.Apply(s, a, c, new StallRefreshRequest(FirstStall, 100)));
         Assert.Equal([new ItemInfo(3, 100)], reward.List);
         Assert.Equal((int)E_StallState.Idle, Stall(h, FirstStall).StallStatus);
 
-        h.Refused((s, c) => StallRefreshRule.Apply(s, c, new StallRefreshRequest(FirstStall, 50)));
+        h.Refused((s, a, c) => StallRefreshRule.Apply(s, a, c, new StallRefreshRequest(FirstStall, 50)));
     }
 
     [Fact]
     public void WithoutAStrikeChanceStallsNeverStrike()
     {
         var h = new RuleHarness();
+        h.WatchVideos(1);
         Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal(1, CookAndCollect(h).StallList[0].StallStatus));
-        h.Refused((s, c) => StallRefreshRule.Apply(s, c, new StallRefreshRequest(FirstStall, 60)));
+        h.Refused((s, a, c) => StallRefreshRule.Apply(s, a, c, new StallRefreshRequest(FirstStall, 60)));
     }
 
     [Fact]
     public void SpeedUpCutsCookingAndIsLimitedPerUtcDay()
     {
         var h = new RuleHarness(TestTables.Create(g => g.SpeedUpTime = 20));
+        h.WatchVideos(10);
         Assert.Equal(3, h.Ok<SpeedUpLimitResponse>(SpeedLimitRule.Apply).SpeedLimit);
-        h.Refused(SpeedUpRule.Apply); // nothing cooking: refused and not counted
+        Assert.Empty(h.Ok<ItemsRewardResponse>(SpeedUpRule.Apply).List); // nothing cooking: nothing counted or spent
+        Assert.Equal(3, h.Ok<SpeedUpLimitResponse>(SpeedLimitRule.Apply).SpeedLimit);
+        Assert.Equal(10, h.Account.VideoCredits);
         h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
 
         h.Ok<ItemsRewardResponse>(SpeedUpRule.Apply);
@@ -156,6 +161,7 @@ public class StallRulesTests
         h.Ok<ItemsRewardResponse>(SpeedUpRule.Apply);
         Assert.Equal((int)E_StallState.Finished, Stall(h, FirstStall).StallStatus);
         Assert.Equal(0, h.Ok<SpeedUpLimitResponse>(SpeedLimitRule.Apply).SpeedLimit);
+        Assert.Equal(7, h.Account.VideoCredits);
 
         h.Ok<GainFoodResponse>((s, c) => GainFoodRule.Apply(s, c, new GainFoodRequest(FirstStall)));
         h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));

@@ -1,23 +1,31 @@
+using Microsoft.AspNetCore.Http;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Input;
 using NightMarket.Game.Core;
+using NightMarket.Game.Net;
+using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Core;
 
-public class GameManagerTests : GameTest
+public sealed class GameManagerTests : NetSdkTest, IAsyncLifetime
 {
     private readonly List<string> _tips = [];
-    private readonly FakeRequests _requests = new();
+    private readonly TestHttpsServer _server = new();
 
     // 0.125 s frames keep every time exact in single precision.
     public GameManagerTests() : base(frameSeconds: 0.125)
     {
-        GameManager.Requests = _requests;
+        NetTools.Configure(new NetServerHosts { Development = _server.Host, DevelopmentPin = _server.Pin });
+        NetTools.uri = _server.Host;
         EventManagerEx.ShowTips.AddEventListener(_tips.Add);
         Launcher.CreateInstance();
         GameManager.CreateInstance();
         Headless.Step(); // the start-up focus notice
     }
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
 
     private void PressBack()
     {
@@ -76,60 +84,94 @@ public class GameManagerTests : GameTest
     [InlineData(120.5, 2)]
     public void A_resume_in_the_game_state_checks_offline_again_only_after_more_than_two_minutes(double pause, int offlineChecks)
     {
-        StateMachine.Instance.ChangeState<GameState>();
-        Assert.Equal(1, _requests.OfflineChecks);
-
         using var log = Log.Capture();
+        StateMachine.Instance.ChangeState<GameState>();
         Pause();
         Headless.Step((int)(pause / Headless.FrameSeconds) - 1);
         Resume();
         Assert.Equal((float)pause, GameManager.PauseContinueTime);
-        Assert.Equal(["应用程序恢复，暂停时间：" + pause.ToString(System.Globalization.CultureInfo.InvariantCulture)], log.Messages(LogLevel.Log));
-        Assert.Equal(offlineChecks, _requests.OfflineChecks);
+        Assert.Contains("应用程序恢复，暂停时间：" + pause.ToString(System.Globalization.CultureInfo.InvariantCulture), log.Messages(LogLevel.Log));
+        Assert.Equal(offlineChecks, log.Messages(LogLevel.Log).Count(m => m == "请求离线显示奖励"));
     }
 
     [Fact]
     public void A_resume_outside_the_game_state_only_records_the_pause()
     {
+        using var log = Log.Capture();
         StateMachine.Instance.ChangeState<SplashState>();
         Pause();
         Headless.StepSeconds(300);
         Resume();
         Assert.True(GameManager.PauseContinueTime >= 300);
-        Assert.Equal(0, _requests.OfflineChecks);
+        Assert.DoesNotContain("请求离线显示奖励", log.Messages(LogLevel.Log));
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_heartbeat_starts_when_the_offline_check_reports_back_then_beats_every_thirty_seconds(bool answered)
+    [InlineData("""{"code":200,"data":{"ordinaryNote":0,"videoBanknote":0}}""", 200)]
+    [InlineData("", 503)] // a transport failure reports back too
+    public void The_heartbeat_starts_when_the_offline_check_reports_back_then_beats_every_thirty_seconds(string answer, int status)
     {
+        _server.Answer(answer, status);
         StateMachine.Instance.ChangeState<GameState>();
-        Headless.StepSeconds(10);
-        Assert.Equal(0, _requests.Beats);
-
-        _requests.Report(answered);
+        StepUntilIo(() => GameManager.Instance.heartbeat is not null);
         Headless.Step();
-        Assert.Equal(1, _requests.Beats);
         Headless.StepSeconds(60);
-        Assert.Equal(3, _requests.Beats);
+        WaitForRequests(NetPortUrl.HEARTBEAT_SIM, 3);
+        Assert.Equal(3, Requests(NetPortUrl.HEARTBEAT_SIM));
+        Assert.Equal("GET", _server.Received.First(r => r.Path == NetPortUrl.HEARTBEAT_SIM).Method);
+    }
+
+    [Fact]
+    public void An_offline_reward_is_offered_before_the_heartbeat_starts_and_none_is_offered_for_zero_amounts()
+    {
+        var offers = new List<(int, int)>();
+        GameManager.OfflineRewardOffer = a => offers.Add((a.ordinaryNote, a.videoBanknote));
+        _server.Answer("""{"code":200,"data":{"ordinaryNote":12,"videoBanknote":0}}""");
+        StateMachine.Instance.ChangeState<GameState>();
+        StepUntilIo(() => GameManager.Instance.heartbeat is not null);
+        Assert.Equal([(12, 0)], offers);
+
+        _server.Answer("""{"code":200,"data":{"ordinaryNote":0,"videoBanknote":0}}""");
+        GameManager.Instance.StartOfflineRequest();
+        StepUntilIo(() => GameManager.Instance.heartbeat!.isStart);
+        Assert.Single(offers);
+    }
+
+    [Fact]
+    public void An_error_answer_to_the_offline_check_leaves_the_heartbeat_off()
+    {
+        var errors = 0;
+        EventManager.OnNetProtocolError.AddEventListener((_, _, _) => errors++);
+        _server.Answer("""{"code":500,"message":"busy"}""");
+        StateMachine.Instance.ChangeState<GameState>();
+        StepUntilIo(() => errors > 0);
+        Headless.StepSeconds(60);
+        Assert.Null(GameManager.Instance.heartbeat);
+        Assert.Equal(0, Requests(NetPortUrl.HEARTBEAT_SIM));
     }
 
     [Fact]
     public void A_new_offline_check_stops_the_heartbeat_until_it_reports_back()
     {
         StateMachine.Instance.ChangeState<GameState>();
-        _requests.Report(true);
-        Headless.StepSeconds(31);
-        Assert.Equal(2, _requests.Beats);
+        StepUntilIo(() => GameManager.Instance.heartbeat is not null);
+        var first = GameManager.Instance.heartbeat!;
 
+        var gate = new TaskCompletionSource();
+        _server.Handler = async context =>
+        {
+            if (context.Request.Path == NetPortUrl.OFFLINE_REWARD_SHOW) await gate.Task;
+            await context.Response.WriteAsync("""{"code":200,"data":{}}""");
+        };
         GameManager.Instance.StartOfflineRequest();
+        Assert.False(first.isStart);
+        int beats = Requests(NetPortUrl.HEARTBEAT_SIM);
         Headless.StepSeconds(90);
-        Assert.Equal(2, _requests.Beats);
+        Assert.Equal(beats, Requests(NetPortUrl.HEARTBEAT_SIM));
 
-        _requests.Report(true);
-        Headless.StepSeconds(31);
-        Assert.Equal(4, _requests.Beats);
+        gate.SetResult();
+        StepUntilIo(() => GameManager.Instance.heartbeat != first);
+        Assert.True(GameManager.Instance.heartbeat!.isStart);
     }
 
     [Fact]
@@ -139,6 +181,12 @@ public class GameManagerTests : GameTest
         Assert.Equal(0, EventManager.OnApplicationPause.ListenerCount);
         Assert.Equal(0, EventManager.OnApplicationResume.ListenerCount);
     }
+
+    private int Requests(string path) => _server.Received.Count(r => r.Path == path);
+
+    // The requests leave on background threads as soon as they start; only their arrival is awaited.
+    private void WaitForRequests(string path, int count) =>
+        Assert.True(SpinWait.SpinUntil(() => Requests(path) >= count, TimeSpan.FromSeconds(10)), $"{count} requests to {path}");
 
     private void Pause()
     {
@@ -150,24 +198,5 @@ public class GameManagerTests : GameTest
     {
         Host.SetFocused(true);
         Headless.Step();
-    }
-
-    private sealed class FakeRequests : IGameManagerRequests
-    {
-        private readonly Queue<Action<bool>> _pending = new();
-
-        public int OfflineChecks { get; private set; }
-
-        public int Beats { get; private set; }
-
-        public void Report(bool ok) => _pending.Dequeue()(ok);
-
-        public void RequestOfflineAmount(Action<bool> callback)
-        {
-            OfflineChecks++;
-            _pending.Enqueue(callback);
-        }
-
-        public void SendHeartbeat() => Beats++;
     }
 }

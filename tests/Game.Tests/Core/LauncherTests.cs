@@ -3,10 +3,11 @@ using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Input;
 using NightMarket.Engine.Scene;
 using NightMarket.Game.Core;
+using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Core;
 
-public class LauncherTests : GameTest
+public class LauncherTests : NetSdkTest
 {
     private readonly List<string> _events = [];
 
@@ -92,6 +93,7 @@ public class LauncherTests : GameTest
         Assert.True(Log.Enabled);
         Assert.IsType<SplashState>(StateMachine.Instance.CurrentState);
         Assert.True(GameManager.HasInstance);
+        Assert.Equal(1, EventManager.OnNetProtocolError.ListenerCount); // the network-error watch
     }
 
     [Fact]

@@ -49,8 +49,13 @@ public class SdkSettingsStoreTests
     [InlineData("""{"serverMode": 5}""")]
     [InlineData("""{"serverMode": "two"}""")]
     [InlineData("""{"dialogAnswer": "maybe"}""")]
-    [InlineData("""{"hosts": {"2": "bad host/with path"}}""")]
+    [InlineData("""{"hosts": {"2": "bad host"}}""")]
+    [InlineData("""{"hosts": {"2": "127.0.0.1:8443/path"}}""")]
+    [InlineData("""{"hosts": {"1": "https://test.example.org"}}""")]
+    [InlineData("""{"hosts": {"2": "127.0.0.1:99999"}}""")]
+    [InlineData("""{"hosts": {"2": null}}""")]
     [InlineData("""{"trackBatchSize": 0}""")]
+    [InlineData("""{"trackBatchSize": 101}""")]
     [InlineData("""{"dialogTimeoutSeconds": -1}""")]
     public void BadFileIsReportedKeptAsideAndReplacedWithDefaults(string content)
     {

@@ -174,4 +174,32 @@ public class TrackingTests
         Assert.Equal(2, log.Lines.Count(l => l.Text.Contains("the oldest was dropped")));
         Assert.Equal(0, uploader.PendingCount);
     }
+
+    [Theory]
+    [InlineData(400)]
+    [InlineData(413)]
+    public async Task ABatchRefusedAsMalformedIsSplitSoOnlyTheRefusedEventIsDropped(int code)
+    {
+        using var folder = new TempFolder();
+        var log = new ListLogger();
+        var uploaded = new List<string>();
+        var credentials = new NightMarket.PlatformSdk.Account.Credentials(1, "t");
+        await using var uploader = new TrackingUploader(folder.Path, () => credentials,
+            (events, _, _) =>
+            {
+                if (events.Any(e => e.Key == "bad"))
+                    throw new NightMarket.PlatformSdk.Account.AccountServiceException(code, "json too long");
+                uploaded.AddRange(events.Select(e => e.Key));
+                return Task.CompletedTask;
+            },
+            batchSize: 5, limit: 100, TimeSpan.FromHours(1), new FakeTimeProvider(), log);
+
+        foreach (var key in new[] { "a", "b", "bad", "c", "d", "e" })
+            uploader.Enqueue(new NightMarket.PlatformSdk.Account.TrackEvent(key, "", 0));
+        await uploader.FlushAsync();
+
+        Assert.Equal(["a", "b", "c", "d", "e"], uploaded);
+        Assert.Single(log.Lines, l => l.Text.Contains("refused event bad"));
+        Assert.Equal(0, uploader.PendingCount);
+    }
 }

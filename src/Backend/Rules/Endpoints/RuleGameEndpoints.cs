@@ -15,7 +15,7 @@ public static class RuleGameEndpoints
         routes.MapGameGet(NetPortUrl.MAKE_FOOD_AUTO, call => call.ChangeAsync(MakeFoodAutoRule.Apply));
         routes.MapGamePost<GainFoodRequest>(NetPortUrl.GAIN_FOOD, (call, r) => call.ChangeAsync((s, c) => GainFoodRule.Apply(s, c, r)));
         routes.MapGameGet(NetPortUrl.STALL_SPEED_UP, call => call.ChangeAsync(SpeedUpRule.Apply));
-        routes.MapGamePost<StallRefreshRequest>(NetPortUrl.STALL_REFRESH, (call, r) => call.ChangeAsync((s, c) => StallRefreshRule.Apply(s, c, r)));
+        routes.MapGamePost<StallRefreshRequest>(NetPortUrl.STALL_REFRESH, (call, r) => call.ChangeAsync((s, a, c) => StallRefreshRule.Apply(s, a, c, r)));
         routes.MapGameGet(NetPortUrl.SPEED_LIMIT, call => call.ReadAsync(SpeedLimitRule.Apply));
 
         routes.MapGameGet(NetPortUrl.GET_MENU_LIST, call => call.ReadAsync(MenuListRule.Apply));
@@ -32,7 +32,7 @@ public static class RuleGameEndpoints
 
         routes.MapGameGet(NetPortUrl.CUSTOMER_CONSUMPTION, call => call.ChangeAsync(CustomerConsumptionRule.Apply));
         routes.MapGamePost<SpecialEventRequest>(NetPortUrl.GET_SPECIAL_EVENT_V2, (call, r) => call.ChangeAsync((s, c) => SpecialEventRule.Apply(s, c, r)));
-        routes.MapGamePost<SpecialEventRewardRequest>(NetPortUrl.CLAIM_EVENT_REWARD, (call, r) => call.ChangeAsync((s, c) => ClaimEventRewardRule.Apply(s, c, r)));
+        routes.MapGamePost<SpecialEventRewardRequest>(NetPortUrl.CLAIM_EVENT_REWARD, (call, r) => call.ChangeAsync((s, a, c) => ClaimEventRewardRule.Apply(s, a, c, r)));
         routes.MapGameGet(NetPortUrl.GET_HOSTESS_EVENT, call => call.ChangeAsync(HostessEventRule.Apply));
         routes.MapGameGet(NetPortUrl.GAIN_SURPRISE_RED, call => call.ChangeAsync(SurpriseRedRule.Apply));
     }

@@ -1,14 +1,19 @@
+using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Rules.Messages;
 
 namespace NightMarket.Backend.Rules.Operations;
 
-/// <summary>Pays an offered event's reward once (items also count as collected); the token is then spent.</summary>
+/// <summary>
+/// Pays an offered event's reward once, for a reported rewarded video (items also count as collected); the token
+/// is then spent.
+/// </summary>
 public static class ClaimEventRewardRule
 {
-    public static RuleResult Apply(PlayerState state, RuleContext ctx, SpecialEventRewardRequest request)
+    public static RuleResult Apply(PlayerState state, AccountState account, RuleContext ctx, SpecialEventRewardRequest request)
     {
         var issued = state.Events.FirstOrDefault(e => string.Equals(e.Token, request.SpecialEvent, StringComparison.Ordinal));
         if (issued is null || string.IsNullOrEmpty(request.SpecialEvent)) return Refusal.Refused("unknown or spent event token");
+        if (!VideoCredits.TrySpend(account)) return Refusal.NoVideo;
 
         state.Events.Remove(issued);
         var payout = new Payout(state, "special_event");

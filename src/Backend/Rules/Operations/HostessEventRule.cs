@@ -4,9 +4,9 @@ using NightMarket.Backend.Rules.Tables;
 namespace NightMarket.Backend.Rules.Operations;
 
 /// <summary>
-/// Offers a hostess event (NPC 101), drawn by weight among the hostess's events. One offer is open at a time: within the hostess interval the
-/// open offer is answered again; after it a new offer replaces it. Within the interval after a claimed offer the
-/// answer is event 0.
+/// Offers a hostess event (NPC 101), drawn by weight among the hostess's events. One offer is open at a time:
+/// within the hostess interval the open offer is answered again; after it a new offer replaces it. Within the
+/// interval after a claimed offer the answer is event 0.
 /// </summary>
 public static class HostessEventRule
 {

@@ -4,13 +4,13 @@ using NightMarket.Backend.Rules.Tables;
 namespace NightMarket.Backend.Rules.Operations;
 
 /// <summary>
-/// Offers an event customer's event (drawn by weight), preferring a type other than the one already showing. At most one offer per
-/// event interval and two open offers (the customers on screen); a newer offer replaces the oldest.
-/// Too early, the answer is event 0.
+/// Offers an event customer's event (drawn by weight), preferring a type other than the one already showing.
+/// At most one offer per event interval. Offers stay open while newer ones come (a customer whose offer was declined
+/// leaves it behind), up to a few; beyond them a newer offer replaces the oldest. Too early, the answer is event 0.
 /// </summary>
 public static class SpecialEventRule
 {
-    public const int OpenOffers = 2;
+    public const int OpenOffers = 4;
 
     public static RuleResult Apply(PlayerState state, RuleContext ctx, SpecialEventRequest request)
     {

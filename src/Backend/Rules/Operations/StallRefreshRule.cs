@@ -1,12 +1,16 @@
+using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Rules.Messages;
 using NightMarket.Backend.Rules.Tables;
 
 namespace NightMarket.Backend.Rules.Operations;
 
-/// <summary>Wakes a striking stall and pays the cash the panel offered, if it lies in the rest-break event's range.</summary>
+/// <summary>
+/// Wakes a striking stall for a reported rewarded video and pays the cash the panel offered, if it lies in the
+/// rest-break event's range.
+/// </summary>
 public static class StallRefreshRule
 {
-    public static RuleResult Apply(PlayerState state, RuleContext ctx, StallRefreshRequest request)
+    public static RuleResult Apply(PlayerState state, AccountState account, RuleContext ctx, StallRefreshRequest request)
     {
         var stall = Stalls.Find(state, request.BuildType);
         if (stall is null) return Refusal.Unknown("stall");
@@ -15,6 +19,7 @@ public static class StallRefreshRule
             return Refusal.Refused("no rest-break event");
         var (least, most) = ((long)rest.RewardRange[0], (long)rest.RewardRange[1]);
         if (request.CashAmount < least || request.CashAmount > most) return Refusal.Refused("amount out of range");
+        if (!VideoCredits.TrySpend(account)) return Refusal.NoVideo;
 
         stall.State = E_StallState.Idle;
         var payout = new Payout(state, "stall_refresh");

@@ -1,13 +1,15 @@
+using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Rules.Messages;
 
 namespace NightMarket.Backend.Rules.Operations;
 
-/// <summary>Pays the surprise red packet on offer, once.</summary>
+/// <summary>Pays the surprise red packet on offer, once, for a reported rewarded video.</summary>
 public static class SurpriseRedRule
 {
-    public static RuleResult Apply(PlayerState state, RuleContext ctx)
+    public static RuleResult Apply(PlayerState state, AccountState account, RuleContext ctx)
     {
         if (state.SurpriseRedFen <= 0) return Refusal.Refused("no surprise red packet on offer");
+        if (!VideoCredits.TrySpend(account)) return Refusal.NoVideo;
         var payout = new Payout(state, "surprise_red");
         payout.RedFen(state.SurpriseRedFen);
         state.SurpriseRedFen = 0;

@@ -8,7 +8,7 @@ namespace NightMarket.Backend.Tests.Rules.Http;
 /// <summary>
 /// One player through the game's loop over HTTP, as the client drives it: login, configuration, cooking against the
 /// manual clock, collecting, an order, customers, a stall upgrade and a second stall; then the balances must equal
-/// their ledgers (plus the starting cash).
+/// their ledgers.
 /// </summary>
 public abstract class PlayerLoopTests(BackendFixture fixture)
 {
@@ -44,11 +44,13 @@ public abstract class PlayerLoopTests(BackendFixture fixture)
                 var gain = await Post(NetPortUrl.GAIN_FOOD, new { buildType = stallId });
                 if (gain.GetProperty("surpriseRed").GetBoolean())
                 {
+                    await RuleEndpointTests.WatchVideo(fixture, _player, 104);
                     await Get(NetPortUrl.GAIN_SURPRISE_RED);
                     Assert.False((await _player.GetAsync(NetPortUrl.GAIN_SURPRISE_RED)).IsOk);
                 }
                 break;
             case 4:
+                await RuleEndpointTests.WatchVideo(fixture, _player, 102);
                 await Post(NetPortUrl.STALL_REFRESH, new { buildType = stallId, cashAmount = refreshCash });
                 break;
         }

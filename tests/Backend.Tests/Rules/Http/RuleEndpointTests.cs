@@ -21,6 +21,15 @@ public abstract class RuleEndpointTests(BackendFixture fixture)
         fixture.Clock.Advance(TimeSpan.FromSeconds(10));
     }
 
+    /// <summary>Reports a completed rewarded video, as the SDK does when one has played to its end.</summary>
+    internal static async Task WatchVideo(BackendFixture fixture, TestPlayer player, int adId = 101)
+    {
+        // Reports count only some seconds apart.
+        fixture.Clock.Advance(TimeSpan.FromSeconds(3));
+        (await player.PostAsync("/platform/v1/ads/report",
+            new { adId, adType = "RewardedVideo", scene = "video", watchedSeconds = 15, completed = true })).Ok();
+    }
+
     private static async Task<long> Cash(TestPlayer player) =>
         (await player.GetAsync(NetPortUrl.GET_CURRENCY_DATA)).Ok().Data.GetProperty("cash").GetInt64();
 
@@ -69,6 +78,36 @@ public abstract class RuleEndpointTests(BackendFixture fixture)
     }
 
     [BackendFact]
+    public async Task Automatic_cooking_speed_up_refresh_and_dish_unlock()
+    {
+        var player = await fixture.NewPlayerAsync();
+        (await player.GetAsync(NetPortUrl.MAKE_FOOD_AUTO)).Ok();
+        Assert.Equal(ErrorCodes.Refused, (await player.GetAsync(NetPortUrl.MAKE_FOOD_AUTO)).Code);
+        var left = (await player.GetAsync(NetPortUrl.SPEED_LIMIT)).Ok().Data.GetProperty("speedLimit").GetInt32();
+        Assert.Equal("no watched video reported", (await player.GetAsync(NetPortUrl.STALL_SPEED_UP)).Message);
+        await WatchVideo(fixture, player);
+        Assert.Equal(["list"], Names((await player.GetAsync(NetPortUrl.STALL_SPEED_UP)).Ok().Data));
+        Assert.Equal(left - 1, (await player.GetAsync(NetPortUrl.SPEED_LIMIT)).Ok().Data.GetProperty("speedLimit").GetInt32());
+        var stall = (await player.GetAsync(NetPortUrl.GET_STALL_STATUS)).Ok().Data.GetProperty("list")[0];
+        Assert.Equal(3, stall.GetProperty("stallStatus").GetInt32()); // a 5-minute cut finishes the 10-second dish
+        (await player.PostAsync(NetPortUrl.GAIN_FOOD, new { buildType = FirstStall })).Ok();
+
+        // Stands in for the strike chance of a collect.
+        var store = fixture.Backend!.Services.GetRequiredService<IPlayerStore>();
+        Assert.True((await store.ChangeAsync(player.UserId, s => { s.Stalls[0].State = E_StallState.Strike; return RuleResult.Ok(null); }, default)).IsOk);
+        var cash = await Cash(player);
+        await WatchVideo(fixture, player, 102);
+        Assert.Equal(ErrorCodes.Refused, (await player.PostAsync(NetPortUrl.STALL_REFRESH, new { buildType = FirstStall, cashAmount = 301 })).Code);
+        (await player.PostAsync(NetPortUrl.STALL_REFRESH, new { buildType = FirstStall, cashAmount = 300 })).Ok();
+        Assert.Equal(cash + 300, await Cash(player));
+
+        var unlock = (await player.PostAsync(NetPortUrl.UNLOCK_MENU, new { itemID = 1002 })).Ok().Data.GetProperty("list");
+        Assert.Equal((3, -300.0), (unlock[1].GetProperty("itemId").GetInt32(), unlock[1].GetProperty("quantity").GetDouble()));
+        Assert.Equal(cash + 300 - 300, await Cash(player));
+        Assert.Contains(1002, (await player.GetAsync(NetPortUrl.GET_MENU_LIST)).Ok().Data.GetProperty("menuList").EnumerateArray().Select(e => e.GetInt32()));
+    }
+
+    [BackendFact]
     public async Task Refused_and_malformed_requests_change_nothing()
     {
         var player = await fixture.NewPlayerAsync();
@@ -107,8 +146,10 @@ public abstract class RuleEndpointTests(BackendFixture fixture)
         var offer = (await player.PostAsync(NetPortUrl.GET_SPECIAL_EVENT_V2, new { eventType = -1 })).Ok().Data;
         Assert.NotEqual(0, offer.GetProperty("eventId").GetInt32());
         var token = offer.GetProperty("specialEvent").GetString()!;
+        for (var i = 0; i < 3; i++) await WatchVideo(fixture, player, 106);
         var before = (await player.GetAsync(NetPortUrl.GET_CURRENCY_DATA)).Ok().Body + (await player.GetAsync(NetPortUrl.USER_WAREHOUSE)).Ok().Body;
 
+        // Three videos reported, sixteen claims of one token: the token, not the videos, decides.
         var answers = await Task.WhenAll(Enumerable.Range(0, 16)
             .Select(_ => player.PostAsync(NetPortUrl.CLAIM_EVENT_REWARD, new { specialEvent = token })));
         var paid = Assert.Single(answers, a => a.IsOk).Data.GetProperty("list");
@@ -128,6 +169,7 @@ public abstract class RuleEndpointTests(BackendFixture fixture)
         var store = fixture.Backend!.Services.GetRequiredService<IPlayerStore>();
         // Stands in for the chance draw of a collect.
         Assert.True((await store.ChangeAsync(player.UserId, s => { s.SurpriseRedFen = 25; return RuleResult.Ok(null); }, default)).IsOk);
+        for (var i = 0; i < 3; i++) await WatchVideo(fixture, player, 104);
 
         var answers = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => player.GetAsync(NetPortUrl.GAIN_SURPRISE_RED)));
         var paid = Assert.Single(answers, a => a.IsOk).Data.GetProperty("list")[0];

@@ -1,0 +1,52 @@
+using NightMarket.Engine.Rendering;
+
+namespace NightMarket.Content.Art;
+
+/// <summary>
+/// The generated art as engine sprites, each rasterized on first use and shared through the sprite library under
+/// a name that says what it is and its size ("ui/panel_560x440_h96").
+/// </summary>
+public static class ArtSprites
+{
+    public const string GameTitle = "夜市烧烤";
+
+    public static Sprite Panel(int width, int height, int header = 0) =>
+        Get($"ui/panel_{width}x{height}_h{header}", () => UiArt.Panel(width, height, header));
+
+    public static Sprite Button(int width, int height, ButtonColor color) =>
+        Get($"ui/button_{color}_{width}x{height}", () => UiArt.Button(width, height, color));
+
+    public static Sprite BarTrack(int width, int height) => Get($"ui/bar_track_{width}x{height}", () => UiArt.BarTrack(width, height));
+
+    public static Sprite BarFill(int width, int height) => Get($"ui/bar_fill_{width}x{height}", () => UiArt.BarFill(width, height));
+
+    public static Sprite CheckBox(int size, bool on) => Get($"ui/check_{(on ? "on" : "off")}_{size}", () => UiArt.CheckBox(size, on));
+
+    public static Sprite Switch(int width, int height, bool on) =>
+        Get($"ui/switch_{(on ? "on" : "off")}_{width}x{height}", () => UiArt.Switch(width, height, on));
+
+    public static Sprite TipBubble(int width, int height) => Get($"ui/tip_{width}x{height}", () => UiArt.TipBubble(width, height));
+
+    public static Sprite Spinner(int size) => Get($"ui/spinner_{size}", () => UiArt.Spinner(size));
+
+    public static Sprite CloseButton(int size) => Get($"ui/close_{size}", () => UiArt.CloseButton(size));
+
+    public static Sprite SignalBadge(int size) => Get($"ui/signal_{size}", () => UiArt.SignalBadge(size));
+
+    public static Sprite Avatar(int size) => Get($"ui/avatar_{size}", () => UiArt.Avatar(size));
+
+    public static Sprite Row(int width, int height) => Get($"ui/row_{width}x{height}", () => UiArt.Row(width, height));
+
+    public static Sprite ChatIcon(int size) => Get($"ui/chat_{size}", () => UiArt.ChatIcon(size));
+
+    /// <summary>The dusk market behind the loading panel, at the canvas's reference size.</summary>
+    public static Sprite LoadingBackground() =>
+        Get("FullScreen/LoadingBg", () => Scenery.LoadingBackground(640, 1366, GameTitle));
+
+    private static Sprite Get(string name, Func<Bitmap> draw) =>
+        SpriteLibrary.GetOrCreate(name, () =>
+        {
+            var bitmap = draw();
+            return Sprite.FromImage(name, new PixelImage(bitmap.Width, bitmap.Height, bitmap.Rgba));
+        });
+}

@@ -1,0 +1,16 @@
+using NightMarket.Content.Audio;
+using NightMarket.Content.Screens;
+using NightMarket.Engine.Assets;
+
+namespace NightMarket.Content;
+
+/// <summary>Fills an asset catalogue with everything the game loads by name: screen views and sounds.</summary>
+public static class GameContent
+{
+    public static AssetCatalog Register(AssetCatalog catalog)
+    {
+        ScreenCatalog.Register(catalog);
+        SoundCatalog.Register(catalog);
+        return catalog;
+    }
+}

@@ -1,0 +1,23 @@
+using NightMarket.Engine.Assets;
+using NightMarket.Engine.Scene;
+
+namespace NightMarket.Content.Screens;
+
+/// <summary>Offers one builder per screen asset name; a view is built once, then copied for each opening.</summary>
+public static class ScreenCatalog
+{
+    public const string Label = "Screen";
+
+    public static readonly IReadOnlyDictionary<string, Func<Node>> Builders = new Dictionary<string, Func<Node>>
+    {
+        ["TipsPanel"] = TipsPanelBuilder.Build,
+        ["NetErrorPanel"] = NetErrorPanelBuilder.Build,
+        ["StartGuidePanel"] = StartGuidePanelBuilder.Build,
+        ["UIWaitLoadPanel"] = UIWaitLoadPanelBuilder.Build,
+    };
+
+    public static void Register(AssetCatalog catalog)
+    {
+        foreach (var (name, build) in Builders) catalog.Register(name, build, threaded: false, Label);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using NightMarket.Content.Art;
+using NightMarket.Engine.Rendering;
+using NightMarket.Engine.Scene;
+using NightMarket.Engine.Text;
+using NightMarket.Engine.UI;
+using NightMarket.Game.UI;
+
+namespace NightMarket.Content.Screens;
+
+/// <summary>The building blocks of every screen view, in the game's one style.</summary>
+internal static class UiKit
+{
+    public static readonly Color TextBrown = Color.FromHex("5a2e14");
+    public static readonly Color TextSoft = Color.FromHex("8a5a3a");
+    public static readonly Color OutlineBrown = Color.FromHex("7a3e1d");
+    public static readonly Color White = Color.White;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>A screen root stretched over the UI root, carrying the view component T, with a centred "Root" content node.</summary>
+    public static (Node View, T Ctrl, Node Root) Screen<T>(string assetName, Vector2? rootSize = null) where T : UICtrlBase, new()
+    {
+        var view = new Node(assetName);
+        view.AddComponent<RectLayout>().Stretch();
+        var ctrl = view.AddComponent<T>();
+        var root = view.AddChild("Root");
+        var rect = root.AddComponent<RectLayout>();
+        if (rootSize is { } size) rect.Set(Centre, Centre, Centre, size, Vector2.Zero);
+        else rect.Stretch();
+        return (view, ctrl, root);
+    }
+
+    public static Node Child(Node parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null) =>
+        parent.AddUiChild(name, anchor ?? Centre, size, position);
+
+    public static Image Picture(Node parent, string name, Sprite sprite, Vector2 size, Vector2 position, bool raycast = false)
+    {
+        var image = Child(parent, name, size, position).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>A cream panel with a header band and its title.</summary>
+    public static Image Panel(Node parent, Vector2 size, string title, int header = 96)
+    {
+        var panel = Picture(parent, "Bg", ArtSprites.Panel((int)size.X, (int)size.Y, header), size, Vector2.Zero, raycast: true);
+        var caption = Text(panel.Node, "txt_Title", title, 40, White, new Vector2(size.X - 160, header - 10),
+            new Vector2(0, size.Y / 2 - header / 2f - 4));
+        caption.Bold = true;
+        caption.OutlineColor = OutlineBrown;
+        caption.OutlineWidth = 3f;
+        return panel;
+    }
+
+    public static Label Text(Node parent, string name, string content, float size, Color color, Vector2 box, Vector2 position,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Child(parent, name, box, position).AddComponent<Label>();
+        label.Content = content;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A rounded, glossy button that shrinks when pressed and clicks, with its caption.</summary>
+    public static (Button Button, Label Caption) Button(Node parent, string name, string caption, Vector2 size, Vector2 position,
+        ButtonColor color = ButtonColor.Orange, float fontSize = 36)
+    {
+        var image = Picture(parent, name, ArtSprites.Button((int)size.X, (int)size.Y, color), size, position, raycast: true);
+        var button = image.Node.AddComponent<Button>();
+        image.Node.AddComponent<ButtonEx>();
+        var label = Text(image.Node, "txt_BtnText", caption, fontSize, White, size - new Vector2(24, 16), new Vector2(0, 4));
+        label.Bold = true;
+        label.OutlineColor = color switch
+        {
+            ButtonColor.Green => Color.FromHex("2a8a32"),
+            ButtonColor.Red => Color.FromHex("b82a1e"),
+            ButtonColor.Grey => Color.FromHex("8a827a"),
+            _ => Color.FromHex("c8561a"),
+        };
+        label.OutlineWidth = 3f;
+        return (button, label);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace NightMarket.Engine.Rendering;
+
+/// <summary>
+/// One textured quad in window pixels (y down): corners top left, top right, bottom right, bottom left, each with
+/// its texture coordinate. <see cref="Texture"/> null draws the colour alone.
+/// </summary>
+public struct DrawCommand
+{
+    public Texture? Texture;
+    public Vector2 P0, P1, P2, P3;
+    public Vector2 Uv0, Uv1, Uv2, Uv3;
+    /// <summary>Straight-alpha tint multiplied with the texture.</summary>
+    public Color Color;
+    public RenderEffect Effect;
+    /// <summary>For <see cref="RenderEffectKind.RoundMask"/>: the texture region (u0, v0, u1, v1) of the quad.</summary>
+    public Vector4 EffectUvRect;
+    /// <summary>For <see cref="RenderEffectKind.RoundMask"/>: quad width and height in pixels, radius in pixels.</summary>
+    public Vector3 EffectSize;
+    /// <summary>Index into <see cref="DrawList.Clips"/>; -1 draws unclipped.</summary>
+    public int Clip;
+}

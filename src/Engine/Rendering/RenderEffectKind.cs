@@ -1,0 +1,11 @@
+namespace NightMarket.Engine.Rendering;
+
+/// <summary>How the renderer shades a drawn picture.</summary>
+public enum RenderEffectKind
+{
+    None = 0,
+    /// <summary>Desaturated: the picture's luminance.</summary>
+    Grey = 1,
+    /// <summary>Corners cut round with a radius (in canvas units, for the whole drawn rectangle).</summary>
+    RoundMask = 2,
+}

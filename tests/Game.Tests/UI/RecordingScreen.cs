@@ -1,0 +1,37 @@
+using NightMarket.Game.UI;
+
+namespace NightMarket.Game.Tests.UI;
+
+/// <summary>A screen that writes every hook it runs into <see cref="Calls"/> as "Class.Hook".</summary>
+public abstract class RecordingScreen(string assetName, ScreenParameter? param) : ScreenBase(assetName, param)
+{
+    public static readonly List<string> Calls = [];
+
+    private void Record(string hook) => Calls.Add(GetType().Name + "." + hook);
+
+    public override void OnLoadSuccessed() => Record(nameof(OnLoadSuccessed));
+    public override void OnInit() => Record(nameof(OnInit));
+    public override void OnShow() => Record(nameof(OnShow));
+    public override void OnHide() => Record(nameof(OnHide));
+    public override void OnClose() => Record(nameof(OnClose));
+}
+
+public sealed class ScreenA(ScreenParameter? param) : RecordingScreen("A", param);
+
+public sealed class ScreenB(ScreenParameter? param) : RecordingScreen("B", param);
+
+public sealed class ScreenC(ScreenParameter? param) : RecordingScreen("C", param);
+
+public sealed class ScreenWithoutView(ScreenParameter? param) : RecordingScreen("NoCtrl", param);
+
+public sealed class ScreenWithoutAsset(ScreenParameter? param) : RecordingScreen("Missing", param);
+
+public sealed class ScreenNeedingData(ScreenParameter? param) : RecordingScreen("C", param)
+{
+    public override List<string>? IsWaitNetData() => ["GetUserInfo"];
+}
+
+public sealed class TestParam : ScreenParameter
+{
+    public int value;
+}
