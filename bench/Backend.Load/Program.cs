@@ -21,6 +21,9 @@ if (health != "ok")
     return 1;
 }
 
+// Figures from a busy machine mean little: say how busy it was.
+static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";
+Console.WriteLine($"{Environment.ProcessorCount} processors, load average {LoadAverage()}");
 Console.WriteLine($"logging in {options.Players} players ...");
 var login = Stopwatch.StartNew();
 var players = new SimPlayer?[options.Players];
@@ -89,6 +92,7 @@ var authed = await Saturate("authenticated GET get_user_ad_watch", async n =>
 });
 
 Console.WriteLine();
+Console.WriteLine($"load average at the end: {LoadAverage()}");
 Console.WriteLine($"paced, all    : {paced.Summary()}");
 Console.WriteLine($"paced, reads  : {reads.Summary()}");
 Console.WriteLine($"paced, writes : {writes.Summary()} ({100.0 * writes.Count / Math.Max(1, paced.Count):F0} % of requests)");

@@ -93,9 +93,10 @@ public static class AccountEndpoints
             await Envelope.WriteErrorAsync(http, code, error!);
             return;
         }
-        if (request.DeviceId is not { Length: >= 32 and <= 128 } deviceId || !deviceId.All(char.IsAsciiLetterOrDigit))
+        if (request.DeviceId is not { Length: >= 32 and <= 128 } deviceId
+            || !deviceId.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
         {
-            await Envelope.WriteErrorAsync(http, ErrorCodes.BadRequest, "deviceId must be 32 to 128 letters or digits");
+            await Envelope.WriteErrorAsync(http, ErrorCodes.BadRequest, "deviceId must be 32 to 128 letters, digits, '-' or '_'");
             return;
         }
         if (request.Channel is { Length: > 64 } || request.Version is { Length: > 64 })
