@@ -21,7 +21,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _previous = [];
     private readonly Dictionary<int, (TouchPhase Phase, Vector2 Position)> _phases = [];
     private readonly List<int> _ids = [];
-    private readonly System.Text.StringBuilder _typed = new();
+    private readonly System.Text.StringBuilder _pendingText = new();
 
     /// <summary>Keys held or pressed this frame.</summary>
     public bool AnyKey => _held.Count > 0 || _down.Count > 0;
@@ -42,9 +42,6 @@ public sealed class InputState
     /// <summary>Scroll wheel movement this frame (positive away from the user).</summary>
     public float WheelDelta { get; private set; }
 
-    /// <summary>Text typed since the last frame (characters, including those an input method composed).</summary>
-    public string Text { get; private set; } = "";
-
     public void PostKey(KeyCode key, bool down) => _queue.Enqueue(RawEvent.Key(key, down));
 
     public void PostPointerDown(int fingerId, Vector2 position) => _queue.Enqueue(RawEvent.Pointer(fingerId, TouchPhase.Began, position));
@@ -55,7 +52,19 @@ public sealed class InputState
 
     public void PostWheel(float delta) => _queue.Enqueue(RawEvent.Wheel(delta));
 
-    public void PostText(string text) => _typed.Append(text);
+    /// <summary>
+    /// Characters typed since the last frame, in order: '\b' for a backspace, '\n' for the return key, everything
+    /// else as typed (or pasted). Empty in frames without typing.
+    /// </summary>
+    public string InputString { get; private set; } = "";
+
+    public void PostText(string text) => _pendingText.Append(text);
+
+    /// <summary>
+    /// The text field that has the keyboard, or null. While a field has it, the window reports Backspace only as
+    /// typed text ('\b'), not as the back key, so deleting a character never counts as a back press.
+    /// </summary>
+    public object? TextFocus { get; set; }
 
     /// <summary>Turns the raw events posted since the last frame into this frame's state.</summary>
     internal void BeginFrame()
@@ -65,8 +74,8 @@ public sealed class InputState
         _changedThisFrame.Clear();
         _touchChanged.Clear();
         WheelDelta = 0;
-        Text = _typed.ToString();
-        _typed.Clear();
+        InputString = _pendingText.Length == 0 ? "" : _pendingText.ToString();
+        _pendingText.Clear();
         _touches.Clear();
         _previous.Clear();
         _phases.Clear();

@@ -92,8 +92,8 @@ public sealed class GameManager : SingletonMono<GameManager>
     private void CheckQuitClick()
     {
         var time = Host!.Time;
-        // While the player types, the back key (Backspace) deletes instead.
-        if (Host.Input.GetKeyDown(KeyCode.Escape) && !Sdk.SdkTextField.AnyFocused)
+        // The back key does not count while a text field has the keyboard.
+        if (Host.Input.GetKeyDown(KeyCode.Escape) && Host.Input.TextFocus is null)
         {
             if (quitWaitTimes > 0)
             {

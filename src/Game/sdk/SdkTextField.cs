@@ -8,13 +8,11 @@ namespace NightMarket.Game.Sdk;
 
 /// <summary>
 /// A one-line text entry of the SDK's dialogs: a tap focuses it, typed text (input-method text included) is
-/// appended while focused, the back key or <see cref="DeleteLast"/> removes the last character. Empty, it shows
+/// appended while focused, Backspace or <see cref="DeleteLast"/> removes the last character. Empty, it shows
 /// its placeholder. A field loses the focus when it leaves the screen.
 /// </summary>
 public sealed class SdkTextField : Component, IPointerClickHandler
 {
-    private static SdkTextField? focused;
-
     public Label text = null!;
     public string placeholder = "";
     public int maxLength = 20;
@@ -24,21 +22,19 @@ public sealed class SdkTextField : Component, IPointerClickHandler
 
     public string Value { get; private set; } = "";
 
-    /// <summary>Whether a field on screen has the focus: the back key (the window's Backspace) then deletes.</summary>
-    public static bool AnyFocused => focused is { IsActiveAndEnabled: true };
+    public bool IsFocused => Host is { } host && ReferenceEquals(host.Input.TextFocus, this);
 
-    public bool IsFocused => ReferenceEquals(focused, this);
-
+    /// <summary>Takes the keyboard (<see cref="InputState.TextFocus"/>): Backspace then deletes instead of going back.</summary>
     public void Focus()
     {
-        focused = this;
+        if (Host is { } host) host.Input.TextFocus = this;
         Refresh();
     }
 
     /// <summary>Gives the focus up (a closing dialog does, so the back key is the back key again at once).</summary>
     public void Blur()
     {
-        if (IsFocused) focused = null;
+        if (IsFocused) Host!.Input.TextFocus = null;
         Refresh();
     }
 
@@ -70,8 +66,11 @@ public sealed class SdkTextField : Component, IPointerClickHandler
     protected override void Update()
     {
         if (!IsFocused || Host is not { } host) return;
-        if (host.Input.GetKeyDown(KeyCode.Escape)) DeleteLast();
-        if (host.Input.Text.Length > 0) Value = Accept(Value + host.Input.Text);
+        foreach (char typed in host.Input.InputString)
+        {
+            if (typed == '\b') DeleteLast();
+            else Value = Accept(Value + typed);
+        }
         Refresh();
     }
 

@@ -24,7 +24,7 @@ public sealed class SdkDialogTests : ScreenTest, IDisposable
         var sdkThread = new Thread(() => answer = ask());
         sdkThread.Start();
         sdkThread.Join();
-        Headless.StepUntil(() => UI.GetUI<TScreen>() is { isLoadSuccessed: true } && !UI.IsLoading<TScreen>(), 200);
+        Headless.StepUntilSettled(() => UI.GetUI<TScreen>() is { isLoadSuccessed: true } && !UI.IsLoading<TScreen>());
         Headless.StepSeconds(0.4);
         return (answer!, UI.GetUI<TScreen>()!);
     }
@@ -95,7 +95,7 @@ public sealed class SdkDialogTests : ScreenTest, IDisposable
         var (answer, _) = Ask<RealNameDialogScreen, RealNameAnswer?>(() =>
             _dialogs.ShowRealName(new RealNamePrompt("实名认证", "", null, 1), cancel.Token));
         cancel.Cancel();
-        Headless.StepUntil(() => !UI.IsHasUI<RealNameDialogScreen>(), 100);
+        Headless.StepUntilSettled(() => !UI.IsHasUI<RealNameDialogScreen>());
         Assert.True(answer.IsCanceled);
     }
 
@@ -112,17 +112,17 @@ public sealed class SdkDialogTests : ScreenTest, IDisposable
         Assert.Equal(0f, view.btn_Confirm.Node.Rect().AnchoredPosition.X);
         Assert.Equal("我知道了", view.txt_BtnText.Content);
         Click(screen, "Root/Bg/btn_Confirm");
-        Headless.StepUntil(() => page.IsCompleted, 100);
+        Headless.StepUntilSettled(() => page.IsCompleted);
 
         var (question, asked) = Ask<SdkNoticeDialogScreen, bool>(() => _dialogs.ShowConfirm("注销账号", "确定注销吗？", CancellationToken.None));
         Assert.True(((SdkNoticeDialogCtrl)asked.ctrl!).btn_Cancel.Node.ActiveSelf);
         Click(asked, "Root/Bg/btn_Cancel");
-        Headless.StepUntil(() => question.IsCompleted, 100);
+        Headless.StepUntilSettled(() => question.IsCompleted);
         Assert.False(await question);
     }
 
     [Fact]
-    public async Task While_the_player_types_the_back_key_deletes_and_does_not_quit()
+    public async Task While_the_player_types_backspace_deletes_and_the_back_key_does_not_quit()
     {
         Game.Core.GameManager.CreateInstance();
         var (answer, screen) = Ask<RealNameDialogScreen, RealNameAnswer?>(() =>
@@ -131,6 +131,7 @@ public sealed class SdkDialogTests : ScreenTest, IDisposable
         Type("张三丰");
         for (int i = 0; i < 2; i++)
         {
+            Host.Input.PostText("\b");
             Host.Input.PostKey(Engine.Input.KeyCode.Escape, down: true);
             Headless.Step();
             Host.Input.PostKey(Engine.Input.KeyCode.Escape, down: false);
@@ -141,7 +142,7 @@ public sealed class SdkDialogTests : ScreenTest, IDisposable
         Assert.False(Host.QuitRequested);
         Click(screen, "Root/Bg/btn_Cancel");
         Assert.Null(await answer);
-        Assert.False(SdkTextField.AnyFocused);
+        Assert.Null(Host.Input.TextFocus);
         Game.Core.GameManager.DestroyInstance();
     }
 }
