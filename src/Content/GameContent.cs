@@ -1,16 +1,18 @@
+using NightMarket.Content.Art;
 using NightMarket.Content.Audio;
 using NightMarket.Content.Screens;
 using NightMarket.Engine.Assets;
 
 namespace NightMarket.Content;
 
-/// <summary>Fills an asset catalogue with everything the game loads by name: screen views and sounds.</summary>
+/// <summary>Fills an asset catalogue with everything the game loads by name: screen views, sounds and pictures.</summary>
 public static class GameContent
 {
     public static AssetCatalog Register(AssetCatalog catalog)
     {
         ScreenCatalog.Register(catalog);
         SoundCatalog.Register(catalog);
+        ArtSprites.Register(catalog);
         return catalog;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightMarket.Engine.Assets;
 using NightMarket.Engine.Rendering;
 
 namespace NightMarket.Content.Art;
@@ -45,6 +46,13 @@ public static class ArtSprites
     /// <summary>The dusk market behind the loading panel, at the canvas's reference size.</summary>
     public static Sprite LoadingBackground() =>
         Get("FullScreen/LoadingBg", () => Scenery.LoadingBackground(640, 1366, GameTitle));
+
+    /// <summary>Offers the pictures by name: the full-screen ones, and every sprite already drawn and shared.</summary>
+    public static void Register(AssetCatalog catalog)
+    {
+        catalog.Register("FullScreen/LoadingBg", LoadingBackground, threaded: true);
+        catalog.RegisterResolver<Sprite>(name => SpriteLibrary.Get(name) is { } sprite ? () => sprite : null);
+    }
 
     private static Sprite Get(string name, Func<Bitmap> draw, Vector4 border = default) =>
         SpriteLibrary.GetOrCreate(name, () =>
