@@ -13,6 +13,7 @@ public static class GameContent
         ScreenCatalog.Register(catalog);
         SoundCatalog.Register(catalog);
         ArtSprites.Register(catalog);
+        OutlineStyles.Register(catalog);
         return catalog;
     }
 }
