@@ -29,7 +29,9 @@ public static class ArtSprites
     public static Sprite Switch(int width, int height, bool on) =>
         Get($"ui/switch_{(on ? "on" : "off")}_{width}x{height}", () => UiArt.Switch(width, height, on));
 
-    public static Sprite TipBubble(int width, int height) => Get($"ui/tip_{width}x{height}", () => UiArt.TipBubble(width, height));
+    /// <summary>The dark bubble of tips, sliced at its round ends.</summary>
+    public static Sprite TipBubble(int width, int height) =>
+        Get($"ui/tip_{width}x{height}", () => UiArt.TipBubble(width, height), new Vector4(height / 2f, height / 2f, height / 2f, height / 2f));
 
     public static Sprite Spinner(int size) => Get($"ui/spinner_{size}", () => UiArt.Spinner(size));
 
