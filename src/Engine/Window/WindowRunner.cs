@@ -92,6 +92,8 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             }
         }
 
+        PollText();
+
         var pointer = Raylib.GetMousePosition();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
@@ -112,6 +114,18 @@ public sealed class WindowRunner(Host host, WindowOptions options)
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) host.Input.PostWheel(wheel);
+    }
+
+    /// <summary>Typed characters, backspace and return (with key repeat), and Ctrl+V pastes, for text fields.</summary>
+    private void PollText()
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            host.Input.PostText(char.ConvertFromUtf32(c));
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) host.Input.PostText("\b");
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) host.Input.PostText("\n");
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (control && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
+            host.Input.PostText(pasted);
     }
 
     /// <summary>What the window shows while nothing is there to draw: that the loop runs.</summary>

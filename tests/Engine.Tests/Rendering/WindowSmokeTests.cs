@@ -42,6 +42,10 @@ public class WindowSmokeTests
         AssertColor(DemoScene.Red, At("UICanvas/Bg/Mask/Wide", 70));
         AssertColor(DemoScene.Background, At("UICanvas/Bg/Mask/Wide", 80)); // clipped beyond the mask
 
+        AssertColor(DemoScene.Background, At("UICanvas/Bg/Dim")); // the hole
+        var (br, bgc, bb, _) = DemoScene.Background.ToBytes();
+        AssertColor(Color.FromBytes((byte)(br * 0.3f), (byte)(bgc * 0.3f), (byte)(bb * 0.3f)), At("UICanvas/Bg/Dim", 24, 0), tolerance: 8);
+
         var title = canvas.ScreenRectOf(host.Scene.Find("UICanvas/Bg/Panel/txt_Title")!.Rect());
         int dark = 0, red = 0;
         for (int y = (int)title.Y; y < (int)title.YMax; y++)
