@@ -41,7 +41,10 @@ internal static class DemoScene
 
         var body = panel.AddUiChild("txt_Body", new Vector2(0.5f, 0.5f), new Vector2(440, 200), new Vector2(0, 60));
         var text = body.AddComponent<Label>();
-        text.Content = "欢迎光临！今日营业额 <size=40><color=#e0402a>1,234.50</color></size> 元，继续加油。Mixed English text wraps too.";
+        var coin = Shapes.RoundedRect(new ShapeStyle { CornerRadius = 20, Fill = Color.FromHex("#ffd54a"), BorderWidth = 4, BorderColor = Color.FromHex("#b5560d") },
+            new Vector2(40, 40));
+        text.Sprites = new TextSpriteSet().Add(new Sprite("coin", coin.Texture, coin.Region, pixelsPerUnit: coin.PixelsPerUnit));
+        text.Content = "欢迎光临！今日营业额 <size=40><color=#e0402a>1,234.50</color></size> 元，奖励 <sprite name=coin> 200。Mixed English text wraps too.";
         text.FontSize = 28;
         text.Color = Color.FromHex("#5a2d0c");
 
