@@ -1,3 +1,4 @@
+using NightMarket.Content.Art;
 using NightMarket.Content.Audio;
 using NightMarket.Content.Screens;
 using NightMarket.Content.Tables;
@@ -5,7 +6,10 @@ using NightMarket.Engine.Assets;
 
 namespace NightMarket.Content;
 
-/// <summary>Fills an asset catalogue with everything the game loads by name: screen views, sounds and the configuration tables as text.</summary>
+/// <summary>
+/// Fills an asset catalogue with everything the game loads by name: screen views, sounds, pictures, font styles
+/// and the configuration tables as text.
+/// </summary>
 public static class GameContent
 {
     public static AssetCatalog Register(AssetCatalog catalog)
@@ -13,6 +17,8 @@ public static class GameContent
         ScreenCatalog.Register(catalog);
         SoundCatalog.Register(catalog);
         TableAssets.Register(catalog);
+        ArtSprites.Register(catalog);
+        OutlineStyles.Register(catalog);
         return catalog;
     }
 }
