@@ -60,6 +60,12 @@ public sealed class InputState
 
     public void PostText(string text) => _pendingText.Append(text);
 
+    /// <summary>
+    /// The text field that has the keyboard, or null. While a field has it, the window reports Backspace only as
+    /// typed text ('\b'), not as the back key, so deleting a character never counts as a back press.
+    /// </summary>
+    public object? TextFocus { get; set; }
+
     /// <summary>Turns the raw events posted since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {

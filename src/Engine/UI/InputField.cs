@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using NightMarket.Engine.Core;
 using NightMarket.Engine.Scene;
 
 namespace NightMarket.Engine.UI;
@@ -8,11 +6,11 @@ namespace NightMarket.Engine.UI;
 /// <summary>
 /// A one-line text entry: a click focuses it, typed characters (<see cref="Input.InputState.InputString"/>) edit it,
 /// backspace deletes, return or a press elsewhere ends editing. Shows <see cref="TextLabel"/> (plain text, no tags)
-/// with a blinking caret, or <see cref="Placeholder"/> while empty and unfocused. One field of a host has the focus.
+/// with a blinking caret, or <see cref="Placeholder"/> while empty and unfocused. The focused field is the
+/// host's <see cref="Input.InputState.TextFocus"/>, so at most one field has it and Backspace is not the back key then.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
-    private static readonly ConditionalWeakTable<Host, StrongBox<InputField?>> Focused = new();
     private string _text = "";
     private bool _focused;
     private Node? _caret;
@@ -48,9 +46,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public void Focus()
     {
         if (_focused || Host is not { } host) return;
-        var slot = Focused.GetOrCreateValue(host);
-        slot.Value?.Unfocus();
-        slot.Value = this;
+        (host.Input.TextFocus as InputField)?.Unfocus();
+        host.Input.TextFocus = this;
         _focused = true;
         _blinkStart = host.Time.UnscaledTime;
         Refresh();
@@ -60,7 +57,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         if (!_focused) return;
         _focused = false;
-        if (Host is { } host && Focused.TryGetValue(host, out var slot) && slot.Value == this) slot.Value = null;
+        if (Host is { } host && host.Input.TextFocus == this) host.Input.TextFocus = null;
         Refresh();
         OnEndEdit.Invoke(_text);
     }

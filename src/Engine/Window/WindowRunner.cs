@@ -88,7 +88,9 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     {
         foreach (var (raw, key) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyPressed(raw) && _held.Add(raw)) host.Input.PostKey(key, down: true);
+            // A focused text field takes Backspace as typing (see PollText), not as the back key.
+            bool typing = raw == KeyboardKey.Backspace && host.Input.TextFocus is not null;
+            if (Raylib.IsKeyPressed(raw) && !typing && _held.Add(raw)) host.Input.PostKey(key, down: true);
             else if (_held.Contains(raw) && Raylib.IsKeyUp(raw))
             {
                 _held.Remove(raw);
