@@ -1,3 +1,5 @@
+using System.Numerics;
+using NightMarket.Engine.Assets;
 using NightMarket.Engine.Rendering;
 
 namespace NightMarket.Content.Art;
@@ -18,14 +20,18 @@ public static class ArtSprites
 
     public static Sprite BarTrack(int width, int height) => Get($"ui/bar_track_{width}x{height}", () => UiArt.BarTrack(width, height));
 
-    public static Sprite BarFill(int width, int height) => Get($"ui/bar_fill_{width}x{height}", () => UiArt.BarFill(width, height));
+    /// <summary>The bright fill of a bar, sliced so its round caps keep their shape at any width.</summary>
+    public static Sprite BarFill(int width, int height) =>
+        Get($"ui/bar_fill_{width}x{height}", () => UiArt.BarFill(width, height), new Vector4(height / 2f, 0, height / 2f, 0));
 
     public static Sprite CheckBox(int size, bool on) => Get($"ui/check_{(on ? "on" : "off")}_{size}", () => UiArt.CheckBox(size, on));
 
     public static Sprite Switch(int width, int height, bool on) =>
         Get($"ui/switch_{(on ? "on" : "off")}_{width}x{height}", () => UiArt.Switch(width, height, on));
 
-    public static Sprite TipBubble(int width, int height) => Get($"ui/tip_{width}x{height}", () => UiArt.TipBubble(width, height));
+    /// <summary>The dark bubble of tips, sliced at its round ends.</summary>
+    public static Sprite TipBubble(int width, int height) =>
+        Get($"ui/tip_{width}x{height}", () => UiArt.TipBubble(width, height), new Vector4(height / 2f, height / 2f, height / 2f, height / 2f));
 
     public static Sprite Spinner(int size) => Get($"ui/spinner_{size}", () => UiArt.Spinner(size));
 
@@ -43,10 +49,17 @@ public static class ArtSprites
     public static Sprite LoadingBackground() =>
         Get("FullScreen/LoadingBg", () => Scenery.LoadingBackground(640, 1366, GameTitle));
 
-    private static Sprite Get(string name, Func<Bitmap> draw) =>
+    /// <summary>Offers the pictures by name: the full-screen ones, and every sprite already drawn and shared.</summary>
+    public static void Register(AssetCatalog catalog)
+    {
+        catalog.Register("FullScreen/LoadingBg", LoadingBackground, threaded: true);
+        catalog.RegisterResolver<Sprite>(name => SpriteLibrary.Get(name) is { } sprite ? () => sprite : null);
+    }
+
+    private static Sprite Get(string name, Func<Bitmap> draw, Vector4 border = default) =>
         SpriteLibrary.GetOrCreate(name, () =>
         {
             var bitmap = draw();
-            return Sprite.FromImage(name, new PixelImage(bitmap.Width, bitmap.Height, bitmap.Rgba));
+            return Sprite.FromImage(name, new PixelImage(bitmap.Width, bitmap.Height, bitmap.Rgba), border);
         });
 }

@@ -116,7 +116,12 @@ public sealed class Host
         if (focused == _focused && _focusAnnounced) return;
         _focusAnnounced = true;
         _focused = focused;
-        bool paused = !focused;
+        AnnouncePause(!focused);
+    }
+
+    // Its own method: the closure over the flag is then allocated only when a notice goes out, not every frame.
+    private void AnnouncePause(bool paused)
+    {
         Components.ForEachEnabled(c => c.OnApplicationPause(paused));
         PauseChanged?.Invoke(paused);
     }

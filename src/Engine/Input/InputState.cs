@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _previous = [];
     private readonly Dictionary<int, (TouchPhase Phase, Vector2 Position)> _phases = [];
     private readonly List<int> _ids = [];
+    private readonly System.Text.StringBuilder _pendingText = new();
 
     /// <summary>Keys held or pressed this frame.</summary>
     public bool AnyKey => _held.Count > 0 || _down.Count > 0;
@@ -51,6 +52,20 @@ public sealed class InputState
 
     public void PostWheel(float delta) => _queue.Enqueue(RawEvent.Wheel(delta));
 
+    /// <summary>
+    /// Characters typed since the last frame, in order: '\b' for a backspace, '\n' for the return key, everything
+    /// else as typed (or pasted). Empty in frames without typing.
+    /// </summary>
+    public string InputString { get; private set; } = "";
+
+    public void PostText(string text) => _pendingText.Append(text);
+
+    /// <summary>
+    /// The text field that has the keyboard, or null. While a field has it, the window reports Backspace only as
+    /// typed text ('\b'), not as the back key, so deleting a character never counts as a back press.
+    /// </summary>
+    public object? TextFocus { get; set; }
+
     /// <summary>Turns the raw events posted since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {
@@ -59,6 +74,8 @@ public sealed class InputState
         _changedThisFrame.Clear();
         _touchChanged.Clear();
         WheelDelta = 0;
+        InputString = _pendingText.Length == 0 ? "" : _pendingText.ToString();
+        _pendingText.Clear();
         _touches.Clear();
         _previous.Clear();
         _phases.Clear();

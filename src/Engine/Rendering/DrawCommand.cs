@@ -14,9 +14,12 @@ public struct DrawCommand
     /// <summary>Straight-alpha tint multiplied with the texture.</summary>
     public Color Color;
     public RenderEffect Effect;
-    /// <summary>For <see cref="RenderEffectKind.RoundMask"/>: the texture region (u0, v0, u1, v1) of the quad.</summary>
+    /// <summary>
+    /// <see cref="RenderEffectKind.RoundMask"/>: the texture region (u0, v0, u1, v1) of the quad;
+    /// <see cref="RenderEffectKind.Hole"/>: the hole's centre and half size as fractions of the quad (from its top left).
+    /// </summary>
     public Vector4 EffectUvRect;
-    /// <summary>For <see cref="RenderEffectKind.RoundMask"/>: quad width and height in pixels, radius in pixels.</summary>
+    /// <summary>Quad width and height in pixels; the corner radius (round mask) or hole radius (negative: a rectangle) in pixels.</summary>
     public Vector3 EffectSize;
     /// <summary>Index into <see cref="DrawList.Clips"/>; -1 draws unclipped.</summary>
     public int Clip;

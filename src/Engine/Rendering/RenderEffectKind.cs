@@ -8,4 +8,6 @@ public enum RenderEffectKind
     Grey = 1,
     /// <summary>Corners cut round with a radius (in canvas units, for the whole drawn rectangle).</summary>
     RoundMask = 2,
+    /// <summary>Everything but a rectangular or round hole (a guide's dimming mask); see <see cref="UI.HoleMask"/>.</summary>
+    Hole = 3,
 }

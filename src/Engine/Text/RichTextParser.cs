@@ -10,19 +10,20 @@ namespace NightMarket.Engine.Text;
 /// </summary>
 public static class RichTextParser
 {
-    public static ParsedText Parse(string text, Color color, float size, bool richText = true)
+    public static ParsedText Parse(string text, Color color, float size, bool richText = true, bool bold = false)
     {
         var result = new ParsedText();
-        Parse(text, color, size, richText, result);
+        Parse(text, color, size, richText, bold, result);
         return result;
     }
 
-    public static void Parse(string text, Color color, float size, bool richText, ParsedText into)
+    /// <summary>Parses into a reused result; <paramref name="bold"/> is the style outside any &lt;b&gt; tag.</summary>
+    public static void Parse(string text, Color color, float size, bool richText, bool bold, ParsedText into)
     {
         into.Clear();
         var colors = new Stack<Color>();
         var sizes = new Stack<float>();
-        int bold = 0;
+        int boldDepth = bold ? 1 : 0;
         int link = -1;
         for (int i = 0; i < text.Length;)
         {
@@ -30,7 +31,7 @@ public static class RichTextParser
             if (richText && c == '<')
             {
                 int close = text.IndexOf('>', i + 1);
-                if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), ref color, ref size, ref bold, ref link, colors, sizes, into))
+                if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), ref color, ref size, ref boldDepth, ref link, colors, sizes, into))
                 {
                     i = close + 1;
                     continue;
@@ -43,13 +44,13 @@ public static class RichTextParser
             }
             if (c == '\n')
             {
-                into.Atoms.Add(new TextAtom(TextAtomKind.LineBreak, '\n', color, size, bold > 0, link));
+                into.Atoms.Add(new TextAtom(TextAtomKind.LineBreak, '\n', color, size, boldDepth > 0, link));
                 i++;
                 continue;
             }
             int codePoint = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])
                 ? char.ConvertToUtf32(c, text[i + 1]) : c;
-            into.Atoms.Add(new TextAtom(TextAtomKind.Char, codePoint, color, size, bold > 0, link));
+            into.Atoms.Add(new TextAtom(TextAtomKind.Char, codePoint, color, size, boldDepth > 0, link));
             i += codePoint > 0xFFFF ? 2 : 1;
         }
     }

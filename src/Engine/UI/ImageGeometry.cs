@@ -16,6 +16,8 @@ internal static class ImageGeometry
         Span<float> xs = [rect.X, rect.X + b.X * sx, rect.XMax - b.Z * sx, rect.XMax];
         Span<float> ys = [rect.Y, rect.Y + b.Y * sy, rect.YMax - b.W * sy, rect.YMax];
 
+        // A round mask is for a whole picture; a sliced one has its corners already.
+        if (effect.Kind == RenderEffectKind.RoundMask) effect = RenderEffect.None;
         var (uvTl, uvBr) = sprite.Uv;
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
         var border = sprite.Border;

@@ -9,7 +9,8 @@ namespace NightMarket.Engine.UI;
 /// A text in its rectangle, with rich-text tags (see <see cref="RichTextParser"/>), wrapping, alignment, overflow,
 /// outline and shadow, inline sprites and clickable link ids. Laid out when something it depends on changes
 /// (in the Layout phase or when read); rasterized once per change at the window's actual pixel scale, so every
-/// glyph is crisp; the colour's alpha, fades and tints only change the quad's colour.
+/// glyph is crisp, and shared with labels showing the same text; the colour's alpha, fades and tints only change
+/// the quad's colour.
 /// </summary>
 public sealed class Label : Graphic, ILayoutHandler
 {
@@ -18,10 +19,9 @@ public sealed class Label : Graphic, ILayoutHandler
     private TextLayout? _preferred;
     private (string Content, TextLayoutSettings Settings)? _laidOut;
     private (string Content, TextLayoutSettings Settings)? _preferredFor;
-    private int _layoutVersion;
     private Texture? _texture;
     private Rect _textureArea;
-    private (int LayoutVersion, float Scale, TextRasterStyle Style) _rasterizedFor;
+    private TextTextureKey? _textureKey;
 
     public string Content { get; set; } = "";
 
@@ -76,7 +76,7 @@ public sealed class Label : Graphic, ILayoutHandler
             var settings = Settings(0, 0) with { Wrap = false, Overflow = TextOverflow.Overflow };
             if (_preferred is null || _preferredFor is not { } key || key.Content != Content || key.Settings != settings)
             {
-                var parsed = RichTextParser.Parse(Content, settings.Color, settings.FontSize, RichText);
+                var parsed = RichTextParser.Parse(Content, settings.Color, settings.FontSize, RichText, Bold);
                 _preferred ??= new TextLayout();
                 _preferred.Build(parsed, settings, TextServices.Measurer, Sprites ?? TextSpriteSet.Default);
                 _preferredFor = (Content, settings);
@@ -100,10 +100,9 @@ public sealed class Label : Graphic, ILayoutHandler
         var size = Rect.Size;
         var settings = Settings(size.X, size.Y);
         if (_laidOut is { } same && same.Content == Content && same.Settings == settings) return;
-        RichTextParser.Parse(Content, settings.Color, settings.FontSize, RichText, _parsed);
+        RichTextParser.Parse(Content, settings.Color, settings.FontSize, RichText, Bold, _parsed);
         _layout.Build(_parsed, settings, TextServices.Measurer, Sprites ?? TextSpriteSet.Default);
         _laidOut = (Content, settings);
-        _layoutVersion++;
     }
 
     private TextLayoutSettings Settings(float width, float height) =>
@@ -128,8 +127,10 @@ public sealed class Label : Graphic, ILayoutHandler
             list.AddRect(_texture, command, toScreen, Vector2.Zero, Vector2.One, quadColor, Effect);
         }
         var metrics = TextServices.Measurer.LineMetrics;
-        foreach (var glyph in _layout.Glyphs)
+        var glyphs = _layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var glyph = glyphs[i];
             if (glyph.Kind != TextAtomKind.Sprite || glyph.Sprite is not { } sprite) continue;
             float height = glyph.Size * (metrics.Ascent + metrics.Descent);
             float top = glyph.Baseline - glyph.Size * metrics.Ascent;
@@ -151,20 +152,22 @@ public sealed class Label : Graphic, ILayoutHandler
 
     private void EnsureTexture(float scale)
     {
-        var style = new TextRasterStyle(OutlineColor, OutlineWidth, ShadowColor, ShadowOffset);
-        if (_rasterizedFor == (_layoutVersion, scale, style)) return;
-        _rasterizedFor = (_layoutVersion, scale, style);
-        _texture?.Dispose();
-        _texture = null;
-        var image = TextServices.Rasterizer.Rasterize(_layout, style, scale, out _textureArea);
-        if (image is not null) _texture = new Texture(image);
+        var (content, settings) = _laidOut!.Value;
+        var key = new TextTextureKey(content, settings, Sprites, new TextRasterStyle(OutlineColor, OutlineWidth, ShadowColor, ShadowOffset), scale);
+        if (_textureKey == key) return;
+        ReleaseTexture();
+        (_texture, _textureArea) = TextTextureCache.Acquire(key, _layout);
+        _textureKey = key;
     }
 
-    protected internal override void OnDestroy()
+    private void ReleaseTexture()
     {
-        _texture?.Dispose();
+        if (_textureKey is { } old) TextTextureCache.Release(old);
+        _textureKey = null;
         _texture = null;
     }
+
+    protected internal override void OnDestroy() => ReleaseTexture();
 
     protected internal override void OnCloned(Component source)
     {
@@ -173,6 +176,6 @@ public sealed class Label : Graphic, ILayoutHandler
         _preferred = null;
         _laidOut = _preferredFor = null;
         _texture = null;
-        _rasterizedFor = default;
+        _textureKey = null;
     }
 }

@@ -5,7 +5,8 @@ using NightMarket.Engine.Scene;
 namespace NightMarket.Engine.UI;
 
 /// <summary>
-/// Plays the UI like a player in tests: finds a node by its scene path ("UICanvas/Root/Bg/btn_Close"), checks that
+/// Plays the UI like a player in tests: finds a node by its scene path ("UICanvas/MainPanel/Root/Bg/btn_Close", or
+/// just its end, "Root/Bg/btn_Close"), checks that
 /// a press at the centre of its rectangle would reach it (nothing on top), and posts real pointer input there.
 /// </summary>
 public static class UiTestDriver
@@ -58,8 +59,29 @@ public static class UiTestDriver
         return canvas.ScreenRectOf(node.Rect()).Center;
     }
 
-    public static Node Resolve(HeadlessHost host, string path) =>
-        host.Host.Scene.Find(path) ?? throw new InvalidOperationException($"No node at '{path}'.");
+    /// <summary>
+    /// The node at a full scene path, or else the one active node whose path ends with <paramref name="path"/>
+    /// ("Root/Bg/btn_Close" finds it under whichever screen is open).
+    /// </summary>
+    public static Node Resolve(HeadlessHost host, string path)
+    {
+        if (host.Host.Scene.Find(path) is { } exact) return exact;
+        var matches = new List<Node>();
+        foreach (var root in host.Host.Scene.Roots) CollectEndingWith(root, "/" + path.Trim('/'), matches);
+        return matches.Count switch
+        {
+            1 => matches[0],
+            0 => throw new InvalidOperationException($"No active node at or ending with '{path}'."),
+            _ => throw new InvalidOperationException($"'{path}' is ambiguous: {string.Join(", ", matches.Take(3).Select(m => m.Path))}."),
+        };
+    }
+
+    private static void CollectEndingWith(Node node, string suffix, List<Node> matches)
+    {
+        if (!node.ActiveInHierarchy) return;
+        if (("/" + node.Path).EndsWith(suffix, StringComparison.Ordinal)) matches.Add(node);
+        foreach (var child in node.Children) CollectEndingWith(child, suffix, matches);
+    }
 
     private static Vector2 ReachablePoint(HeadlessHost host, Node node)
     {

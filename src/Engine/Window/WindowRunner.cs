@@ -23,11 +23,15 @@ public sealed class WindowRunner(Host host, WindowOptions options)
 
     public void Run()
     {
-        // Without a display the window library crashes the process instead of failing.
-        if (!X11Display.CanOpen(options.Display ?? Environment.GetEnvironmentVariable("DISPLAY"))) throw new WindowUnavailableException(NoDisplay);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Without a display the window library crashes the process instead of failing; the probe's connection
+        // stays open until the window has connected (see X11Display).
+        using (var probe = X11Display.TryOpen(options.Display ?? Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            if (probe is null) throw new WindowUnavailableException(NoDisplay);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoDisplay);
         try
         {
@@ -84,13 +88,17 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     {
         foreach (var (raw, key) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyPressed(raw) && _held.Add(raw)) host.Input.PostKey(key, down: true);
+            // A focused text field takes Backspace as typing (see PollText), not as the back key.
+            bool typing = raw == KeyboardKey.Backspace && host.Input.TextFocus is not null;
+            if (Raylib.IsKeyPressed(raw) && !typing && _held.Add(raw)) host.Input.PostKey(key, down: true);
             else if (_held.Contains(raw) && Raylib.IsKeyUp(raw))
             {
                 _held.Remove(raw);
                 host.Input.PostKey(key, down: false);
             }
         }
+
+        PollText();
 
         var pointer = Raylib.GetMousePosition();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
@@ -112,6 +120,18 @@ public sealed class WindowRunner(Host host, WindowOptions options)
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) host.Input.PostWheel(wheel);
+    }
+
+    /// <summary>Typed characters, backspace and return (with key repeat), and Ctrl+V pastes, for text fields.</summary>
+    private void PollText()
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            host.Input.PostText(char.ConvertFromUtf32(c));
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) host.Input.PostText("\b");
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) host.Input.PostText("\n");
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (control && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
+            host.Input.PostText(pasted);
     }
 
     /// <summary>What the window shows while nothing is there to draw: that the loop runs.</summary>

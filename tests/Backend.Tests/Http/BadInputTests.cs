@@ -35,7 +35,8 @@ public abstract class BadInputTests(BackendFixture fixture)
         var player = await fixture.NewPlayerAsync();
         var padding = new string(' ', GameEndpoints.DefaultBodyLimit);
         Assert.Equal(413, (await player.PostRawAsync(NetPortUrl.SUPPLEMENT_MONEY, "{\"cashAmount\":250" + padding + "}")).Code);
-        Assert.Equal(413, (await player.PostRawAsync(NetPortUrl.USER_LOGIN, new string('x', 200_000))).Code);
+        // Twice the limit: refused, yet small enough to be sent whole before the server answers and closes.
+        Assert.Equal(413, (await player.PostRawAsync(NetPortUrl.USER_LOGIN, new string('x', 2 * GameEndpoints.DefaultBodyLimit))).Code);
     }
 
     [BackendFact]

@@ -10,6 +10,18 @@ public class InputStateTests
     private InputState Input => _host.Host.Input;
 
     [Fact]
+    public void Typed_text_arrives_in_the_next_frame_and_lasts_one_frame()
+    {
+        Input.PostText("ab");
+        Input.PostText("\b中");
+        Assert.Equal("", Input.InputString);
+        _host.Step();
+        Assert.Equal("ab\b中", Input.InputString);
+        _host.Step();
+        Assert.Equal("", Input.InputString);
+    }
+
+    [Fact]
     public void A_key_tapped_between_frames_is_down_in_one_frame_and_up_in_the_next()
     {
         Input.PostKey(KeyCode.Escape, down: true);
@@ -72,5 +84,18 @@ public class InputStateTests
         Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
         _host.Step();
         Assert.Equal(0, Input.TouchCount);
+    }
+
+    [Fact]
+    public void Text_typed_between_frames_is_seen_in_the_next_frame_only()
+    {
+        Input.PostText("张");
+        Input.PostText("3X");
+        Assert.Equal("", Input.InputString);
+
+        _host.Step();
+        Assert.Equal("张3X", Input.InputString);
+        _host.Step();
+        Assert.Equal("", Input.InputString);
     }
 }

@@ -11,16 +11,20 @@ public class WindowSmokeTests
     [WindowFact]
     public void The_window_draws_the_scene_letterboxed_with_effects_clipping_and_chinese_text()
     {
-        var path = Path.Combine(Path.GetTempPath(), "nightmarket-window-smoke.png");
-        File.Delete(path);
+        var path = Path.Combine(Path.GetTempPath(), $"nightmarket-window-smoke-{Guid.NewGuid():N}.png");
         var host = new Host();
         var root = DemoScene.Build(host);
+        var capture = root.CanvasNode.AddComponent<CaptureAtEndOfFrame>();
         // 480 × 683: wider than the reference aspect, so bars at the sides; the canvas is drawn at scale 0.5.
         new WindowRunner(host, new WindowOptions { Width = 480, Height = 683, QuitAfterSeconds = 0.5, ScreenshotPath = path }).Run();
 
         using var shot = SKBitmap.Decode(path);
+        File.Delete(path);
         Assert.Equal(480, shot.Width);
         Assert.Equal(683, shot.Height);
+        Assert.NotNull(capture.Captured);
+        Assert.Equal((320, 683), (capture.Captured.Width, capture.Captured.Height)); // the letterboxed view only
+        Assert.NotNull(capture.Captured.BackendHandle);
         var canvas = root.Canvas;
         SKColor At(string nodePath, float dx = 0, float dy = 0)
         {
@@ -37,6 +41,10 @@ public class WindowSmokeTests
         AssertColor(DemoScene.PanelColor, At("UICanvas/Bg/Panel/img_Round", 28, 28)); // corner cut round (scale 0.5)
         AssertColor(DemoScene.Red, At("UICanvas/Bg/Mask/Wide", 70));
         AssertColor(DemoScene.Background, At("UICanvas/Bg/Mask/Wide", 80)); // clipped beyond the mask
+
+        AssertColor(DemoScene.Background, At("UICanvas/Bg/Dim")); // the hole
+        var (br, bgc, bb, _) = DemoScene.Background.ToBytes();
+        AssertColor(Color.FromBytes((byte)(br * 0.3f), (byte)(bgc * 0.3f), (byte)(bb * 0.3f)), At("UICanvas/Bg/Dim", 24, 0), tolerance: 8);
 
         var title = canvas.ScreenRectOf(host.Scene.Find("UICanvas/Bg/Panel/txt_Title")!.Rect());
         int dark = 0, red = 0;

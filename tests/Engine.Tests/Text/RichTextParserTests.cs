@@ -45,6 +45,14 @@ public class RichTextParserTests
     }
 
     [Fact]
+    public void Bold_comes_from_the_tag_or_from_the_base_style()
+    {
+        var tagged = RichTextParser.Parse("a<b>b</b>c", Base, 20).Atoms;
+        Assert.Equal([false, true, false], tagged.Select(a => a.Bold));
+        Assert.All(RichTextParser.Parse("粗体", Base, 20, bold: true).Atoms, a => Assert.True(a.Bold));
+    }
+
+    [Fact]
     public void Plain_mode_keeps_every_character()
     {
         Assert.Equal("<b>x</b>", RichTextParser.Parse("<b>x</b>", Base, 20, richText: false).PlainText);

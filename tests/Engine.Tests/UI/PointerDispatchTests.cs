@@ -55,6 +55,19 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void Driver_finds_a_node_by_the_end_of_its_path_when_that_is_unique()
+    {
+        var screen = _root.CanvasNode.AddUiChild("Panel").AddUiChild("Root");
+        var (_, _, clicks) = AddButton(screen, "btn_Close", Vector2.Zero);
+        UiTestDriver.Click(_host, "Root/btn_Close");
+        Assert.Equal(["btn_Close"], clicks);
+
+        AddButton(_root.CanvasNode.AddUiChild("Other").AddUiChild("Root"), "btn_Close", new Vector2(0, 300));
+        Assert.Contains("ambiguous", Assert.Throws<InvalidOperationException>(() => UiTestDriver.Resolve(_host, "Root/btn_Close")).Message);
+        Assert.Throws<InvalidOperationException>(() => UiTestDriver.Resolve(_host, "Root/btn_Missing"));
+    }
+
+    [Fact]
     public void A_press_on_a_child_without_handlers_bubbles_to_the_button()
     {
         var (node, _, clicks) = AddButton(_root.CanvasNode, "btn", Vector2.Zero);
@@ -86,6 +99,26 @@ public class PointerDispatchTests
         Assert.False(topButton.IsInteractable());
         _host.Step();
         Assert.Equal(topButton.DisabledColor, top.GetComponent<Image>()!.Tint);
+    }
+
+    [Fact]
+    public void A_hole_mask_lets_taps_through_its_hole_only()
+    {
+        var (node, _, clicks) = AddButton(_root.CanvasNode, "below", Vector2.Zero);
+        var dim = _root.CanvasNode.AddUiChild("dim");
+        dim.Rect().Stretch();
+        var mask = dim.AddComponent<HoleMask>();
+        mask.HoleHalfSize = new Vector2(50, 50);
+
+        UiTestDriver.Click(_host, "UICanvas/below");
+        Assert.Equal(["below"], clicks);
+
+        mask.HoleCenter = new Vector2(0, 300);
+        Assert.Contains("covered", Assert.Throws<InvalidOperationException>(() => UiTestDriver.Click(_host, "UICanvas/below")).Message);
+        mask.HoleRadius = 400;
+        Assert.True(mask.IsInHole(Vector2.Zero));
+        UiTestDriver.Click(_host, node);
+        Assert.Equal(["below", "below"], clicks);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                     RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
                 }
             }
-            if (command.Effect.Kind != effect || effect == RenderEffectKind.RoundMask)
+            if (command.Effect.Kind != effect || effect is RenderEffectKind.RoundMask or RenderEffectKind.Hole)
             {
                 if (effect != RenderEffectKind.None) RL.EndShaderMode();
                 effect = command.Effect.Kind;
@@ -86,6 +86,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 var size = command.EffectSize;
                 RL.SetShaderValue(_shaders.Round, _shaders.UvRectLocation, uv, ShaderUniformDataType.Vec4);
                 RL.SetShaderValue(_shaders.Round, _shaders.SizeRadiusLocation, size, ShaderUniformDataType.Vec3);
+                break;
+            case RenderEffectKind.Hole:
+                RL.BeginShaderMode(_shaders.Hole);
+                RL.SetShaderValue(_shaders.Hole, _shaders.HoleLocation, command.EffectUvRect, ShaderUniformDataType.Vec4);
+                RL.SetShaderValue(_shaders.Hole, _shaders.HoleSizeLocation, command.EffectSize, ShaderUniformDataType.Vec3);
                 break;
         }
     }

@@ -58,13 +58,40 @@ internal sealed class RaylibShaders : IDisposable
         }
         """;
 
+    // Transparent inside the hole (a rectangle, or a circle when the radius is not negative), anti-aliased.
+    private const string HoleFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 hole;
+        uniform vec3 sizeRadius;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec2 size = sizeRadius.xy;
+            vec2 p = fragTexCoord * size - hole.xy * size;
+            float d = sizeRadius.z >= 0.0 ? length(p) - sizeRadius.z : max(abs(p.x) - hole.z * size.x, abs(p.y) - hole.w * size.y);
+            finalColor = c * clamp(d + 0.5, 0.0, 1.0);
+        }
+        """;
+
     public RaylibShaders()
     {
         Grey = Raylib_cs.Raylib.LoadShaderFromMemory(Vertex, GreyFragment);
         Round = Raylib_cs.Raylib.LoadShaderFromMemory(Vertex, RoundFragment);
         UvRectLocation = Raylib_cs.Raylib.GetShaderLocation(Round, "uvRect");
         SizeRadiusLocation = Raylib_cs.Raylib.GetShaderLocation(Round, "sizeRadius");
+        Hole = Raylib_cs.Raylib.LoadShaderFromMemory(Vertex, HoleFragment);
+        HoleLocation = Raylib_cs.Raylib.GetShaderLocation(Hole, "hole");
+        HoleSizeLocation = Raylib_cs.Raylib.GetShaderLocation(Hole, "sizeRadius");
     }
+
+    public Shader Hole { get; }
+    public int HoleLocation { get; }
+    public int HoleSizeLocation { get; }
 
     public Shader Grey { get; }
     public Shader Round { get; }
@@ -75,5 +102,6 @@ internal sealed class RaylibShaders : IDisposable
     {
         Raylib_cs.Raylib.UnloadShader(Grey);
         Raylib_cs.Raylib.UnloadShader(Round);
+        Raylib_cs.Raylib.UnloadShader(Hole);
     }
 }
