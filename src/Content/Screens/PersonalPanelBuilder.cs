@@ -9,8 +9,8 @@ using NightMarket.Game.UI;
 namespace NightMarket.Content.Screens;
 
 /// <summary>
-/// "PersonalPanel": avatar, name, id and level, the account binding, music and sound switches and log-out. The
-/// platform page buttons are built hidden; the platform layer shows them when it wires them.
+/// "PersonalPanel": avatar, name, id (a click copies it) and level, the account binding, music and sound
+/// switches, the platform's page links and log-out.
 /// </summary>
 internal static class PersonalPanelBuilder
 {
@@ -33,6 +33,8 @@ internal static class PersonalPanelBuilder
         ctrl.txt_UserName = UiKit.Text(panel, "txt_UserName", "游客", 34, UiKit.TextBrown, new Vector2(320, 46), new Vector2(70, top - 70), TextAnchor.MiddleLeft);
         ctrl.txt_UserName.Bold = true;
         ctrl.txt_UserID = UiKit.Text(panel, "txt_UserID", "ID:0", 24, UiKit.TextSoft, new Vector2(320, 36), new Vector2(70, top - 116), TextAnchor.MiddleLeft);
+        ctrl.txt_UserID.RaycastTarget = true;
+        ctrl.txt_UserID.Node.AddComponent<ClickHandle>();
         var badge = UiKit.Picture(panel, "img_LevelBadge", ArtSprites.Button(120, 52, ButtonColor.Orange), new Vector2(120, 52), new Vector2(-180, top - 190));
         ctrl.txt_UserLevel = UiKit.Text(badge.Node, "txt_UserLevel", "lv.1", 26, UiKit.White, new Vector2(110, 40), new Vector2(0, 3));
         ctrl.txt_UserLevel.Bold = true;
@@ -73,7 +75,7 @@ internal static class PersonalPanelBuilder
         return toggle;
     }
 
-    /// <summary>An underlined text link, hidden until the platform layer wires it.</summary>
+    /// <summary>A text link.</summary>
     private static Button Link(Node panel, string name, string caption, Vector2 position)
     {
         var area = UiKit.Child(panel, name, new Vector2(130, 52), position);
@@ -83,7 +85,6 @@ internal static class PersonalPanelBuilder
         text.ShadowColor = new Engine.Rendering.Color(0, 0, 0, 0.5f);
         var button = area.AddComponent<Button>();
         area.AddComponent<ButtonEx>();
-        area.SetActive(false);
         return button;
     }
 }

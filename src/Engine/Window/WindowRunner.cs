@@ -42,6 +42,8 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             var render = RenderSystem.For(host);
             using var backend = new RaylibRenderBackend();
             render.Backend = backend;
+            var clipboard = Clipboard.Current;
+            Clipboard.Current = new RaylibClipboard();
             try
             {
                 Loop();
@@ -49,6 +51,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             finally
             {
                 render.Backend = null;
+                Clipboard.Current = clipboard;
             }
         }
         finally

@@ -1,14 +1,15 @@
 using NightMarket.Engine.UI;
 using NightMarket.Game.Audio;
 using NightMarket.Game.Core;
+using NightMarket.Game.Data;
+using NightMarket.Game.Sdk;
 using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Panels;
 
 /// <summary>
-/// The player's profile and settings: music and sound switches, log-out. The platform pages (feedback,
-/// agreement, privacy, account cancellation) and the profile itself come from the platform layer, which installs
-/// <see cref="ProfileSource"/> and wires those buttons.
+/// The player's profile (platform account, game level, avatar) and settings: music and sound switches, the
+/// platform's pages (feedback, user agreement, privacy policy, account cancellation) and quitting the game.
 /// </summary>
 public sealed class PersonalPanelScreen(ScreenParameter? param) : ScreenBase("PersonalPanel", param)
 {
@@ -17,7 +18,10 @@ public sealed class PersonalPanelScreen(ScreenParameter? param) : ScreenBase("Pe
     private PersonalPanelCtrl mCtrl = null!;
     private bool _shown;
 
-    /// <summary>The profile to show; none shows a guest.</summary>
+    /// <summary>The level shown before the player's level has been fetched.</summary>
+    public const int FirstLevel = 1;
+
+    /// <summary>Replaces the profile read from the SDK and the player data; none reads them.</summary>
     public static Func<PersonalProfile?>? ProfileSource { get; set; }
 
     public override void OnLoadSuccessed() => mCtrl = (PersonalPanelCtrl)ctrl!;
@@ -37,9 +41,25 @@ public sealed class PersonalPanelScreen(ScreenParameter? param) : ScreenBase("Pe
             MusicManager.Instance.IsMuteSound = !on;
             if (_shown) ShowOffOverlay(mCtrl.tog_Sound);
         });
+        var sdk = SdkEventHelper.Instance;
+        mCtrl.btn_FeedBack.AddListener(sdk.FeedbackViewShow);
+        mCtrl.btn_UserAgreement.AddListener(sdk.OpenUserProtocol);
+        mCtrl.btn_Privacy.AddListener(sdk.OpenPrivacyProtocol);
+        mCtrl.btn_AccountCancel.AddListener(sdk.CancelAccountShow);
         mCtrl.btn_Logout.AddListener(() => GameManager.Instance.QuitApp());
-        ShowProfile(ProfileSource?.Invoke());
+        if (ProfileSource is { } source)
+        {
+            ShowProfile(source());
+            return;
+        }
+        var user = sdk.GetUserData();
+        ShowProfile(new PersonalProfile(user.nick, user.userId, user.bindWx, PlayerLevel()));
+        // Without an address there is nothing to fetch; the panel keeps its default avatar.
+        if (user.pic.Length > 0 || sdk.userHeadIcon is not null) sdk.GetAndSetHeadIcon(mCtrl.img_UserHeadIcon);
     }
+
+    private static int PlayerLevel() =>
+        GameDataManager.Instance.UserCommonData?.Data is { } data ? data.level : FirstLevel;
 
     /// <summary>From the first start on, each toggle's "off" overlay follows the toggle.</summary>
     public override void OnShow()
@@ -54,7 +74,7 @@ public sealed class PersonalPanelScreen(ScreenParameter? param) : ScreenBase("Pe
         mCtrl.txt_WechatBind.Content = profile is { BindWx: true } ? "已绑定" : "未绑定";
         mCtrl.txt_UserName.Content = string.IsNullOrEmpty(profile?.Nick) ? Guest : profile.Nick;
         mCtrl.txt_UserID.Content = $"ID:{profile?.UserId ?? 0}";
-        mCtrl.txt_UserLevel.Content = $"lv.{profile?.Level ?? 1}";
+        mCtrl.txt_UserLevel.Content = $"lv.{profile?.Level ?? FirstLevel}";
     }
 
     /// <summary>The toggle's first child (its "off" overlay) is shown exactly while the toggle is off.</summary>
