@@ -32,9 +32,15 @@ internal static class PersonalPanelBuilder
         ctrl.img_UserHeadIcon = UiKit.Picture(panel, "img_UserHeadIcon", ArtSprites.Avatar(140), new Vector2(140, 140), new Vector2(-180, top - 110));
         ctrl.txt_UserName = UiKit.Text(panel, "txt_UserName", "游客", 34, UiKit.TextBrown, new Vector2(320, 46), new Vector2(70, top - 70), TextAnchor.MiddleLeft);
         ctrl.txt_UserName.Bold = true;
-        ctrl.txt_UserID = UiKit.Text(panel, "txt_UserID", "ID:0", 24, UiKit.TextSoft, new Vector2(320, 36), new Vector2(70, top - 116), TextAnchor.MiddleLeft);
-        ctrl.txt_UserID.RaycastTarget = true;
-        ctrl.txt_UserID.Node.AddComponent<ClickHandle>();
+        // The id sits in a chip with a copy tag; a click anywhere on the chip copies it.
+        var idChip = UiKit.Picture(panel, "btn_CopyUID", ArtSprites.Row(270, 54), new Vector2(270, 54), new Vector2(45, top - 122), raycast: true).Node;
+        idChip.AddComponent<ClickHandle>();
+        ctrl.txt_UserID = UiKit.Text(idChip, "txt_UserID", "ID:0", 24, UiKit.TextSoft, new Vector2(170, 40), new Vector2(-38, 0), TextAnchor.MiddleLeft);
+        var copyTag = UiKit.Picture(idChip, "img_Copy", ArtSprites.Button(84, 40, ButtonColor.Orange), new Vector2(84, 40), new Vector2(88, 0));
+        var copyCaption = UiKit.Text(copyTag.Node, "txt_Copy", "复制", 22, UiKit.White, new Vector2(80, 34), new Vector2(0, 2));
+        copyCaption.Bold = true;
+        copyCaption.OutlineColor = UiKit.OutlineBrown;
+        copyCaption.OutlineWidth = 2f;
         var badge = UiKit.Picture(panel, "img_LevelBadge", ArtSprites.Button(120, 52, ButtonColor.Orange), new Vector2(120, 52), new Vector2(-180, top - 190));
         ctrl.txt_UserLevel = UiKit.Text(badge.Node, "txt_UserLevel", "lv.1", 26, UiKit.White, new Vector2(110, 40), new Vector2(0, 3));
         ctrl.txt_UserLevel.Bold = true;

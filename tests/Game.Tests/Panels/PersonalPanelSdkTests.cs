@@ -79,7 +79,7 @@ public sealed class PersonalPanelSdkTests : DataTest
         var tips = new List<string>();
         EventManagerEx.ShowTips.AddEventListener(tips.Add);
         Open();
-        Click("Root/Bg/txt_UserID");
+        Click("Root/Bg/btn_CopyUID");
         Assert.Equal("9007199254740993", Clipboard.GetText());
         Assert.Equal(["UID已添加到剪切板"], tips);
     }
