@@ -13,6 +13,10 @@ public struct DrawCommand
     public Vector2 Uv0, Uv1, Uv2, Uv3;
     /// <summary>Straight-alpha tint multiplied with the texture.</summary>
     public Color Color;
+    /// <summary>Draw with <see cref="C0"/> to <see cref="C3"/> at the corners (blended across the quad) instead of <see cref="Color"/>.</summary>
+    public bool HasCornerColors;
+    /// <summary>Straight-alpha tints at <see cref="P0"/> to <see cref="P3"/>, used when <see cref="HasCornerColors"/>.</summary>
+    public Color C0, C1, C2, C3;
     public RenderEffect Effect;
     /// <summary>
     /// <see cref="RenderEffectKind.RoundMask"/>: the texture region (u0, v0, u1, v1) of the quad;

@@ -16,6 +16,9 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
 
+    /// <summary>The quads added from index <paramref name="start"/> on, to change in place (mesh effects).</summary>
+    public Span<DrawCommand> CommandsFrom(int start) => _commands.AsSpan(start, Count - start);
+
     /// <summary>Scissor rectangles in window pixels, already intersected with their enclosing clips.</summary>
     public IReadOnlyList<Rect> Clips => _clips;
 

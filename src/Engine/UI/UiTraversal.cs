@@ -23,7 +23,7 @@ internal static class UiTraversal
         if (!node.ActiveInHierarchy) return;
         Graphic? graphic = null;
         RectLayout? rect = null;
-        bool clips = false;
+        bool clips = false, modified = false;
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -41,15 +41,29 @@ internal static class UiTraversal
                 case RectMask { Enabled: true }:
                     clips = true;
                     break;
+                case IMeshModifier when components[i].Enabled:
+                    modified = true;
+                    break;
             }
         }
         if (alpha <= 0f) return;
         if (graphic is not null)
-            graphic.Emit(list, new UiDrawContext(node.WorldMatrix * worldToScreen, alpha, pixelScale));
+        {
+            var context = new UiDrawContext(node.WorldMatrix * worldToScreen, alpha, pixelScale);
+            int first = list.Count;
+            graphic.Emit(list, context);
+            if (modified && list.Count > first) ModifyMesh(components, list.CommandsFrom(first), context);
+        }
         if (clips && rect is not null) list.PushClip(UiCanvas.ScreenBounds(rect, worldToScreen));
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Draw(children[i], list, worldToScreen, pixelScale, alpha);
         if (clips && rect is not null) list.PopClip();
+    }
+
+    private static void ModifyMesh(IReadOnlyList<Component> components, Span<DrawCommand> quads, in UiDrawContext context)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IMeshModifier { } modifier && components[i].Enabled) modifier.ModifyMesh(quads, context);
     }
 
     /// <summary>The topmost raycast target under a window point in this tree, or null.</summary>

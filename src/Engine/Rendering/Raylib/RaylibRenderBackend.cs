@@ -98,23 +98,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private void DrawQuad(in DrawCommand c)
     {
         uint id = TextureId(c.Texture);
-        var color = c.Color;
-        float a = Math.Clamp(color.A, 0f, 1f);
-        var (r, g, b, alpha) = new Color(color.R * a, color.G * a, color.B * a, a).ToBytes();
+        bool corners = c.HasCornerColors;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, alpha);
         // Counter-clockwise from the top left, as raylib's own quads.
-        Vertex(c.P0, c.Uv0);
-        Vertex(c.P3, c.Uv3);
-        Vertex(c.P2, c.Uv2);
-        Vertex(c.P1, c.Uv1);
+        Vertex(c.P0, c.Uv0, corners ? c.C0 : c.Color);
+        Vertex(c.P3, c.Uv3, corners ? c.C3 : c.Color);
+        Vertex(c.P2, c.Uv2, corners ? c.C2 : c.Color);
+        Vertex(c.P1, c.Uv1, corners ? c.C1 : c.Color);
         Rlgl.End();
     }
 
-    private static void Vertex(Vector2 position, Vector2 uv)
+    /// <summary>One corner, its straight-alpha colour premultiplied for the blend mode.</summary>
+    private static void Vertex(Vector2 position, Vector2 uv, Color color)
     {
+        float a = Math.Clamp(color.A, 0f, 1f);
+        var (r, g, b, alpha) = new Color(color.R * a, color.G * a, color.B * a, a).ToBytes();
+        Rlgl.Color4ub(r, g, b, alpha);
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(position.X, position.Y);
     }
