@@ -74,11 +74,20 @@ public sealed partial class GameUIManager : SingletonMono<GameUIManager>
 
     public void OpenUI<T>(ScreenParameter? param = null) where T : ScreenBase => OpenUI(typeof(T), param);
 
-    public void OpenUI(Type type, ScreenParameter? param)
+    public void OpenUI(Type type, ScreenParameter? param) => Open(type, KeyOf(type), () => Create(type, param), param);
+
+    /// <summary>
+    /// Opens the screen of a class with the asset named by the caller: a class with a constructor taking the asset
+    /// name and the parameter gets that asset (several such screens of different assets are open at once when the
+    /// class is keyed by asset); any other class must be asked for its own asset.
+    /// </summary>
+    public void OpenUI(Type type, string assetName, ScreenParameter? param) =>
+        Open(type, KeyOf(type, assetName), () => Create(type, assetName, param), param);
+
+    private void Open(Type type, string key, Func<ScreenBase> create, ScreenParameter? param)
     {
         try
         {
-            string key = KeyOf(type);
             if (loadingList.ContainsKey(key))
             {
                 Log.Warning($"正在加载UI :{type.Name}");
@@ -89,7 +98,7 @@ public sealed partial class GameUIManager : SingletonMono<GameUIManager>
                 ReOpen(open, param);
                 return;
             }
-            var screen = Create(type, param);
+            var screen = create();
             AssetsHelper.Instance.InstantiateAndLoadAsync(screen.assetName,
                 view => OnViewLoaded(screen, key, view),
                 () => OnViewFailed(screen, key),
@@ -101,6 +110,8 @@ public sealed partial class GameUIManager : SingletonMono<GameUIManager>
             Log.Error($"open ui error : {type} \n {e.StackTrace}");
         }
     }
+
+    public void OpenUI<T>(string assetName, ScreenParameter? param = null) where T : ScreenBase => OpenUI(typeof(T), assetName, param);
 
     /// <summary>Opens a screen by its class name.</summary>
     public void OpenCSUI(string className, ScreenParameter? param = null)
@@ -146,6 +157,8 @@ public sealed partial class GameUIManager : SingletonMono<GameUIManager>
     public bool IsLoading(string key) => loadingList.ContainsKey(key);
 
     public T? GetUI<T>() where T : ScreenBase => GetUI(KeyOf(typeof(T))) as T;
+
+    public ScreenBase? GetUI(Type type, string assetName) => GetUI(KeyOf(type, assetName));
 
     public ScreenBase? GetUI(string key) => !string.IsNullOrEmpty(key) && uiContainer.TryGetValue(key, out var s) ? s : null;
 
@@ -197,6 +210,16 @@ public sealed partial class GameUIManager : SingletonMono<GameUIManager>
 
     private static ScreenBase Create(Type type, ScreenParameter? param) =>
         (ScreenBase)(Activator.CreateInstance(type, param) ?? throw new InvalidOperationException($"Cannot create {type}."));
+
+    private static ScreenBase Create(Type type, string assetName, ScreenParameter? param)
+    {
+        if (type.GetConstructor([typeof(string), typeof(ScreenParameter)]) is { } named)
+            return (ScreenBase)named.Invoke([assetName, param]);
+        var screen = Create(type, param);
+        if (screen.assetName != assetName)
+            throw new InvalidOperationException($"{type.Name} shows the asset {screen.assetName}, not {assetName}.");
+        return screen;
+    }
 
     private void ReOpen(ScreenBase screen, ScreenParameter? param)
     {

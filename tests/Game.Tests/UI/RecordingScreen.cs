@@ -35,3 +35,6 @@ public sealed class TestParam : ScreenParameter
 {
     public int value;
 }
+
+/// <summary>A screen that shows whichever asset it is opened with.</summary>
+public sealed class ScreenOfAsset(string assetName, ScreenParameter? param) : RecordingScreen(assetName, param);
