@@ -33,10 +33,11 @@ public static class GameApp
             SettingsAssets.Register();
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
             var host = new Host();
+            var quit = MainThreadQuit.For(host);
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
-                host.Quit();
+                quit();
             };
             GameAssets.Install(host, audible: !options.Headless);
             // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
