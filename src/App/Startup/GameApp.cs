@@ -1,7 +1,12 @@
+using NightMarket.App.Platform;
+using NightMarket.Content.Settings;
+using NightMarket.Content.Tables;
+using NightMarket.Engine.Assets;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
 using NightMarket.Game.Core;
+using NightMarket.Game.Sdk;
 
 namespace NightMarket.App.Startup;
 
@@ -25,6 +30,7 @@ public static class GameApp
         using var _ = log;
         try
         {
+            SettingsAssets.Register();
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
             var host = new Host();
             Console.CancelKeyPress += (_, e) =>
@@ -33,12 +39,23 @@ public static class GameApp
                 host.Quit();
             };
             GameAssets.Install(host, audible: !options.Headless);
-            if (options.ShowPanel is { } panel) PanelPreview.Build(host, panel, options.Tip, options.Progress);
-            else StartScene.Build(host);
-            if (options.Headless)
-                HeadlessRunner.Run(host, options.QuitAfterSeconds);
-            else
-                new WindowRunner(host, new WindowOptions { QuitAfterSeconds = options.QuitAfterSeconds, ScreenshotPath = options.ScreenshotPath }).Run();
+            TableAssets.Register(AssetLoader.Of(host).Catalog);
+            // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
+            var dialogs = options.Headless ? null : new WindowSdkDialogs(SdkMainThreadTask.Instance);
+            var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host, dialogs).GetAwaiter().GetResult();
+            try
+            {
+                if (options.ShowPanel is { } panel) PanelPreview.Build(host, panel, options.Tip, options.Progress);
+                else StartScene.Build(host);
+                if (options.Headless)
+                    HeadlessRunner.Run(host, options.QuitAfterSeconds);
+                else
+                    new WindowRunner(host, new WindowOptions { QuitAfterSeconds = options.QuitAfterSeconds, ScreenshotPath = options.ScreenshotPath }).Run();
+            }
+            finally
+            {
+                platform.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
             Log.Info("Night Market stopped");
             return 0;
         }

@@ -8,35 +8,40 @@ using NightMarket.Game.UI;
 namespace NightMarket.App.Startup;
 
 /// <summary>
-/// A developer scene that shows one screen the way the game would (over the tips panel), without starting the
-/// game: for looking at a panel and taking its screenshot.
+/// A developer scene that shows screens the way the game would (over the tips panel), without starting the
+/// game: for looking at panels and taking screenshots. Several screen classes are separated by commas and
+/// opened in that order.
 /// </summary>
 public static class PanelPreview
 {
-    public static void Build(Host host, string screenClass, string? tip, float? progress)
+    public static void Build(Host host, string screenClasses, string? tip, float? progress)
     {
-        Log.Info($"Previewing {screenClass}");
-        host.Scene.CreateRoot("Preview").AddComponent<Runner>().Set(screenClass, tip, progress);
+        Log.Info($"Previewing {screenClasses}");
+        var screens = screenClasses.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        host.Scene.CreateRoot("Preview").AddComponent<Runner>().Set(screens, tip, progress);
     }
 
     private sealed class Runner : Component
     {
-        private string _screen = "";
+        private string[] _screens = [];
         private string? _tip;
         private float? _progress;
 
-        public void Set(string screen, string? tip, float? progress) => (_screen, _tip, _progress) = (screen, tip, progress);
+        public void Set(string[] screens, string? tip, float? progress) => (_screens, _tip, _progress) = (screens, tip, progress);
 
         protected override void Start()
         {
             GameUIManager.Instance.OpenUI<TipsPanelScreen>();
-            GameUIManager.Instance.OpenCSUI(_screen);
-            StartRoutine(Announce());
+            StartRoutine(OpenAndAnnounce());
         }
 
-        private System.Collections.IEnumerator Announce()
+        private System.Collections.IEnumerator OpenAndAnnounce()
         {
-            yield return new Engine.Routines.WaitUntil(() => !GameUIManager.Instance.IsHasUI(_screen) || !GameUIManager.Instance.IsLoading(_screen));
+            foreach (var screen in _screens)
+            {
+                GameUIManager.Instance.OpenCSUI(screen);
+                yield return new Engine.Routines.WaitWhile(() => GameUIManager.Instance.IsLoading(screen));
+            }
             if (_progress is { } progress) EventManagerEx.LoadProgressUpdate.BroadcastMessage(progress);
             if (_tip is null) yield break;
             yield return new Engine.Routines.WaitForSecondsRealtime(0.4f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NightMarket.Engine.Rendering;
 
 namespace NightMarket.Content.Art;
@@ -18,7 +19,9 @@ public static class ArtSprites
 
     public static Sprite BarTrack(int width, int height) => Get($"ui/bar_track_{width}x{height}", () => UiArt.BarTrack(width, height));
 
-    public static Sprite BarFill(int width, int height) => Get($"ui/bar_fill_{width}x{height}", () => UiArt.BarFill(width, height));
+    /// <summary>The bright fill of a bar, sliced so its round caps keep their shape at any width.</summary>
+    public static Sprite BarFill(int width, int height) =>
+        Get($"ui/bar_fill_{width}x{height}", () => UiArt.BarFill(width, height), new Vector4(height / 2f, 0, height / 2f, 0));
 
     public static Sprite CheckBox(int size, bool on) => Get($"ui/check_{(on ? "on" : "off")}_{size}", () => UiArt.CheckBox(size, on));
 
@@ -43,10 +46,10 @@ public static class ArtSprites
     public static Sprite LoadingBackground() =>
         Get("FullScreen/LoadingBg", () => Scenery.LoadingBackground(640, 1366, GameTitle));
 
-    private static Sprite Get(string name, Func<Bitmap> draw) =>
+    private static Sprite Get(string name, Func<Bitmap> draw, Vector4 border = default) =>
         SpriteLibrary.GetOrCreate(name, () =>
         {
             var bitmap = draw();
-            return Sprite.FromImage(name, new PixelImage(bitmap.Width, bitmap.Height, bitmap.Rgba));
+            return Sprite.FromImage(name, new PixelImage(bitmap.Width, bitmap.Height, bitmap.Rgba), border);
         });
 }

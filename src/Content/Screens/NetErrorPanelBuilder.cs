@@ -25,8 +25,8 @@ internal static class NetErrorPanelBuilder
         ctrl.uIType = EUIType.System;
 
         var panel = UiKit.Panel(root, size, "提示").Node;
-        UiKit.Picture(panel, "img_Signal", ArtSprites.SignalBadge(150), new Vector2(150, 150), new Vector2(0, 70));
-        ctrl.txt_Des = UiKit.Text(panel, "txt_Des", DefaultText, 30, UiKit.TextBrown, new Vector2(460, 90), new Vector2(0, -60));
+        UiKit.Picture(panel, "img_Signal", ArtSprites.SignalBadge(150), new Vector2(150, 150), new Vector2(0, 58));
+        ctrl.txt_Des = UiKit.Text(panel, "txt_Des", DefaultText, 30, UiKit.TextBrown, new Vector2(460, 90), new Vector2(0, -68));
         var (button, caption) = UiKit.Button(panel, "btn_Confirm", DefaultButton, new Vector2(280, 100), new Vector2(0, -170));
         ctrl.btn_Confirm = button;
         ctrl.txt_BtnText = caption;

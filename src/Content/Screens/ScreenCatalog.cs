@@ -10,10 +10,15 @@ public static class ScreenCatalog
 
     public static readonly IReadOnlyDictionary<string, Func<Node>> Builders = new Dictionary<string, Func<Node>>
     {
+        ["LoadingPanel"] = LoadingPanelBuilder.Build,
         ["TipsPanel"] = TipsPanelBuilder.Build,
         ["NetErrorPanel"] = NetErrorPanelBuilder.Build,
         ["StartGuidePanel"] = StartGuidePanelBuilder.Build,
         ["UIWaitLoadPanel"] = UIWaitLoadPanelBuilder.Build,
+        ["PersonalPanel"] = PersonalPanelBuilder.Build,
+        ["WxAuthorizeDialog"] = WxAuthorizeDialogBuilder.Build,
+        ["RealNameDialog"] = RealNameDialogBuilder.Build,
+        ["SdkNoticeDialog"] = SdkNoticeDialogBuilder.Build,
     };
 
     public static void Register(AssetCatalog catalog)

@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _previous = [];
     private readonly Dictionary<int, (TouchPhase Phase, Vector2 Position)> _phases = [];
     private readonly List<int> _ids = [];
+    private readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>Keys held or pressed this frame.</summary>
     public bool AnyKey => _held.Count > 0 || _down.Count > 0;
@@ -41,6 +42,9 @@ public sealed class InputState
     /// <summary>Scroll wheel movement this frame (positive away from the user).</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>Text typed since the last frame (characters, including those an input method composed).</summary>
+    public string Text { get; private set; } = "";
+
     public void PostKey(KeyCode key, bool down) => _queue.Enqueue(RawEvent.Key(key, down));
 
     public void PostPointerDown(int fingerId, Vector2 position) => _queue.Enqueue(RawEvent.Pointer(fingerId, TouchPhase.Began, position));
@@ -51,6 +55,8 @@ public sealed class InputState
 
     public void PostWheel(float delta) => _queue.Enqueue(RawEvent.Wheel(delta));
 
+    public void PostText(string text) => _typed.Append(text);
+
     /// <summary>Turns the raw events posted since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {
@@ -59,6 +65,8 @@ public sealed class InputState
         _changedThisFrame.Clear();
         _touchChanged.Clear();
         WheelDelta = 0;
+        Text = _typed.ToString();
+        _typed.Clear();
         _touches.Clear();
         _previous.Clear();
         _phases.Clear();

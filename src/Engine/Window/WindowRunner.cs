@@ -110,6 +110,9 @@ public sealed class WindowRunner(Host host, WindowOptions options)
         }
         _lastPointer = pointer;
 
+        for (int codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+            host.Input.PostText(char.ConvertFromUtf32(codepoint));
+
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) host.Input.PostWheel(wheel);
     }

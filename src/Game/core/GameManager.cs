@@ -58,8 +58,12 @@ public sealed class GameManager : SingletonMono<GameManager>
         if (IsInstance) CheckQuitClick();
     }
 
-    /// <summary>Ends the app.</summary>
-    public void QuitApp() => Host?.Quit();
+    /// <summary>Ends the app through the platform SDK; before the SDK is initialised, quits the host directly.</summary>
+    public void QuitApp()
+    {
+        if (Sdk.OskRAndroidNative.HasInstance && Sdk.OskRAndroidNative.Instance.oskrAndroid is not null) Sdk.OskRAndroidNative.Instance.ExitApp();
+        else Host?.Quit();
+    }
 
     /// <summary>
     /// Stops the heartbeat, runs the offline check, and starts the heartbeat again when the check reports back

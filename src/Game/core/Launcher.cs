@@ -19,6 +19,7 @@ public sealed class Launcher : SingletonMono<Launcher>
 
     public override void Init()
     {
+        Config.LocalConfig.CreateInstance();
         EventManager.OnLaunch.BroadcastMessage();
         foreach (var action in onLaunchApplication) action();
     }

@@ -1,8 +1,9 @@
 namespace NightMarket.Game.Net;
 
 /// <summary>
-/// How the network layer opens the network-error panel: tip text, button text and the button's action (none
-/// for no action). The screen layer installs its panel here; until it does, nothing opens.
+/// How the network layer and the start-up tasks open the network-error panel: tip text, button text (empty
+/// keeps the authored ones) and the button's action. <see cref="NetStateManager"/> installs the real panel;
+/// tests install their own.
 /// </summary>
 public static class NetErrorPanelSeam
 {

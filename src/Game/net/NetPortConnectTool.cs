@@ -8,12 +8,16 @@ namespace NightMarket.Game.Net;
 /// <summary>What the game calls to reach the backend: one routine of kind <see cref="EWorkType.Net"/> per request.</summary>
 public static class NetPortConnectTool
 {
-    /// <summary>POSTs the record as JSON (public fields by name, in field order). The login body is never logged.</summary>
-    public static void PostAsyncEX<TRequest, TResponse>(string path, TRequest request, Action<TResponse>? onSuccess, Action<string>? onFailed)
+    /// <summary>
+    /// POSTs the record as JSON (public fields by name, in field order). The login body is never logged.
+    /// <paramref name="onError"/>, when given, hears an error answer (code, message) after the protocol-error path.
+    /// </summary>
+    public static void PostAsyncEX<TRequest, TResponse>(string path, TRequest request, Action<TResponse>? onSuccess, Action<string>? onFailed,
+        Action<int, string>? onError = null)
     {
         string json = JsonConventions.ToJson(request);
         Log.Info(path == NetPortUrl.USER_LOGIN ? "--\tPost:" : "--\tPost:" + json);
-        CoroutineMgr.Instance.StartCoroutine(EWorkType.Net, NetTools.HttpPostConnectEx(path, json, onSuccess, onFailed));
+        CoroutineMgr.Instance.StartCoroutine(EWorkType.Net, NetTools.HttpPostConnectEx(path, json, onSuccess, onFailed, onError));
     }
 
     public static void GetAsyncEX<TResponse>(string path, Action<TResponse>? onSuccess, Action<string>? onFailed) =>

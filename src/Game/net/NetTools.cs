@@ -40,9 +40,10 @@ public static class NetTools
         previous?.Dispose();
     }
 
-    /// <summary>POST with the envelope.</summary>
-    public static IEnumerator HttpPostConnectEx<T>(string path, string json, Action<T>? onSuccess, Action<string>? onFailed) =>
-        Request(path, json, envelope: true, onSuccess, onFailed);
+    /// <summary>POST with the envelope; <paramref name="onError"/> hears an error answer after the protocol-error path.</summary>
+    public static IEnumerator HttpPostConnectEx<T>(string path, string json, Action<T>? onSuccess, Action<string>? onFailed,
+        Action<int, string>? onError = null) =>
+        Request(path, json, envelope: true, onSuccess, onFailed, onError);
 
     /// <summary>POST of a request record with the envelope.</summary>
     public static IEnumerator HttpPostConnectEx<T>(string path, object request, Action<T>? onSuccess, Action<string>? onFailed) =>
@@ -64,7 +65,8 @@ public static class NetTools
     public static IEnumerator HttpGetConnect<T>(string path, Action<T>? onSuccess, Action<string>? onFailed) =>
         Request(path, null, envelope: false, onSuccess, onFailed);
 
-    private static IEnumerator Request<T>(string path, string? json, bool envelope, Action<T>? onSuccess, Action<string>? onFailed)
+    private static IEnumerator Request<T>(string path, string? json, bool envelope, Action<T>? onSuccess, Action<string>? onFailed,
+        Action<int, string>? onError = null)
     {
         bool isPost = json is not null;
         string url = HTTP + uri + path;
@@ -90,11 +92,11 @@ public static class NetTools
             yield break;
         }
         Log.Info("接受内容：" + result.Body + "发接受类型：" + path);
-        if (envelope) HandleEnvelope(path, isPost, result.Body, onSuccess);
+        if (envelope) HandleEnvelope(path, isPost, result.Body, onSuccess, onError);
         else HandleRecord(path, result.Body, onSuccess);
     }
 
-    private static void HandleEnvelope<T>(string path, bool isPost, string body, Action<T>? onSuccess)
+    private static void HandleEnvelope<T>(string path, bool isPost, string body, Action<T>? onSuccess, Action<int, string>? onError)
     {
         var tracker = NetProtocolTracker.Instance;
         var answer = NetEnvelope.Parse(body, isPost);
@@ -108,6 +110,7 @@ public static class NetTools
             tracker.ProtocolResponse(path, false);
             Log.Error(string.Format("协议接口:{0} 错误!", path));
             EventManager.OnNetProtocolError.BroadcastMessage(path, answer.Code, answer.Message);
+            onError?.Invoke(answer.Code, answer.Message);
             return;
         }
         if (!answer.TryDecode<T>(out var record))

@@ -33,37 +33,57 @@ public sealed class NetTransport : IDisposable
     /// </summary>
     public async Task<NetTransportResult> SendAsync(string url, string? body, IReadOnlyList<KeyValuePair<string, string>> headers)
     {
+        var (status, text, error) = await Exchange(() => Build(url, body, headers), (content, cancel) => content.ReadAsStringAsync(cancel))
+            .ConfigureAwait(false);
+        return new NetTransportResult(text is not null, status, text ?? "", error);
+    }
+
+    /// <summary>GETs the raw bytes of an address (a picture); null with the error text on failure.</summary>
+    public async Task<(byte[]? Bytes, string Error)> GetBytesAsync(string url)
+    {
+        var (_, bytes, error) = await Exchange(() => new HttpRequestMessage(HttpMethod.Get, url), (content, cancel) => content.ReadAsByteArrayAsync(cancel))
+            .ConfigureAwait(false);
+        return (bytes, error);
+    }
+
+    private async Task<(int Status, T? Value, string Error)> Exchange<T>(Func<HttpRequestMessage> create,
+        Func<HttpContent, CancellationToken, Task<T>> read) where T : class
+    {
         using var timeout = new CancellationTokenSource(Timeout, _time);
         try
         {
-            using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, url);
-            if (body is not null) request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
-            foreach (var (name, value) in headers)
-            {
-                if (string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase))
-                {
-                    if (request.Content is not null) request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(value);
-                }
-                else
-                {
-                    request.Headers.TryAddWithoutValidation(name, value);
-                }
-            }
+            using var request = create();
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
-            if (!response.IsSuccessStatusCode)
-                return new NetTransportResult(false, status, "", $"HTTP/1.1 {status} {response.ReasonPhrase}");
-            string text = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
-            return new NetTransportResult(true, status, text, "");
+            if (!response.IsSuccessStatusCode) return (status, null, $"HTTP/1.1 {status} {response.ReasonPhrase}");
+            return (status, await read(response.Content, timeout.Token).ConfigureAwait(false), "");
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
-            return new NetTransportResult(false, 0, "", "Request timeout");
+            return (0, null, "Request timeout");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        catch (Exception e)
         {
-            return new NetTransportResult(false, 0, "", e.InnerException?.Message is { } inner ? $"{e.Message} ({inner})" : e.Message);
+            return (0, null, e.InnerException?.Message is { } inner ? $"{e.Message} ({inner})" : e.Message);
         }
+    }
+
+    private static HttpRequestMessage Build(string url, string? body, IReadOnlyList<KeyValuePair<string, string>> headers)
+    {
+        var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, url);
+        if (body is not null) request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+        foreach (var (name, value) in headers)
+        {
+            if (string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase))
+            {
+                if (request.Content is not null) request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(value);
+            }
+            else
+            {
+                request.Headers.TryAddWithoutValidation(name, value);
+            }
+        }
+        return request;
     }
 
     public void Dispose() => _client.Dispose();

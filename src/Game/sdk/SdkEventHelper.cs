@@ -1,5 +1,6 @@
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Json;
+using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 
 namespace NightMarket.Game.Sdk;
@@ -11,6 +12,11 @@ namespace NightMarket.Game.Sdk;
 public sealed partial class SdkEventHelper : SdkSingletonTemplate<SdkEventHelper>
 {
     private static OskRAndroidNative Native => OskRAndroidNative.Instance;
+
+    /// <summary>The project's identity fields, from the built-in asset "ProjectBasicsConfig".</summary>
+    public ProjectBasicsConfig projectBasicsConfig { get; private set; } = new();
+
+    public override void Init() => projectBasicsConfig = ProjectBasicsConfig.Instance;
 
     public void Init(Action<bool, string>? loginRes) => Native.InitEnvirment(loginRes);
 

@@ -27,6 +27,14 @@ public static class UIExtensions
         button.OnClick.AddListener(action);
     }
 
+    /// <summary>Replaces every listener of the toggle with <paramref name="action"/>.</summary>
+    public static void AddListener(this Toggle? toggle, Action<bool> action)
+    {
+        if (toggle is null) return;
+        toggle.OnValueChanged.RemoveAllListeners();
+        toggle.OnValueChanged.AddListener(action);
+    }
+
     /// <summary>Greys the graphic (adding <see cref="UIGrey"/> when missing) or restores it.</summary>
     public static void SetGrey(this Graphic? graphic, bool on)
     {

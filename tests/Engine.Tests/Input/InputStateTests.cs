@@ -73,4 +73,17 @@ public class InputStateTests
         _host.Step();
         Assert.Equal(0, Input.TouchCount);
     }
+
+    [Fact]
+    public void Text_typed_between_frames_is_seen_in_the_next_frame_only()
+    {
+        Input.PostText("张");
+        Input.PostText("3X");
+        Assert.Equal("", Input.Text);
+
+        _host.Step();
+        Assert.Equal("张3X", Input.Text);
+        _host.Step();
+        Assert.Equal("", Input.Text);
+    }
 }

@@ -40,6 +40,9 @@ public abstract class NetSdkTest : GameTest
         AndroidEventHelper.DestroyInstance();
         PlatformSdkEntry.Uninstall();
         NetErrorPanelSeam.Open = null;
+        Game.UI.GameUIManager.DestroyInstance();
+        Game.UI.GameUIManager.IsThroughedProtocol = static _ => true;
+        Game.Panels.UITracking.Sender = null;
         NetTools.uri = null;
         NetTools.httpHeaderDic.Clear();
         NetTools.Configure(new NetServerHosts());

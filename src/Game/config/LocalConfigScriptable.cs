@@ -1,0 +1,12 @@
+namespace NightMarket.Game.Config;
+
+/// <summary>The local build settings: the built-in settings asset "LocalConfig".</summary>
+public sealed class LocalConfigScriptable
+{
+    public string buildVersion = "";
+
+    public bool isDebug;
+
+    /// <summary>Reference resolution of the UI canvas: width, height.</summary>
+    public int[] canvasResolution = [640, 1366];
+}
