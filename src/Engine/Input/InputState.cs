@@ -6,6 +6,9 @@ namespace NightMarket.Engine.Input;
 /// Per-frame input. Backends (the window, tests) post raw key and pointer events at any time on the main thread;
 /// the host applies them at the start of each frame, at most one change per key and per touch a frame, so a key
 /// pressed and released between two frames is seen down in one frame and up in the next.
+/// Backspace is the back key (reported as <see cref="KeyCode.Escape"/>) unless a text field holds
+/// <see cref="TextFocus"/> when it goes down: then it stays <see cref="KeyCode.Backspace"/>, counts in
+/// <see cref="Backspaces"/>, and the game's back-key watchers never see it.
 /// </summary>
 public sealed class InputState
 {
@@ -22,6 +25,7 @@ public sealed class InputState
     private readonly Dictionary<int, (TouchPhase Phase, Vector2 Position)> _phases = [];
     private readonly List<int> _ids = [];
     private readonly System.Text.StringBuilder _typed = new();
+    private KeyCode _backspaceHeldAs = KeyCode.Backspace;
 
     /// <summary>Keys held or pressed this frame.</summary>
     public bool AnyKey => _held.Count > 0 || _down.Count > 0;
@@ -45,7 +49,16 @@ public sealed class InputState
     /// <summary>Text typed since the last frame (characters, including those an input method composed).</summary>
     public string Text { get; private set; } = "";
 
+    /// <summary>The text field that takes typed text and Backspace, or null; set by the field that gains the focus.</summary>
+    public object? TextFocus { get; set; }
+
+    /// <summary>Backspace presses and auto-repeats this frame that went to the focused text field.</summary>
+    public int Backspaces { get; private set; }
+
     public void PostKey(KeyCode key, bool down) => _queue.Enqueue(RawEvent.Key(key, down));
+
+    /// <summary>A key held long enough to repeat; only Backspace repeats, and only into a focused text field.</summary>
+    public void PostKeyRepeat(KeyCode key) => _queue.Enqueue(RawEvent.Repeat(key));
 
     public void PostPointerDown(int fingerId, Vector2 position) => _queue.Enqueue(RawEvent.Pointer(fingerId, TouchPhase.Began, position));
 
@@ -65,6 +78,7 @@ public sealed class InputState
         _changedThisFrame.Clear();
         _touchChanged.Clear();
         WheelDelta = 0;
+        Backspaces = 0;
         Text = _typed.ToString();
         _typed.Clear();
         _touches.Clear();
@@ -112,18 +126,25 @@ public sealed class InputState
         switch (e.Type)
         {
             case RawEventType.Key:
-                if (_changedThisFrame.Contains(e.KeyCode)) return false;
+                var key = e.KeyCode;
+                if (key == KeyCode.Backspace) key = e.Down ? (TextFocus is null ? KeyCode.Escape : KeyCode.Backspace) : _backspaceHeldAs;
+                if (_changedThisFrame.Contains(key)) return false;
                 if (e.Down)
                 {
-                    if (!_held.Add(e.KeyCode)) return true;
-                    _down.Add(e.KeyCode);
+                    if (!_held.Add(key)) return true;
+                    _down.Add(key);
+                    if (e.KeyCode == KeyCode.Backspace) _backspaceHeldAs = key;
+                    if (key == KeyCode.Backspace) Backspaces++;
                 }
                 else
                 {
-                    if (!_held.Remove(e.KeyCode)) return true;
-                    _up.Add(e.KeyCode);
+                    if (!_held.Remove(key)) return true;
+                    _up.Add(key);
                 }
-                _changedThisFrame.Add(e.KeyCode);
+                _changedThisFrame.Add(key);
+                return true;
+            case RawEventType.Repeat:
+                if (e.KeyCode == KeyCode.Backspace && TextFocus is not null && _held.Contains(KeyCode.Backspace)) Backspaces++;
                 return true;
             case RawEventType.Wheel:
                 WheelDelta += e.WheelDelta;
@@ -160,12 +181,13 @@ public sealed class InputState
         }
     }
 
-    private enum RawEventType { Key, Pointer, Wheel }
+    private enum RawEventType { Key, Repeat, Pointer, Wheel }
 
     private readonly record struct RawEvent(RawEventType Type, KeyCode KeyCode, bool Down, int FingerId, TouchPhase Phase, Vector2 Position, float WheelDelta)
     {
         public static RawEvent Key(KeyCode key, bool down) => new(RawEventType.Key, key, down, 0, default, default, 0);
         public static RawEvent Pointer(int id, TouchPhase phase, Vector2 position) => new(RawEventType.Pointer, default, false, id, phase, position, 0);
+        public static RawEvent Repeat(KeyCode key) => new(RawEventType.Repeat, key, true, 0, default, default, 0);
         public static RawEvent Wheel(float delta) => new(RawEventType.Wheel, default, false, 0, default, default, delta);
     }
 }

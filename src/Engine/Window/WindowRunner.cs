@@ -85,6 +85,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
         foreach (var (raw, key) in KeyMap.Pairs)
         {
             if (Raylib.IsKeyPressed(raw) && _held.Add(raw)) host.Input.PostKey(key, down: true);
+            else if (_held.Contains(raw) && Raylib.IsKeyPressedRepeat(raw)) host.Input.PostKeyRepeat(key);
             else if (_held.Contains(raw) && Raylib.IsKeyUp(raw))
             {
                 _held.Remove(raw);
