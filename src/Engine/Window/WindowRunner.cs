@@ -82,15 +82,21 @@ public sealed class WindowRunner(Host host, WindowOptions options)
 
     private void PollInput()
     {
+        // The queue keeps presses whose release came before this poll, which IsKeyPressed misses.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var raw = (KeyboardKey)code;
+            if (KeyMap.ByRaw.TryGetValue(raw, out var key) && _held.Add(raw)) host.Input.PostKey(key, down: true);
+        }
         foreach (var (raw, key) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyPressed(raw) && _held.Add(raw)) host.Input.PostKey(key, down: true);
-            else if (_held.Contains(raw) && Raylib.IsKeyPressedRepeat(raw)) host.Input.PostKeyRepeat(key);
-            else if (_held.Contains(raw) && Raylib.IsKeyUp(raw))
+            if (!_held.Contains(raw)) continue;
+            if (Raylib.IsKeyUp(raw))
             {
                 _held.Remove(raw);
                 host.Input.PostKey(key, down: false);
             }
+            else if (Raylib.IsKeyPressedRepeat(raw)) host.Input.PostKeyRepeat(key);
         }
 
         var pointer = Raylib.GetMousePosition();
