@@ -1,16 +1,24 @@
+using NightMarket.Content.Art;
 using NightMarket.Content.Audio;
 using NightMarket.Content.Screens;
+using NightMarket.Content.Tables;
 using NightMarket.Engine.Assets;
 
 namespace NightMarket.Content;
 
-/// <summary>Fills an asset catalogue with everything the game loads by name: screen views and sounds.</summary>
+/// <summary>
+/// Fills an asset catalogue with everything the game loads by name: screen views, sounds, pictures, font styles
+/// and the configuration tables as text.
+/// </summary>
 public static class GameContent
 {
     public static AssetCatalog Register(AssetCatalog catalog)
     {
         ScreenCatalog.Register(catalog);
         SoundCatalog.Register(catalog);
+        TableAssets.Register(catalog);
+        ArtSprites.Register(catalog);
+        OutlineStyles.Register(catalog);
         return catalog;
     }
 }

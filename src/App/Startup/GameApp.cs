@@ -40,7 +40,6 @@ public static class GameApp
                 host.Quit();
             };
             GameAssets.Install(host, audible: !options.Headless);
-            TableAssets.Register(AssetLoader.Of(host).Catalog);
             // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
             var dialogs = options.Headless ? null : new WindowSdkDialogs();
             if (dialogs is not null) SdkDialogLayer.Install(host, dialogs, new SdkDialogViews());

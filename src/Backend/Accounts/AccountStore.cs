@@ -18,14 +18,11 @@ public sealed class AccountStore(Database db, TimeProvider time)
         CancellationToken cancel)
     {
         var token = Tokens.New();
-        await using var scope = await db.BeginWriteAsync(cancel);
-        var user = await scope.Connection.QuerySingleAsync<UserRow>(new CommandDefinition(
+        var args = new { device = Tokens.Hash(deviceId), token = Tokens.Hash(token), channel, version, now = time.GetUtcNow().UtcTicks };
+        var user = await db.WriteAsync((connection, transaction) => connection.QuerySingleAsync<UserRow>(new CommandDefinition(
             "INSERT INTO users (device_hash, token_hash, channel, app_version, created_ticks) VALUES (@device, @token, @channel, @version, @now) " +
             "ON CONFLICT (device_hash) DO UPDATE SET token_hash = excluded.token_hash, channel = excluded.channel, " +
-            "app_version = excluded.app_version RETURNING " + UserColumns,
-            new { device = Tokens.Hash(deviceId), token = Tokens.Hash(token), channel, version, now = time.GetUtcNow().UtcTicks },
-            scope.Transaction, cancellationToken: cancel));
-        await scope.CommitAsync(cancel);
+            "app_version = excluded.app_version RETURNING " + UserColumns, args, transaction)), cancel);
         return (user, token);
     }
 
@@ -62,10 +59,6 @@ public sealed class AccountStore(Database db, TimeProvider time)
             events.Select(e => new { userId, e.Key, e.Json, e.TimeMs, now }).ToList(), cancel);
     }
 
-    private async Task UpdateAsync(string sql, object args, CancellationToken cancel)
-    {
-        await using var scope = await db.BeginWriteAsync(cancel);
-        await scope.Connection.ExecuteAsync(new CommandDefinition(sql, args, scope.Transaction, cancellationToken: cancel));
-        await scope.CommitAsync(cancel);
-    }
+    private Task UpdateAsync(string sql, object args, CancellationToken cancel) =>
+        db.WriteAsync((connection, transaction) => connection.ExecuteAsync(new CommandDefinition(sql, args, transaction)), cancel);
 }

@@ -91,8 +91,9 @@ public static class BackendHost
         services.AddSingleton<IPlayerStore>(sp => new PlayerStore(sp.GetRequiredService<Database>(),
             () => NewPlayer.Create(gameTables), time, sp.GetRequiredService<ILogger<PlayerStore>>()));
         services.AddSingleton<AccountStore>();
+        services.AddMemoryCache(cache => cache.SizeLimit = 200_000);
         services.AddSingleton<Authenticator>();
-        services.AddPlayerRateLimit(options.RatePerSecond, options.RateBurst);
+        services.AddPlayerRateLimit(options);
     }
 
     private static async Task PrepareAsync(WebApplication app, CancellationToken cancel)

@@ -36,6 +36,10 @@ public sealed class BackendOptions
     public int RatePerSecond { get; set; } = 20;
     public int RateBurst { get; set; } = 60;
 
+    /// <summary>The same for requests without a user id (device login, avatars), per client address.</summary>
+    public int AddressRatePerSecond { get; set; } = 20;
+    public int AddressRateBurst { get; set; } = 60;
+
     /// <summary>The clock of the game's rules (tests pass a manual one); the system clock when none.</summary>
     public TimeProvider? Time { get; set; }
 

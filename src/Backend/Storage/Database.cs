@@ -8,16 +8,21 @@ using Npgsql;
 namespace NightMarket.Backend.Storage;
 
 /// <summary>
-/// Opens connections to the backend's database and starts its write transactions. SQLite allows one writer at a
-/// time, so its writes take a process-wide lock per database file and an immediate transaction; PostgreSQL writes
-/// run concurrently and rely on row locks and conditional updates.
+/// Opens connections to the backend's database and runs its write transactions. SQLite allows one writer at a time,
+/// so its writes go through one writer per database file (<see cref="SqliteWriter"/>) under a process-wide lock, in
+/// immediate transactions; PostgreSQL writes run concurrently and rely on row locks and conditional updates.
 /// </summary>
 public sealed class Database : IAsyncDisposable
 {
     private static readonly ConcurrentDictionary<string, SemaphoreSlim> SqliteWriteLocks = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, SqliteWriter> SqliteWriters = new(StringComparer.Ordinal);
+
+    /// <summary>Settings of every SQLite connection; WAL itself is a property of the file, set with the schema.</summary>
+    internal const string SqlitePragmas = "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;";
 
     private readonly NpgsqlDataSource? _postgres;
     private readonly SemaphoreSlim? _writeLock;
+    private readonly SqliteWriter? _writer;
 
     public DatabaseProvider Provider { get; }
     public string ConnectionString { get; }
@@ -34,26 +39,45 @@ public sealed class Database : IAsyncDisposable
                 DefaultTimeout = 30,
             };
             ConnectionString = builder.ToString();
-            _writeLock = SqliteWriteLocks.GetOrAdd(Path.GetFullPath(builder.DataSource), _ => new SemaphoreSlim(1, 1));
+            var path = Path.GetFullPath(builder.DataSource);
+            _writeLock = SqliteWriteLocks.GetOrAdd(path, _ => new SemaphoreSlim(1, 1));
+            var writeLock = _writeLock;
+            _writer = SqliteWriters.GetOrAdd(path, _ => new SqliteWriter(ConnectionString, writeLock));
         }
         else
         {
-            ConnectionString = connectionString;
-            _postgres = NpgsqlDataSource.Create(connectionString);
+            // Prepared statements and no session reset: the backend's queries are few and uses no session state.
+            var builder = new NpgsqlConnectionStringBuilder(connectionString);
+            if (!builder.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 32;
+            if (!builder.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
+            ConnectionString = builder.ToString();
+            _postgres = NpgsqlDataSource.Create(ConnectionString);
         }
     }
 
     public bool IsSqlite => Provider == DatabaseProvider.Sqlite;
 
-    /// <summary>An open connection for reading (or for a write begun with <see cref="BeginWriteAsync"/>).</summary>
+    /// <summary>An open connection for reading. In WAL mode SQLite readers never wait for the writer.</summary>
     public async Task<DbConnection> OpenAsync(CancellationToken cancel)
     {
         if (_postgres is not null) return await _postgres.OpenConnectionAsync(cancel);
         var connection = new SqliteConnection(ConnectionString);
         await connection.OpenAsync(cancel);
-        // Per-connection settings; WAL itself is a property of the file, set when the schema is created.
-        await connection.ExecuteAsync("PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;");
         return connection;
+    }
+
+    /// <summary>
+    /// Runs a read-then-write in a transaction and commits it. On SQLite it joins the database's writer queue and
+    /// commits with the writes queued beside it; an exception rolls back this write alone. On PostgreSQL it runs in a
+    /// transaction of its own.
+    /// </summary>
+    public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel)
+    {
+        if (_writer is not null) return await _writer.WriteAsync(work).WaitAsync(cancel);
+        await using var scope = await BeginWriteAsync(cancel);
+        var result = await work(scope.Connection, scope.Transaction);
+        await scope.CommitAsync(cancel);
+        return result;
     }
 
     /// <summary>
@@ -68,6 +92,7 @@ public sealed class Database : IAsyncDisposable
             var connection = await OpenAsync(cancel);
             try
             {
+                if (IsSqlite) await connection.ExecuteAsync(SqlitePragmas);
                 // Microsoft.Data.Sqlite starts a non-deferred transaction with BEGIN IMMEDIATE.
                 var transaction = connection is SqliteConnection sqlite
                     ? sqlite.BeginTransaction(IsolationLevel.Serializable, deferred: false)

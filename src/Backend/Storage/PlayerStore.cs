@@ -36,10 +36,19 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
 
     public async Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, AccountState, RuleResult> rule, CancellationToken cancel)
     {
-        await using var scope = await db.BeginWriteAsync(cancel);
-        var (connection, transaction) = (scope.Connection, scope.Transaction);
+        var result = await db.WriteAsync((connection, transaction) => ChangeInAsync(connection, transaction, userId, rule), cancel);
+        // Two first writes of a new player can meet (PostgreSQL has no row to lock yet): the loser runs once more on
+        // the row the winner created, where the row lock orders them.
+        return result.Code == ErrorCodes.Conflict
+            ? await db.WriteAsync((connection, transaction) => ChangeInAsync(connection, transaction, userId, rule), cancel)
+            : result;
+    }
+
+    private async Task<RuleResult> ChangeInAsync(DbConnection connection, DbTransaction transaction, long userId,
+        Func<PlayerState, AccountState, RuleResult> rule)
+    {
         var row = await connection.QuerySingleOrDefaultAsync<PlayerRow>(new CommandDefinition(
-            db.IsSqlite ? SelectSql : SelectSql + " FOR UPDATE", new { id = userId }, transaction, cancellationToken: cancel));
+            db.IsSqlite ? SelectSql : SelectSql + " FOR UPDATE", new { id = userId }, transaction));
         var record = ToRecord(row);
         var (state, account) = (record.State, record.Account);
         var (cash, red, bonus) = (state.Cash, state.RedFen, state.BonusFen);
@@ -48,9 +57,12 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
         if (!result.IsOk) return result;
 
         CheckLedger(result.Ledger, state.Cash - cash, state.RedFen - red, state.BonusFen - bonus);
+        var stateJson = JsonSerializer.Serialize(state, DocumentOptions);
+        var accountJson = JsonSerializer.Serialize(account, DocumentOptions);
+        // A rule that changed nothing costs no write (and no disk sync).
+        if (row is not null && result.Ledger.Count == 0 && stateJson == row.State && accountJson == row.Account) return result;
         var now = time.GetUtcNow().UtcTicks;
-        var written = await Write(connection, transaction, userId, record.Version, state, account, now, cancel);
-        if (!written)
+        if (!await Write(connection, transaction, userId, record.Version, state, stateJson, accountJson, now))
         {
             return RuleResult.Fail(ErrorCodes.Conflict, "changed by another request, try again");
         }
@@ -60,14 +72,13 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
             await connection.ExecuteAsync(new CommandDefinition(
                 "INSERT INTO ledger (user_id, currency, delta, reason, at_ticks) VALUES (@UserId, @Currency, @Delta, @Reason, @At)",
                 ledger.Select(e => new { UserId = userId, Currency = (int)e.Currency, e.Delta, e.Reason, At = now }),
-                transaction, cancellationToken: cancel));
+                transaction));
         }
-        await scope.CommitAsync(cancel);
         return result;
     }
 
     private static async Task<bool> Write(DbConnection connection, DbTransaction transaction, long userId, long version,
-        PlayerState state, AccountState account, long now, CancellationToken cancel)
+        PlayerState state, string stateJson, string accountJson, long now)
     {
         var args = new
         {
@@ -77,8 +88,8 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
             cash = state.Cash,
             red = state.RedFen,
             bonus = state.BonusFen,
-            state = JsonSerializer.Serialize(state, DocumentOptions),
-            account = JsonSerializer.Serialize(account, DocumentOptions),
+            state = stateJson,
+            account = accountJson,
             now,
         };
         var sql = version == 0
@@ -86,7 +97,7 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
               "VALUES (@id, @nv, @cash, @red, @bonus, @state, @account, @now) ON CONFLICT (user_id) DO NOTHING"
             : "UPDATE players SET version = @nv, cash = @cash, red_fen = @red, bonus_fen = @bonus, state = @state, " +
               "account = @account, updated_ticks = @now WHERE user_id = @id AND version = @v";
-        return await connection.ExecuteAsync(new CommandDefinition(sql, args, transaction, cancellationToken: cancel)) == 1;
+        return await connection.ExecuteAsync(new CommandDefinition(sql, args, transaction)) == 1;
     }
 
     /// <summary>A new player's first write also books the balances the player started with.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightMarket.Engine.Assets;
 using NightMarket.Engine.Rendering;
 
 namespace NightMarket.Content.Art;
@@ -28,7 +29,9 @@ public static class ArtSprites
     public static Sprite Switch(int width, int height, bool on) =>
         Get($"ui/switch_{(on ? "on" : "off")}_{width}x{height}", () => UiArt.Switch(width, height, on));
 
-    public static Sprite TipBubble(int width, int height) => Get($"ui/tip_{width}x{height}", () => UiArt.TipBubble(width, height));
+    /// <summary>The dark bubble of tips, sliced at its round ends.</summary>
+    public static Sprite TipBubble(int width, int height) =>
+        Get($"ui/tip_{width}x{height}", () => UiArt.TipBubble(width, height), new Vector4(height / 2f, height / 2f, height / 2f, height / 2f));
 
     public static Sprite Spinner(int size) => Get($"ui/spinner_{size}", () => UiArt.Spinner(size));
 
@@ -45,6 +48,13 @@ public static class ArtSprites
     /// <summary>The dusk market behind the loading panel, at the canvas's reference size.</summary>
     public static Sprite LoadingBackground() =>
         Get("FullScreen/LoadingBg", () => Scenery.LoadingBackground(640, 1366, GameTitle));
+
+    /// <summary>Offers the pictures by name: the full-screen ones, and every sprite already drawn and shared.</summary>
+    public static void Register(AssetCatalog catalog)
+    {
+        catalog.Register("FullScreen/LoadingBg", LoadingBackground, threaded: true);
+        catalog.RegisterResolver<Sprite>(name => SpriteLibrary.Get(name) is { } sprite ? () => sprite : null);
+    }
 
     private static Sprite Get(string name, Func<Bitmap> draw, Vector4 border = default) =>
         SpriteLibrary.GetOrCreate(name, () =>

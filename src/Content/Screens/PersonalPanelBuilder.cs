@@ -16,7 +16,7 @@ internal static class PersonalPanelBuilder
 {
     public static Node Build()
     {
-        var size = new Vector2(600, 820);
+        var size = new Vector2(600, 760);
         var (view, ctrl, root) = UiKit.Screen<PersonalPanelCtrl>("PersonalPanel", size);
         ctrl.priority = UIPriority.MidLevel;
         ctrl.enableMask = true;
@@ -33,7 +33,8 @@ internal static class PersonalPanelBuilder
         ctrl.txt_UserName = UiKit.Text(panel, "txt_UserName", "游客", 34, UiKit.TextBrown, new Vector2(320, 46), new Vector2(70, top - 70), TextAnchor.MiddleLeft);
         ctrl.txt_UserName.Bold = true;
         ctrl.txt_UserID = UiKit.Text(panel, "txt_UserID", "ID:0", 24, UiKit.TextSoft, new Vector2(320, 36), new Vector2(70, top - 116), TextAnchor.MiddleLeft);
-        ctrl.txt_UserLevel = UiKit.Text(panel, "txt_UserLevel", "lv.1", 26, UiKit.White, new Vector2(120, 40), new Vector2(-180, top - 196));
+        var badge = UiKit.Picture(panel, "img_LevelBadge", ArtSprites.Button(120, 52, ButtonColor.Orange), new Vector2(120, 52), new Vector2(-180, top - 190));
+        ctrl.txt_UserLevel = UiKit.Text(badge.Node, "txt_UserLevel", "lv.1", 26, UiKit.White, new Vector2(110, 40), new Vector2(0, 3));
         ctrl.txt_UserLevel.Bold = true;
         ctrl.txt_UserLevel.OutlineColor = UiKit.OutlineBrown;
         ctrl.txt_UserLevel.OutlineWidth = 3f;
@@ -44,10 +45,12 @@ internal static class PersonalPanelBuilder
         ctrl.tog_Music = Switch(Row(panel, "row_Music", "背景音乐", rowY - 96), "tog_Music");
         ctrl.tog_Sound = Switch(Row(panel, "row_Sound", "游戏音效", rowY - 192), "tog_Sound");
 
-        ctrl.btn_FeedBack = Hidden(panel, "btn_FeedBack", "意见反馈", new Vector2(-140, rowY - 300));
-        ctrl.btn_UserAgreement = Hidden(panel, "btn_UserAgreement", "用户协议", new Vector2(140, rowY - 300));
-        ctrl.btn_Privacy = Hidden(panel, "btn_Privacy", "隐私政策", new Vector2(-140, rowY - 380));
-        ctrl.btn_AccountCancel = Hidden(panel, "btn_AccountCancel", "注销账号", new Vector2(140, rowY - 380));
+        // Text links in a row beneath the panel.
+        float linksY = -size.Y / 2 - 44;
+        ctrl.btn_FeedBack = Link(panel, "btn_FeedBack", "意见反馈", new Vector2(-210, linksY));
+        ctrl.btn_UserAgreement = Link(panel, "btn_UserAgreement", "用户协议", new Vector2(-70, linksY));
+        ctrl.btn_Privacy = Link(panel, "btn_Privacy", "隐私政策", new Vector2(70, linksY));
+        ctrl.btn_AccountCancel = Link(panel, "btn_AccountCancel", "注销账号", new Vector2(210, linksY));
         ctrl.btn_Logout = UiKit.Button(panel, "btn_Logout", "退出游戏", new Vector2(300, 100), new Vector2(0, -size.Y / 2 + 90), ButtonColor.Red).Button;
         return view;
     }
@@ -70,10 +73,17 @@ internal static class PersonalPanelBuilder
         return toggle;
     }
 
-    private static Button Hidden(Node panel, string name, string caption, Vector2 position)
+    /// <summary>An underlined text link, hidden until the platform layer wires it.</summary>
+    private static Button Link(Node panel, string name, string caption, Vector2 position)
     {
-        var button = UiKit.Button(panel, name, caption, new Vector2(240, 80), position, ButtonColor.Orange, 28).Button;
-        button.Node.SetActive(false);
+        var area = UiKit.Child(panel, name, new Vector2(130, 52), position);
+        var hit = area.AddComponent<Image>();
+        hit.Color = Engine.Rendering.Color.Clear;
+        var text = UiKit.Text(area, "txt_Link", caption, 24, Engine.Rendering.Color.FromHex("ffe8c2"), new Vector2(130, 44), Vector2.Zero);
+        text.ShadowColor = new Engine.Rendering.Color(0, 0, 0, 0.5f);
+        var button = area.AddComponent<Button>();
+        area.AddComponent<ButtonEx>();
+        area.SetActive(false);
         return button;
     }
 }

@@ -17,10 +17,14 @@ internal static class TipsPanelBuilder
         ctrl.alwaysShow = true;
         ctrl.uIType = EUIType.System;
         root.Name = "Tips";
-        var size = new Vector2(560, 84);
-        var tip = UiKit.Picture(view, "obj_Tips", ArtSprites.TipBubble((int)size.X, (int)size.Y), size, new Vector2(0, 0)).Node;
+        var size = new Vector2(520, 76);
+        var bubble = UiKit.Picture(view, "obj_Tips", ArtSprites.TipBubble((int)size.X, (int)size.Y), size, new Vector2(0, 0));
+        // Sliced, so a tip of several lines grows the bubble without squashing its round ends.
+        bubble.Type = ImageType.Sliced;
+        var tip = bubble.Node;
         tip.AddComponent<AlphaGroup>().BlocksRaycasts = false;
-        var text = UiKit.Text(tip, "txt_Tips", "", 28, UiKit.White, size - new Vector2(48, 12), new Vector2(0, 2));
+        var text = UiKit.Text(tip, "txt_Tips", "", 24, UiKit.White, size - new Vector2(56, 20), new Vector2(0, 2));
+        text.Wrap = false; // the panel breaks lines itself
         text.ShadowColor = new Engine.Rendering.Color(0, 0, 0, 0.35f);
         tip.SetActive(false);
         ctrl.obj_Tips = tip;

@@ -15,7 +15,6 @@ internal static class SdkDialogKit
     public static readonly Color InkSoft = Color.FromHex("7f7f7f");
     public static readonly Color ErrorRed = Color.FromHex("e0452c");
     public static readonly Color FieldBorder = Color.FromHex("e2c9a6");
-    public static readonly Color CaretColor = Color.FromHex("e8741a");
 
     /// <summary>A view root stretched over the dialog canvas, carrying the view component T.</summary>
     public static (Node View, T Component) View<T>(Node parent, string name) where T : Component, new()
@@ -45,7 +44,7 @@ internal static class SdkDialogKit
         return image;
     }
 
-    /// <summary>A one-line entry box with its placeholder and caret; pressing the box focuses it.</summary>
+    /// <summary>A one-line entry box with its placeholder; clicking the box focuses it (the field draws its caret).</summary>
     public static InputField Entry(Node parent, string name, string placeholder, Vector2 size, Vector2 position, float fontSize = 30)
     {
         var box = Box(parent, name, size, position, Color.White, 16, FieldBorder, 3);
@@ -59,11 +58,7 @@ internal static class SdkDialogKit
         hint.Rect().Stretch(22, 0, 22, 0);
         field.Placeholder = Label(hint, fontSize, Color.FromHex("b5aaa0"));
         field.Placeholder.Content = placeholder;
-
-        var caret = text.AddUiChild("img_Caret", new Vector2(0, 0.5f), new Vector2(3, fontSize * 1.25f)).AddComponent<Image>();
-        caret.Color = CaretColor;
-        caret.RaycastTarget = false;
-        field.Caret = caret;
+        field.Text = "";
         return field;
     }
 

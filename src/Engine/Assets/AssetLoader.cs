@@ -163,6 +163,23 @@ public sealed class AssetLoader(AssetCatalog catalog) : IFrameSystem
         return true;
     }
 
+    /// <summary>
+    /// Blocks until every worker started for a pending load has finished (their results are still handed over in
+    /// the next frame); false when <paramref name="timeout"/> passed first. For tools and tests.
+    /// </summary>
+    public bool WaitForWorkers(TimeSpan timeout)
+    {
+        var works = _pending.Where(p => p.Work is not null).Select(p => p.Work!).ToArray();
+        try
+        {
+            return Task.WaitAll(works, timeout);
+        }
+        catch (AggregateException)
+        {
+            return true; // failed work is finished work; the handle reports the failure
+        }
+    }
+
     /// <summary>Whether the asset is in the cache (loaded and not released).</summary>
     public bool IsLoaded(string name, Type type) => Catalog.Find(name, type) is { } e && _cache.ContainsKey((e.Name, e.Type));
 

@@ -34,6 +34,21 @@ public sealed class HeadlessHost
         while (Clock.Now < until) Step();
     }
 
+    /// <summary>
+    /// Steps until the condition holds when it depends on other threads (SDK callbacks, loads, sockets): gives
+    /// them a moment between frames and fails only after <paramref name="timeout"/> of real time (10 s by default).
+    /// </summary>
+    public void StepUntilSettled(Func<bool> condition, TimeSpan? timeout = null)
+    {
+        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(10));
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Condition not met within {timeout ?? TimeSpan.FromSeconds(10)}.");
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Steps until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 10_000)
     {

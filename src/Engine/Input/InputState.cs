@@ -6,9 +6,6 @@ namespace NightMarket.Engine.Input;
 /// Per-frame input. Backends (the window, tests) post raw key and pointer events at any time on the main thread;
 /// the host applies them at the start of each frame, at most one change per key and per touch a frame, so a key
 /// pressed and released between two frames is seen down in one frame and up in the next.
-/// Backspace is the back key (reported as <see cref="KeyCode.Escape"/>) unless a text field holds
-/// <see cref="TextFocus"/> when it goes down: then it stays <see cref="KeyCode.Backspace"/>, counts in
-/// <see cref="Backspaces"/>, and the game's back-key watchers never see it.
 /// </summary>
 public sealed class InputState
 {
@@ -24,8 +21,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _previous = [];
     private readonly Dictionary<int, (TouchPhase Phase, Vector2 Position)> _phases = [];
     private readonly List<int> _ids = [];
-    private readonly System.Text.StringBuilder _typed = new();
-    private KeyCode _backspaceHeldAs = KeyCode.Backspace;
+    private readonly System.Text.StringBuilder _pendingText = new();
 
     /// <summary>Keys held or pressed this frame.</summary>
     public bool AnyKey => _held.Count > 0 || _down.Count > 0;
@@ -46,19 +42,7 @@ public sealed class InputState
     /// <summary>Scroll wheel movement this frame (positive away from the user).</summary>
     public float WheelDelta { get; private set; }
 
-    /// <summary>Text typed since the last frame (characters, including those an input method composed).</summary>
-    public string Text { get; private set; } = "";
-
-    /// <summary>The text field that takes typed text and Backspace, or null; set by the field that gains the focus.</summary>
-    public object? TextFocus { get; set; }
-
-    /// <summary>Backspace presses and auto-repeats this frame that went to the focused text field.</summary>
-    public int Backspaces { get; private set; }
-
     public void PostKey(KeyCode key, bool down) => _queue.Enqueue(RawEvent.Key(key, down));
-
-    /// <summary>A key held long enough to repeat; only Backspace repeats, and only into a focused text field.</summary>
-    public void PostKeyRepeat(KeyCode key) => _queue.Enqueue(RawEvent.Repeat(key));
 
     public void PostPointerDown(int fingerId, Vector2 position) => _queue.Enqueue(RawEvent.Pointer(fingerId, TouchPhase.Began, position));
 
@@ -68,7 +52,19 @@ public sealed class InputState
 
     public void PostWheel(float delta) => _queue.Enqueue(RawEvent.Wheel(delta));
 
-    public void PostText(string text) => _typed.Append(text);
+    /// <summary>
+    /// Characters typed since the last frame, in order: '\b' for a backspace, '\n' for the return key, everything
+    /// else as typed (or pasted). Empty in frames without typing.
+    /// </summary>
+    public string InputString { get; private set; } = "";
+
+    public void PostText(string text) => _pendingText.Append(text);
+
+    /// <summary>
+    /// The text field that has the keyboard, or null. While a field has it, the window reports Backspace only as
+    /// typed text ('\b'), not as the back key, so deleting a character never counts as a back press.
+    /// </summary>
+    public object? TextFocus { get; set; }
 
     /// <summary>Turns the raw events posted since the last frame into this frame's state.</summary>
     internal void BeginFrame()
@@ -78,9 +74,8 @@ public sealed class InputState
         _changedThisFrame.Clear();
         _touchChanged.Clear();
         WheelDelta = 0;
-        Backspaces = 0;
-        Text = _typed.ToString();
-        _typed.Clear();
+        InputString = _pendingText.Length == 0 ? "" : _pendingText.ToString();
+        _pendingText.Clear();
         _touches.Clear();
         _previous.Clear();
         _phases.Clear();
@@ -126,25 +121,18 @@ public sealed class InputState
         switch (e.Type)
         {
             case RawEventType.Key:
-                var key = e.KeyCode;
-                if (key == KeyCode.Backspace) key = e.Down ? (TextFocus is null ? KeyCode.Escape : KeyCode.Backspace) : _backspaceHeldAs;
-                if (_changedThisFrame.Contains(key)) return false;
+                if (_changedThisFrame.Contains(e.KeyCode)) return false;
                 if (e.Down)
                 {
-                    if (!_held.Add(key)) return true;
-                    _down.Add(key);
-                    if (e.KeyCode == KeyCode.Backspace) _backspaceHeldAs = key;
-                    if (key == KeyCode.Backspace) Backspaces++;
+                    if (!_held.Add(e.KeyCode)) return true;
+                    _down.Add(e.KeyCode);
                 }
                 else
                 {
-                    if (!_held.Remove(key)) return true;
-                    _up.Add(key);
+                    if (!_held.Remove(e.KeyCode)) return true;
+                    _up.Add(e.KeyCode);
                 }
-                _changedThisFrame.Add(key);
-                return true;
-            case RawEventType.Repeat:
-                if (e.KeyCode == KeyCode.Backspace && TextFocus is not null && _held.Contains(KeyCode.Backspace)) Backspaces++;
+                _changedThisFrame.Add(e.KeyCode);
                 return true;
             case RawEventType.Wheel:
                 WheelDelta += e.WheelDelta;
@@ -181,13 +169,12 @@ public sealed class InputState
         }
     }
 
-    private enum RawEventType { Key, Repeat, Pointer, Wheel }
+    private enum RawEventType { Key, Pointer, Wheel }
 
     private readonly record struct RawEvent(RawEventType Type, KeyCode KeyCode, bool Down, int FingerId, TouchPhase Phase, Vector2 Position, float WheelDelta)
     {
         public static RawEvent Key(KeyCode key, bool down) => new(RawEventType.Key, key, down, 0, default, default, 0);
         public static RawEvent Pointer(int id, TouchPhase phase, Vector2 position) => new(RawEventType.Pointer, default, false, id, phase, position, 0);
-        public static RawEvent Repeat(KeyCode key) => new(RawEventType.Repeat, key, true, 0, default, default, 0);
         public static RawEvent Wheel(float delta) => new(RawEventType.Wheel, default, false, 0, default, default, delta);
     }
 }

@@ -1,149 +1,169 @@
 using System.Numerics;
 using System.Text;
-using NightMarket.Engine.Input;
 using NightMarket.Engine.Scene;
 
 namespace NightMarket.Engine.UI;
 
 /// <summary>
-/// A one-line text entry. A press on it takes the keyboard focus (<see cref="InputState.TextFocus"/>), a press
-/// anywhere else gives it up. While focused, typed characters (input-method text included) pass
-/// <see cref="CharacterFilter"/> and are appended up to <see cref="MaxLength"/> characters, Backspace removes the
-/// last one, and <see cref="Caret"/> blinks at the end of the text. <see cref="TextLabel"/> shows the value as
-/// typed (no rich-text tags); <see cref="Placeholder"/> shows while the value is empty. The node needs a raycast
-/// graphic (its box) to be pressed.
+/// A one-line text entry: a click focuses it, typed characters (<see cref="Input.InputState.InputString"/>) edit it,
+/// backspace deletes, return or a press elsewhere ends editing. Shows <see cref="TextLabel"/> (plain text, no tags)
+/// with a blinking caret, or <see cref="Placeholder"/> while empty and unfocused. The focused field is the
+/// host's <see cref="Input.InputState.TextFocus"/>, so at most one field has it and Backspace is not the back key then.
 /// </summary>
-public sealed class InputField : Component, IPointerDownHandler
+public sealed class InputField : Selectable, IPointerClickHandler
 {
-    /// <summary>Caret blink period in seconds of unscaled time: visible for the first half.</summary>
-    public const double BlinkPeriod = 1.0;
-
     private string _text = "";
-    private int _pressedFrame = -1;
+    private bool _focused;
+    private Node? _caret;
+    // The caret's blink restarts (visible) at focus and at every edit.
     private double _blinkStart;
 
-    /// <summary>Shows the value.</summary>
     public Label? TextLabel { get; set; }
 
-    /// <summary>Shown while the value is empty.</summary>
     public Label? Placeholder { get; set; }
 
-    /// <summary>A thin graphic under <see cref="TextLabel"/>, anchored at its left edge; moved to the end of the text.</summary>
-    public Graphic? Caret { get; set; }
+    /// <summary>Longest text accepted; 0 for no limit.</summary>
+    public int CharacterLimit { get; set; }
 
-    /// <summary>Most characters (Unicode scalars) the value holds; 0 for no limit.</summary>
-    public int MaxLength { get; set; }
+    public InputContentType ContentType { get; set; }
 
-    /// <summary>Maps each typed character to the one kept, or to null to drop it; null keeps every printable character.</summary>
+    /// <summary>
+    /// Maps each typed character that <see cref="ContentType"/> accepts to the one kept, or to null to drop it
+    /// (an ID-number field keeps digits and turns x into X); null keeps every accepted character.
+    /// </summary>
     public Func<Rune, Rune?>? CharacterFilter { get; set; }
 
-    public bool Interactable { get; set; } = true;
-
-    /// <summary>Raised when the player's typing or deleting changed the value.</summary>
     public UiEvent<string> OnValueChanged { get; private set; } = new();
 
-    /// <summary>The value. Setting it applies the filter and the length limit and raises no event.</summary>
+    /// <summary>Raised with the text when editing ends (return, a press elsewhere, or <see cref="Unfocus"/>).</summary>
+    public UiEvent<string> OnEndEdit { get; private set; } = new();
+
+    public bool IsFocused => _focused;
+
     public string Text
     {
         get => _text;
         set
         {
-            _text = "";
-            Append(value);
+            _text = value ?? "";
             Refresh();
         }
     }
 
-    public bool IsFocused => Host is { } host && ReferenceEquals(host.Input.TextFocus, this);
-
     public void Focus()
     {
-        if (Host is not { } host || !Interactable) return;
+        if (_focused || Host is not { } host) return;
+        (host.Input.TextFocus as InputField)?.Unfocus();
         host.Input.TextFocus = this;
+        _focused = true;
         _blinkStart = host.Time.UnscaledTime;
         Refresh();
     }
 
-    public void Blur()
+    public void Unfocus()
     {
-        if (IsFocused) Host!.Input.TextFocus = null;
+        if (!_focused) return;
+        _focused = false;
+        if (Host is { } host && host.Input.TextFocus == this) host.Input.TextFocus = null;
         Refresh();
+        OnEndEdit.Invoke(_text);
     }
 
-    public bool OnPointerDown(PointerEvent e)
+    public bool OnPointerClick(PointerEvent e)
     {
-        if (Host is { } host) _pressedFrame = host.Time.FrameCount;
-        Focus();
+        if (IsInteractable()) Focus();
         return true;
     }
 
-    protected internal override void Start() => Refresh();
-
     protected internal override void Update()
     {
-        if (!IsFocused || Host is not { } host) return;
+        if (!_focused || Host is not { } host) return;
         var input = host.Input;
-        if (PressedElsewhere(input, host.Time.FrameCount))
-        {
-            Blur();
-            return;
-        }
-        string before = _text;
-        Append(input.Text);
-        for (int i = 0; i < input.Backspaces && _text.Length > 0; i++) DeleteLast();
-        if (_text != before)
-        {
-            _blinkStart = host.Time.UnscaledTime; // the caret stays visible while typing
-            OnValueChanged.Invoke(_text);
-        }
-        Refresh();
-    }
-
-    protected internal override void OnDisable() => Blur();
-
-    protected internal override void OnDestroy()
-    {
-        if (IsFocused) Host!.Input.TextFocus = null;
-    }
-
-    protected internal override void OnCloned(Component source) => OnValueChanged = new UiEvent<string>();
-
-    private bool PressedElsewhere(InputState input, int frame)
-    {
-        if (_pressedFrame == frame) return false;
         for (int i = 0; i < input.TouchCount; i++)
-            if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
-        return false;
-    }
-
-    private void Append(string typed)
-    {
-        if (typed.Length == 0) return;
-        var kept = new StringBuilder(_text);
-        int count = CountRunes(_text);
-        foreach (var rune in typed.EnumerateRunes())
         {
-            if (MaxLength > 0 && count >= MaxLength) break;
-            if (Rune.IsControl(rune)) continue;
-            if ((CharacterFilter is null ? rune : CharacterFilter(rune)) is not { } c) continue;
-            kept.Append(c.ToString());
-            count++;
+            var touch = input.GetTouch(i);
+            if (touch.Phase == Input.TouchPhase.Began && !IsMine(PointerSystem.Raycast(host, touch.Position, out _)))
+            {
+                Unfocus();
+                return;
+            }
         }
-        _text = kept.ToString();
+        if (Type(input.InputString)) _blinkStart = host.Time.UnscaledTime;
+        // Half a second on, half a second off.
+        _caret?.SetActive((host.Time.UnscaledTime - _blinkStart) % 1.0 < 0.5);
     }
 
-    private void DeleteLast()
+    protected internal override void OnDisable()
     {
-        int cut = _text.Length - 1;
-        if (cut > 0 && char.IsLowSurrogate(_text[cut]) && char.IsHighSurrogate(_text[cut - 1])) cut--;
-        _text = _text[..cut];
+        base.OnDisable();
+        if (_focused) Unfocus();
     }
 
-    private static int CountRunes(string s)
+    protected internal override void OnCloned(Component source)
     {
-        int n = 0;
-        foreach (var _ in s.EnumerateRunes()) n++;
-        return n;
+        OnValueChanged = new UiEvent<string>();
+        OnEndEdit = new UiEvent<string>();
+        _focused = false;
+        _caret = null;
+    }
+
+    /// <summary>Applies typed characters; true when the text changed.</summary>
+    private bool Type(string typed)
+    {
+        if (typed.Length == 0) return false;
+        string before = _text;
+        for (int i = 0; i < typed.Length; i++)
+        {
+            char c = typed[i];
+            if (c == '\b')
+            {
+                if (_text.Length > 0) _text = _text[..(char.IsLowSurrogate(_text[^1]) && _text.Length > 1 ? _text.Length - 2 : _text.Length - 1)];
+            }
+            else if (c is '\n' or '\r')
+            {
+                bool changed = _text != before;
+                if (changed) OnValueChanged.Invoke(_text);
+                Unfocus();
+                return changed;
+            }
+            else
+            {
+                int length = char.IsHighSurrogate(c) && i + 1 < typed.Length ? 2 : 1;
+                string piece = typed.Substring(i, length);
+                i += length - 1;
+                if (Filter(piece) is { } kept && (CharacterLimit <= 0 || _text.Length + kept.Length <= CharacterLimit)) _text += kept;
+            }
+        }
+        if (_text == before) return false;
+        Refresh();
+        OnValueChanged.Invoke(_text);
+        return true;
+    }
+
+    private string? Filter(string piece)
+    {
+        if (!Accepts(piece)) return null;
+        if (CharacterFilter is null) return piece;
+        return CharacterFilter(Rune.GetRuneAt(piece, 0)) is { } kept ? kept.ToString() : null;
+    }
+
+    private bool Accepts(string piece)
+    {
+        char c = piece[0];
+        if (piece.Length == 1 && char.IsControl(c)) return false;
+        return ContentType switch
+        {
+            InputContentType.IntegerNumber => char.IsAsciiDigit(c),
+            InputContentType.Alphanumeric => char.IsAsciiLetterOrDigit(c),
+            _ => true,
+        };
+    }
+
+    private bool IsMine(Node? hit)
+    {
+        for (var node = hit; node is not null; node = node.Parent)
+            if (node == Node) return true;
+        return false;
     }
 
     private void Refresh()
@@ -151,17 +171,40 @@ public sealed class InputField : Component, IPointerDownHandler
         if (TextLabel is { } label)
         {
             label.RichText = false;
-            label.Content = _text;
+            label.Content = ContentType == InputContentType.Password ? new string('•', _text.Length) : _text;
         }
-        if (Placeholder is { } placeholder) placeholder.Node.SetActive(_text.Length == 0);
-        if (Caret is not { } caret) return;
-        bool focused = IsFocused && Host is { } host && (host.Time.UnscaledTime - _blinkStart) % BlinkPeriod < BlinkPeriod / 2;
-        caret.Enabled = focused;
-        if (TextLabel is { } text)
+        Placeholder?.Node.SetActive(_text.Length == 0 && !_focused);
+        PlaceCaret();
+    }
+
+    private void PlaceCaret()
+    {
+        if (TextLabel is not { } label) return;
+        if (!_focused)
         {
-            float end = _text.Length == 0 ? 0 : MathF.Min(text.PreferredSize.X, text.Rect.Size.X);
-            var rect = caret.Rect;
-            rect.AnchoredPosition = new Vector2(end + rect.Size.X, rect.AnchoredPosition.Y);
+            _caret?.SetActive(false);
+            return;
         }
+        if (_caret is null)
+        {
+            _caret = label.Node.AddUiChild("Caret", new Vector2(0.5f, 0.5f), new Vector2(2, label.FontSize));
+            _caret.AddComponent<Image>().RaycastTarget = false;
+        }
+        _caret.GetComponent<Image>()!.Color = label.Color;
+        var rect = label.Rect.Rect;
+        var layout = label.Layout;
+        Vector2 at;
+        if (layout.Lines.Count == 0 || _text.Length == 0)
+        {
+            int column = (int)label.Alignment % 3;
+            at = new Vector2(column == 0 ? rect.X + 2 : column == 1 ? rect.Center.X : rect.XMax - 2, rect.Center.Y);
+        }
+        else
+        {
+            var line = layout.Lines[^1];
+            at = new Vector2(rect.X + line.X + line.Width + 2, rect.YMax - line.Top - line.Height / 2);
+        }
+        _caret.Rect().AnchoredPosition = at - rect.Center;
+        _caret.SetActive(true);
     }
 }

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace NightMarket.Engine.Window;
 
-/// <summary>Window keys to game keys. Backspace stays Backspace: the input state decides whether it is the back key.</summary>
+/// <summary>
+/// Window keys to game keys. Backspace is reported as Escape: both are the back key (except while a text field
+/// has the focus, see <see cref="Input.InputState.TextFocus"/>).
+/// </summary>
 internal static class KeyMap
 {
     public static readonly (KeyboardKey Raw, KeyCode Key)[] Pairs = Build();
@@ -15,7 +18,7 @@ internal static class KeyMap
         var pairs = new List<(KeyboardKey, KeyCode)>
         {
             (KeyboardKey.Escape, KeyCode.Escape),
-            (KeyboardKey.Backspace, KeyCode.Backspace),
+            (KeyboardKey.Backspace, KeyCode.Escape),
             (KeyboardKey.Tab, KeyCode.Tab),
             (KeyboardKey.Enter, KeyCode.Return),
             (KeyboardKey.Space, KeyCode.Space),

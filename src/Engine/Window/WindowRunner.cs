@@ -18,6 +18,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     private const string NoDisplay = "The window could not be opened: no display is available.";
 
     private readonly HashSet<KeyboardKey> _held = [];
+    private readonly List<KeyboardKey> _pressed = [];
     private Vector2 _lastPointer;
     private bool _pointerDown;
 
@@ -82,22 +83,25 @@ public sealed class WindowRunner(Host host, WindowOptions options)
 
     private void PollInput()
     {
-        // The queue keeps presses whose release came before this poll, which IsKeyPressed misses.
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        // The window's press queue keeps a tap released before this poll, which IsKeyPressed misses.
+        _pressed.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)code);
+        foreach (var raw in _pressed)
         {
-            var raw = (KeyboardKey)code;
-            if (KeyMap.ByRaw.TryGetValue(raw, out var key) && _held.Add(raw)) host.Input.PostKey(key, down: true);
+            // A focused text field takes Backspace as typing (see PollText), not as the back key.
+            bool typing = raw == KeyboardKey.Backspace && host.Input.TextFocus is not null;
+            if (!typing && KeyMap.ByRaw.TryGetValue(raw, out var key) && _held.Add(raw)) host.Input.PostKey(key, down: true);
         }
         foreach (var (raw, key) in KeyMap.Pairs)
         {
-            if (!_held.Contains(raw)) continue;
-            if (Raylib.IsKeyUp(raw))
+            if (_held.Contains(raw) && Raylib.IsKeyUp(raw))
             {
                 _held.Remove(raw);
                 host.Input.PostKey(key, down: false);
             }
-            else if (Raylib.IsKeyPressedRepeat(raw)) host.Input.PostKeyRepeat(key);
         }
+
+        PollText();
 
         var pointer = Raylib.GetMousePosition();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
@@ -117,11 +121,20 @@ public sealed class WindowRunner(Host host, WindowOptions options)
         }
         _lastPointer = pointer;
 
-        for (int codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
-            host.Input.PostText(char.ConvertFromUtf32(codepoint));
-
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) host.Input.PostWheel(wheel);
+    }
+
+    /// <summary>Typed characters, backspace and return (with key repeat), and Ctrl+V pastes, for text fields.</summary>
+    private void PollText()
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            host.Input.PostText(char.ConvertFromUtf32(c));
+        if (_pressed.Contains(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) host.Input.PostText("\b");
+        if (_pressed.Contains(KeyboardKey.Enter) || _pressed.Contains(KeyboardKey.KpEnter)) host.Input.PostText("\n");
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (control && _pressed.Contains(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
+            host.Input.PostText(pasted);
     }
 
     /// <summary>What the window shows while nothing is there to draw: that the loop runs.</summary>

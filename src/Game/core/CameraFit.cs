@@ -7,10 +7,10 @@ public static class CameraFit
     public const float DesignAspect = 0.46182266f;
 
     /// <summary>The orthographic size for this screen; unchanged on a screen of the design shape, larger on narrower ones.</summary>
-    public static float OrthographicSize(float authoredSize, int screenWidth, int screenHeight)
+    public static float OrthographicSize(float authoredSize, float screenWidth, float screenHeight)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(screenWidth);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(screenHeight);
-        return authoredSize * DesignAspect / ((float)screenWidth / screenHeight);
+        return authoredSize * DesignAspect / (screenWidth / screenHeight);
     }
 }

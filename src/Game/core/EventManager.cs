@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightMarket.Engine.Input;
+using NightMarket.Engine.Rendering;
 using NightMarket.Engine.Scene;
 
 namespace NightMarket.Game.Core;
@@ -38,6 +39,8 @@ public static partial class EventManager
     public static readonly FEvent<Node> OnPopWindowAnimationComplate = new();
 
     public static readonly FEvent<Node, Vector3> OnGuideInstantiate = new();
+
+    public static readonly FEvent<Rect> OnGuideMaskRect = new();
 
     /// <summary>The backend answered a request with an error code: path, code, message.</summary>
     public static readonly FEvent<string, int, string> OnNetProtocolError = new();

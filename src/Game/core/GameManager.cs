@@ -92,7 +92,8 @@ public sealed class GameManager : SingletonMono<GameManager>
     private void CheckQuitClick()
     {
         var time = Host!.Time;
-        if (Host.Input.GetKeyDown(KeyCode.Escape))
+        // The back key does not count while a text field has the keyboard.
+        if (Host.Input.GetKeyDown(KeyCode.Escape) && Host.Input.TextFocus is null)
         {
             if (quitWaitTimes > 0)
             {
@@ -116,6 +117,7 @@ public sealed class GameManager : SingletonMono<GameManager>
         pauseContinueTime = Now - prePauseTime;
         Log.Info("应用程序恢复，暂停时间：" + pauseContinueTime.ToString(CultureInfo.InvariantCulture));
         if (StateMachine.Instance.CurrentState?.GetStateId != (int)E_StateEnum.Game) return;
+        Data.GameDataManager.Instance.StallsData?.Update(null, null);
         if (pauseContinueTime > OfflineCheckPauseSeconds) StartOfflineRequest();
     }
 }

@@ -1,3 +1,4 @@
+using NightMarket.Engine.Rendering;
 using NightMarket.Engine.Scene;
 
 namespace NightMarket.Game.Core;
@@ -5,8 +6,8 @@ namespace NightMarket.Game.Core;
 /// <summary>Click handling for objects of the market scene, through the bound camera's <see cref="ClickRaycaster"/>.</summary>
 public sealed class SimpleEventTrigger : SingletonTemplate<SimpleEventTrigger>
 {
-    /// <summary>The camera node whose clicks reach scene objects.</summary>
-    public Node? bindCamera;
+    /// <summary>The camera whose clicks reach scene objects.</summary>
+    public Camera? bindCamera;
 
     /// <summary>The scene objects use 2D (true) or 3D (false) colliders.</summary>
     public bool is2D;
@@ -15,10 +16,10 @@ public sealed class SimpleEventTrigger : SingletonTemplate<SimpleEventTrigger>
     public readonly Dictionary<Action<ClickEventData>, TriggerEntry> entryDic = [];
 
     /// <summary>Keeps the camera and gives it a raycaster of this trigger's kind that sees the layers of the mask.</summary>
-    public void BindCamera(Node camera, int layerMask)
+    public void BindCamera(Camera camera, int layerMask)
     {
         bindCamera = camera;
-        var raycaster = camera.GetComponent<ClickRaycaster>() ?? camera.AddComponent<ClickRaycaster>();
+        var raycaster = camera.GetComponent<ClickRaycaster>() ?? camera.Node.AddComponent<ClickRaycaster>();
         raycaster.is2D = is2D;
         raycaster.eventMask = layerMask;
     }

@@ -21,6 +21,9 @@ public sealed class GameDataManager : SingletonTemplate<GameDataManager>
 
     public CommonDataProxy? UserCommonData { get; private set; }
 
+    /// <summary>The mirrored cash balance the cash checks use; 0 before the balances are known.</summary>
+    internal int HeldCash => CurrencyData?.Data?.cash ?? 0;
+
     /// <summary>Login days from the platform SDK's initialisation result.</summary>
     public int userLoginDays { get; set; }
 

@@ -45,7 +45,7 @@ public sealed class UserBuildingDataProxy : BaseDataProxy<UserBuildingData>
             return;
         }
         var row = levels[level];
-        if (CurrentCash < row.cost_cash)
+        if (GameDataManager.Instance.HeldCash < row.cost_cash)
         {
             DataPanelSeam.OpenGetMoney?.Invoke();
             return;
@@ -77,9 +77,6 @@ public sealed class UserBuildingDataProxy : BaseDataProxy<UserBuildingData>
         DataPanelSeam.OpenUpgradeSucceed?.Invoke(des, (int)ECurrency.red, LocalUpgradeRed,
             () => Global.ShowItemEffect((int)ECurrency.red, Vector3.Zero, E_PositionType.World));
     }
-
-    /// <summary>The held cash balance; 0 before the balances are known.</summary>
-    internal static int CurrentCash => GameDataManager.Instance.CurrencyData?.Data?.cash ?? 0;
 
     private void Store(UserBuildingData received, Action<UserBuildingData>? callback)
     {

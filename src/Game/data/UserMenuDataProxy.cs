@@ -33,7 +33,7 @@ public sealed class UserMenuDataProxy : BaseDataProxy<UserMenuData>
         var mode = LoadType;
         if (mode is not (E_LoadType.Net or E_LoadType.Local)) return;
         int price = GameConfigMgr.Instance.ItemConfig?[itemId]?.cost_cash ?? 0;
-        if (UserBuildingDataProxy.CurrentCash < price)
+        if (GameDataManager.Instance.HeldCash < price)
         {
             DataPanelSeam.OpenGetMoney?.Invoke();
             return;

@@ -38,11 +38,25 @@ public sealed class TipsPanelScreen(ScreenParameter? param) : ScreenBase("TipsPa
         return lines.ToString();
     }
 
+    /// <summary>Grows the bubble around its text (never narrower than authored), keeping the text's margins.</summary>
+    private static void FitToText(RectLayout bubble, Label label)
+    {
+        var margin = bubble.Size - label.Rect.Size;
+        var needed = label.PreferredSize + margin;
+        var size = Vector2.Max(bubble.SizeDelta, needed);
+        bubble.SizeDelta = size;
+        label.Rect.SizeDelta = size - margin;
+    }
+
     private void ShowTip(string text)
     {
         var tip = mCtrl.obj_Tips.Clone(mCtrl.Node);
         tip.SetActive(true);
-        if (tip.Children.Count > 0 && tip.Children[0].GetComponent<Label>() is { } label) label.Content = BreakLines(text);
+        if (tip.Children.Count > 0 && tip.Children[0].GetComponent<Label>() is { } label)
+        {
+            label.Content = BreakLines(text);
+            FitToText(tip.Rect(), label);
+        }
         var group = tip.GetComponent<AlphaGroup>() ?? tip.AddComponent<AlphaGroup>();
         group.Alpha = 1f;
         var rect = tip.Rect();

@@ -26,7 +26,8 @@ public sealed class AndroidEventHelper : SdkSingletonMono<AndroidEventHelper>
     protected override void Update()
     {
         if (!IsInstance || Host is not { } host) return;
-        if (host.Input.GetKeyDown(KeyCode.Escape))
+        // The back key does not count while a text field has the keyboard.
+        if (host.Input.GetKeyDown(KeyCode.Escape) && host.Input.TextFocus is null)
         {
             startCalcTime = true;
             if (isOpenQuitApp) ExitApp();

@@ -49,11 +49,23 @@ public abstract class AuthenticationTests(BackendFixture fixture)
     public async Task A_new_device_login_replaces_the_old_token()
     {
         var first = await fixture.NewPlayerAsync();
+        (await first.GetAsync("/platform/v1/user")).Ok();
         var again = await TestPlayer.LoginAsync(fixture, first.DeviceId);
         Assert.Equal(first.UserId, again.UserId);
         Assert.NotEqual(first.Token, again.Token);
         Assert.Equal(401, (await first.GetAsync("/platform/v1/user")).Code);
         (await again.GetAsync("/platform/v1/user")).Ok();
+    }
+
+    [BackendFact]
+    public async Task Concurrent_first_logins_of_one_device_make_one_user()
+    {
+        var deviceId = Guid.NewGuid().ToString("N") + "concurrent";
+        var players = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => TestPlayer.LoginAsync(fixture, deviceId)));
+        Assert.Single(players.Select(p => p.UserId).Distinct());
+        var record = await fixture.RecordAsync(players[0].UserId);
+        Assert.Equal(1, record.Account.LoginDays);
+        Assert.Single(await fixture.BalancesAsync(), b => b.UserId == players[0].UserId);
     }
 
     [BackendFact]

@@ -35,7 +35,22 @@ public abstract class BadInputTests(BackendFixture fixture)
         var player = await fixture.NewPlayerAsync();
         var padding = new string(' ', GameEndpoints.DefaultBodyLimit);
         Assert.Equal(413, (await player.PostRawAsync(NetPortUrl.SUPPLEMENT_MONEY, "{\"cashAmount\":250" + padding + "}")).Code);
-        Assert.Equal(413, (await player.PostRawAsync(NetPortUrl.USER_LOGIN, new string('x', 200_000))).Code);
+        // Twice the limit: refused, yet small enough to be sent whole before the server answers and closes.
+        Assert.Equal(413, (await player.PostRawAsync(NetPortUrl.USER_LOGIN, new string('x', 2 * GameEndpoints.DefaultBodyLimit))).Code);
+    }
+
+    [BackendFact]
+    public async Task A_fault_answers_code_500_without_details()
+    {
+        var player = await fixture.NewPlayerAsync();
+        await using (var connection = await fixture.Database.OpenAsync(CancellationToken.None))
+        {
+            await Dapper.SqlMapper.ExecuteAsync(connection, "UPDATE players SET state = '{broken' WHERE user_id = @id", new { id = player.UserId });
+        }
+        var answer = await player.GetAsync(NetPortUrl.GET_STALL_STATUS);
+        Assert.Equal((500, 500, "server error"), (answer.HttpStatus, answer.Code, answer.Message));
+        Assert.DoesNotContain("Json", answer.Body);
+        Assert.Contains(fixture.Logs.Lines, line => line.Contains("JsonException"));
     }
 
     [BackendFact]

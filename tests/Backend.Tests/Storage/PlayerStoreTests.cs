@@ -88,6 +88,18 @@ public abstract class PlayerStoreTests(BackendFixture fixture)
     }
 
     [BackendFact]
+    public async Task A_rule_that_changes_nothing_writes_nothing()
+    {
+        var player = await fixture.NewPlayerAsync();
+        var before = await fixture.RecordAsync(player.UserId);
+        var result = await fixture.Store.ChangeAsync(player.UserId, (_, account) => LoginDays.Mark(account, new RuleContext(
+            NightMarket.Backend.Rules.Tables.GameTables.Load(Path.Combine(AppContext.BaseDirectory, "tables")), fixture.Clock, new Random(1))),
+            CancellationToken.None);
+        Assert.True(result.IsOk);
+        Assert.Equal(before.Version, (await fixture.RecordAsync(player.UserId)).Version);
+    }
+
+    [BackendFact]
     public async Task Moving_the_schema_forward_keeps_the_data()
     {
         await using var db = await fixture.NewDatabaseAsync();

@@ -41,6 +41,8 @@ public abstract class BackendFixture : IAsyncLifetime
         options.Time = Clock;
         options.RatePerSecond = RatePerSecond;
         options.RateBurst = RatePerSecond;
+        options.AddressRatePerSecond = 10_000;
+        options.AddressRateBurst = 10_000;
         Configure(options);
         Backend = await BackendHost.StartAsync(options, logging =>
         {

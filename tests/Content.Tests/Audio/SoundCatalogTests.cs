@@ -38,7 +38,8 @@ public class SoundCatalogTests
         SoundCatalog.Register(catalog);
         var loader = AssetLoader.Install(host.Host, catalog);
         var handle = loader.LoadAsync<AudioClip>("ButtonClick");
-        host.StepUntil(() => handle.IsDone);
+        Assert.True(loader.WaitForWorkers(TimeSpan.FromSeconds(30)));
+        host.Step();
         Assert.Equal(AssetStatus.Succeeded, handle.Status);
         Assert.Equal("ButtonClick", handle.Result!.Name);
     }

@@ -36,7 +36,7 @@ public class ScreenCatalogTests : ScreenTest
         var type = ScreenClassRegistry.Find(name + "Screen");
         Assert.NotNull(type);
         UI.OpenUI(type!, null);
-        Headless.StepUntil(() => UI.GetUI(type!.Name) is not null, 100);
+        Headless.StepUntilSettled(() => UI.GetUI(type!.Name) is not null);
         Assert.Equal(name, UI.GetUI(type!.Name)!.ctrl!.Node.Name);
     }
 }

@@ -35,7 +35,7 @@ public abstract class ScreenTest : IDisposable
     protected T Open<T>(ScreenParameter? param = null) where T : ScreenBase
     {
         UI.OpenUI<T>(param);
-        Headless.StepUntil(() => UI.GetUI<T>() is { } s && !UI.IsLoading<T>(), 200);
+        Headless.StepUntilSettled(() => UI.GetUI<T>() is { } s && !UI.IsLoading<T>());
         Headless.Step();
         return UI.GetUI<T>()!;
     }

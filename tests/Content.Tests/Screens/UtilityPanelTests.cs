@@ -28,6 +28,22 @@ public class UtilityPanelTests : ScreenTest
     }
 
     [Fact]
+    public void A_long_tip_grows_its_bubble_to_hold_every_line()
+    {
+        var tips = Open<TipsPanelScreen>();
+        EventManagerEx.ShowTips.BroadcastMessage("短");
+        EventManagerEx.ShowTips.BroadcastMessage(new string('长', 50));
+        var shown = tips.ctrl!.Node.Children.Where(c => c.Name == "obj_Tips" && c.ActiveSelf).ToList();
+        var (small, big) = (shown[0].Rect().Size, shown[1].Rect().Size);
+        var text = shown[1].Children[0].GetComponent<Label>()!;
+        Assert.Equal(3, text.Content.Split('\n').Length);
+        Assert.True(big.Y > small.Y);
+        Assert.True(text.Rect.Size.Y >= text.PreferredSize.Y);
+        Assert.True(text.Rect.Size.X >= text.PreferredSize.X);
+        Assert.True(big.X <= 640, "the bubble stays on the canvas");
+    }
+
+    [Fact]
     public void Tips_stop_when_the_panel_closes()
     {
         var tips = Open<TipsPanelScreen>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightMarket.Content.Sdk;
 using NightMarket.Content.Tests.Screens;
 using NightMarket.Engine.Input;
+using NightMarket.Game.Core;
 using NightMarket.Engine.Scene;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Sdk.Dialogs;
@@ -50,10 +51,8 @@ public sealed class SdkDialogLayerTests : ScreenTest
 
     private void PressBackspace()
     {
-        Host.Input.PostKey(KeyCode.Backspace, down: true);
-        Headless.Step();
-        Assert.False(Host.Input.GetKeyDown(KeyCode.Escape));
-        Host.Input.PostKey(KeyCode.Backspace, down: false);
+        // What the window posts for Backspace while a field has the focus: typing only, never the back key.
+        Host.Input.PostText("\b");
         Headless.Step();
     }
 
@@ -250,6 +249,44 @@ public sealed class SdkDialogLayerTests : ScreenTest
         Host.Input.PostPointerDown(0, at);
         Headless.Step();
         Host.Input.PostPointerUp(0, at);
+        Headless.Step();
+    }
+
+    [Fact]
+    public void While_the_player_types_the_back_key_does_not_count_toward_quitting_and_after_closing_it_does()
+    {
+        GameManager.CreateInstance();
+        try
+        {
+            var answer = AskRealName();
+            Headless.Step();
+            Type("张三丰");
+            for (int i = 0; i < 2; i++)
+            {
+                PressBackspace();
+                PressBack();
+            }
+            Assert.Equal("张", View<RealNameDialogView>().input_Name.Text);
+            Assert.False(Host.QuitRequested);
+
+            Click("RealNameDialog/Root/Bg/btn_Cancel");
+            Headless.Step();
+            Assert.Null(Host.Input.TextFocus);
+            PressBack();
+            PressBack();
+            Assert.True(Host.QuitRequested);
+        }
+        finally
+        {
+            GameManager.DestroyInstance();
+        }
+    }
+
+    private void PressBack()
+    {
+        Host.Input.PostKey(KeyCode.Escape, down: true);
+        Headless.Step();
+        Host.Input.PostKey(KeyCode.Escape, down: false);
         Headless.Step();
     }
 }

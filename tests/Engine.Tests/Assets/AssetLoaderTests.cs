@@ -71,7 +71,9 @@ public class AssetLoaderTests
         var handle = _loader.LoadAsync<string>("slow");
         int thread = -1;
         handle.Completed += _ => thread = Environment.CurrentManagedThreadId;
-        _host.StepUntil(() => handle.IsDone);
+        Assert.True(_loader.WaitForWorkers(TimeSpan.FromSeconds(30)));
+        Assert.False(handle.IsDone);
+        _host.Step();
         Assert.Equal("xxx", handle.Result);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
     }
@@ -81,7 +83,7 @@ public class AssetLoaderTests
     {
         var seen = new List<string>();
         var handle = _loader.LoadByLabelAsync<string>("letters", seen.Add);
-        _host.StepUntil(() => handle.IsDone);
+        _host.Step();
         Assert.Equal(["xxx"], seen);
         Assert.Equal(["xxx"], handle.Result);
     }

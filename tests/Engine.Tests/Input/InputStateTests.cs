@@ -10,6 +10,18 @@ public class InputStateTests
     private InputState Input => _host.Host.Input;
 
     [Fact]
+    public void Typed_text_arrives_in_the_next_frame_and_lasts_one_frame()
+    {
+        Input.PostText("ab");
+        Input.PostText("\b中");
+        Assert.Equal("", Input.InputString);
+        _host.Step();
+        Assert.Equal("ab\b中", Input.InputString);
+        _host.Step();
+        Assert.Equal("", Input.InputString);
+    }
+
+    [Fact]
     public void A_key_tapped_between_frames_is_down_in_one_frame_and_up_in_the_next()
     {
         Input.PostKey(KeyCode.Escape, down: true);
@@ -79,52 +91,11 @@ public class InputStateTests
     {
         Input.PostText("张");
         Input.PostText("3X");
-        Assert.Equal("", Input.Text);
+        Assert.Equal("", Input.InputString);
 
         _host.Step();
-        Assert.Equal("张3X", Input.Text);
+        Assert.Equal("张3X", Input.InputString);
         _host.Step();
-        Assert.Equal("", Input.Text);
-    }
-
-    [Fact]
-    public void Backspace_is_the_back_key_while_no_text_field_has_the_focus()
-    {
-        Input.PostKey(KeyCode.Backspace, down: true);
-        Input.PostKeyRepeat(KeyCode.Backspace);
-        _host.Step();
-        Assert.True(Input.GetKeyDown(KeyCode.Escape));
-        Assert.False(Input.GetKeyDown(KeyCode.Backspace));
-        Assert.Equal(0, Input.Backspaces);
-
-        // Focus gained while the key is held does not turn the release into a deletion.
-        Input.TextFocus = this;
-        Input.PostKey(KeyCode.Backspace, down: false);
-        _host.Step();
-        Assert.True(Input.GetKeyUp(KeyCode.Escape));
-        Assert.False(Input.AnyKey);
-    }
-
-    [Fact]
-    public void Backspace_into_a_focused_text_field_deletes_and_repeats_and_is_never_the_back_key()
-    {
-        Input.TextFocus = this;
-        Input.PostKey(KeyCode.Backspace, down: true);
-        _host.Step();
-        Assert.True(Input.GetKeyDown(KeyCode.Backspace));
-        Assert.False(Input.GetKeyDown(KeyCode.Escape));
-        Assert.Equal(1, Input.Backspaces);
-
-        Input.PostKeyRepeat(KeyCode.Backspace);
-        Input.PostKeyRepeat(KeyCode.Backspace);
-        _host.Step();
-        Assert.Equal(2, Input.Backspaces);
-
-        Input.TextFocus = null;
-        Input.PostKey(KeyCode.Backspace, down: false);
-        _host.Step();
-        Assert.True(Input.GetKeyUp(KeyCode.Backspace));
-        Assert.False(Input.GetKeyUp(KeyCode.Escape));
-        Assert.Equal(0, Input.Backspaces);
+        Assert.Equal("", Input.InputString);
     }
 }

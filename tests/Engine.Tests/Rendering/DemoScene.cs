@@ -41,7 +41,10 @@ internal static class DemoScene
 
         var body = panel.AddUiChild("txt_Body", new Vector2(0.5f, 0.5f), new Vector2(440, 200), new Vector2(0, 60));
         var text = body.AddComponent<Label>();
-        text.Content = "欢迎光临！今日营业额 <size=40><color=#e0402a>1,234.50</color></size> 元，继续加油。Mixed English text wraps too.";
+        var coin = Shapes.RoundedRect(new ShapeStyle { CornerRadius = 20, Fill = Color.FromHex("#ffd54a"), BorderWidth = 4, BorderColor = Color.FromHex("#b5560d") },
+            new Vector2(40, 40));
+        text.Sprites = new TextSpriteSet().Add(new Sprite("coin", coin.Texture, coin.Region, pixelsPerUnit: coin.PixelsPerUnit));
+        text.Content = "欢迎光临！今日营业额 <size=40><color=#e0402a>1,234.50</color></size> 元，奖励 <sprite name=coin> 200。Mixed English text wraps too.";
         text.FontSize = 28;
         text.Color = Color.FromHex("#5a2d0c");
 
@@ -63,6 +66,18 @@ internal static class DemoScene
         mask.AddComponent<RectMask>();
         var wide = mask.AddUiChild("Wide", new Vector2(0.5f, 0.5f), new Vector2(600, 80));
         wide.AddComponent<Image>().Color = Red;
+
+        var input = bg.AddUiChild("input_Name", new Vector2(0.5f, 1f), new Vector2(420, 70), new Vector2(0, -120));
+        var inputImage = input.AddComponent<Image>();
+        inputImage.Sprite = Shapes.RoundedRect(new ShapeStyle { CornerRadius = 16, Fill = Color.White, BorderWidth = 3, BorderColor = Color.FromHex("#c8732a") });
+        inputImage.Type = ImageType.Sliced;
+        var field = input.AddComponent<InputField>();
+        var inputText = input.AddUiChild("Text");
+        inputText.Rect().Stretch(20, 0, 20, 0);
+        field.TextLabel = inputText.AddComponent<Label>();
+        field.TextLabel.Alignment = TextAnchor.MiddleLeft;
+        field.TextLabel.Color = Color.FromHex("#5a2d0c");
+        field.Text = "张三 11010519491231002X";
 
         // A dimming mask with a rectangular hole in the lower left corner.
         var dim = bg.AddUiChild("Dim", new Vector2(0, 0), new Vector2(120, 120), new Vector2(70, 70));

@@ -11,8 +11,7 @@ public class WindowSmokeTests
     [WindowFact]
     public void The_window_draws_the_scene_letterboxed_with_effects_clipping_and_chinese_text()
     {
-        var path = Path.Combine(Path.GetTempPath(), "nightmarket-window-smoke.png");
-        File.Delete(path);
+        var path = Path.Combine(Path.GetTempPath(), $"nightmarket-window-smoke-{Guid.NewGuid():N}.png");
         var host = new Host();
         var root = DemoScene.Build(host);
         var capture = root.CanvasNode.AddComponent<CaptureAtEndOfFrame>();
@@ -20,6 +19,7 @@ public class WindowSmokeTests
         new WindowRunner(host, new WindowOptions { Width = 480, Height = 683, QuitAfterSeconds = 0.5, ScreenshotPath = path }).Run();
 
         using var shot = SKBitmap.Decode(path);
+        File.Delete(path);
         Assert.Equal(480, shot.Width);
         Assert.Equal(683, shot.Height);
         Assert.NotNull(capture.Captured);

@@ -1,7 +1,5 @@
 using System.Numerics;
-using System.Text;
 using NightMarket.Engine.Core;
-using NightMarket.Engine.Input;
 using NightMarket.Engine.UI;
 
 namespace NightMarket.Engine.Tests.UI;
@@ -17,133 +15,121 @@ public class InputFieldTests
         _host.Step();
     }
 
-    private InputState Input => _host.Host.Input;
-
-    private InputField AddField(string name, Vector2 position, int maxLength = 0, Func<Rune, Rune?>? filter = null)
+    private InputField AddField(string name, Vector2 position)
     {
-        var node = _root.CanvasNode.AddUiChild(name, new Vector2(0.5f, 0.5f), new Vector2(300, 80), position);
+        var node = _root.CanvasNode.AddUiChild(name, new Vector2(0.5f, 0.5f), new Vector2(400, 60), position);
         node.AddComponent<Image>();
         var field = node.AddComponent<InputField>();
-        var text = node.AddUiChild("txt_Value");
+        var text = node.AddUiChild("Text");
         text.Rect().Stretch(10, 0, 10, 0);
         field.TextLabel = text.AddComponent<Label>();
-        field.Placeholder = node.AddUiChild("txt_Placeholder").AddComponent<Label>();
-        field.Placeholder.Content = "请输入";
-        field.Caret = text.AddUiChild("img_Caret", new Vector2(0, 0.5f), new Vector2(3, 40)).AddComponent<Image>();
-        field.MaxLength = maxLength;
-        field.CharacterFilter = filter;
-        _host.Step();
+        var hint = node.AddUiChild("Placeholder");
+        hint.Rect().Stretch(10, 0, 10, 0);
+        field.Placeholder = hint.AddComponent<Label>();
+        field.Placeholder.Content = "请输入身份证号";
+        field.Text = "";
         return field;
     }
 
     private void Type(string text)
     {
-        Input.PostText(text);
+        _host.Host.Input.PostText(text);
         _host.Step();
     }
-
-    private void PressBackspace(int repeats = 0)
-    {
-        Input.PostKey(KeyCode.Backspace, down: true);
-        for (int i = 0; i < repeats; i++) Input.PostKeyRepeat(KeyCode.Backspace);
-        _host.Step();
-        Input.PostKey(KeyCode.Backspace, down: false);
-        _host.Step();
-    }
-
-    private static Rune? IdCharacter(Rune r) =>
-        r.Value is >= '0' and <= '9' ? r : r.Value is 'x' or 'X' ? new Rune('X') : null;
 
     [Fact]
-    public void Typing_goes_nowhere_until_a_press_focuses_the_field_then_it_edits_and_shows_the_value()
+    public void A_click_focuses_and_typing_edits_with_backspace_and_limit()
     {
-        var field = AddField("field", Vector2.Zero);
+        var field = AddField("id", Vector2.Zero);
+        field.CharacterLimit = 6;
         var changes = new List<string>();
         field.OnValueChanged.AddListener(changes.Add);
-        Type("张");
+
+        Type("ignored while unfocused");
         Assert.Equal("", field.Text);
         Assert.True(field.Placeholder!.Node.ActiveSelf);
-        Assert.False(field.Caret!.Enabled);
 
-        UiTestDriver.Click(_host, "UICanvas/field");
+        UiTestDriver.Click(_host, "UICanvas/id");
         Assert.True(field.IsFocused);
-        Assert.Same(field, Input.TextFocus);
-        Type("张三");
-        Type("<b>");
-        Assert.Equal("张三<b>", field.Text);
-        Assert.Equal("张三<b>", field.TextLabel!.Content);
-        Assert.False(field.TextLabel.RichText);
         Assert.False(field.Placeholder.Node.ActiveSelf);
-        Assert.True(field.Caret.Enabled);
-        Assert.True(field.Caret.Rect.AnchoredPosition.X > 3);
-
-        PressBackspace(repeats: 2);
-        Assert.Equal("张三", field.Text);
-        Assert.Equal(["张三", "张三<b>", "张三"], changes);
+        Type("张三1");
+        Type("\b\b李");
+        Type("0123456789");
+        Assert.Equal("张李0123", field.Text);
+        Assert.Equal("张李0123", field.TextLabel!.Content);
+        Assert.Equal(["张三1", "张李", "张李0123"], changes);
     }
 
     [Fact]
-    public void Backspace_in_a_focused_field_deletes_and_is_not_the_back_key_and_a_press_elsewhere_gives_the_key_back()
+    public void Return_or_a_press_elsewhere_ends_editing()
     {
-        var field = AddField("field", new Vector2(0, 200));
-        var other = _root.CanvasNode.AddUiChild("other", new Vector2(0.5f, 0.5f), new Vector2(200, 100), new Vector2(0, -300));
-        other.AddComponent<Image>();
-        UiTestDriver.Click(_host, "UICanvas/field");
-        Type("ab");
+        var field = AddField("a", new Vector2(0, 200));
+        AddField("b", new Vector2(0, -200));
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
 
-        Input.PostKey(KeyCode.Backspace, down: true);
-        _host.Step();
-        Assert.False(Input.GetKeyDown(KeyCode.Escape));
-        Assert.Equal("a", field.Text);
-        Input.PostKey(KeyCode.Backspace, down: false);
-        _host.Step();
-
-        UiTestDriver.Click(_host, "UICanvas/other");
+        UiTestDriver.Click(_host, "UICanvas/a");
+        Type("abc\nxyz");
         Assert.False(field.IsFocused);
-        Assert.Null(Input.TextFocus);
-        Input.PostKey(KeyCode.Backspace, down: true);
+        Assert.Equal("abc", field.Text);
+
+        UiTestDriver.Click(_host, "UICanvas/a");
+        UiTestDriver.Click(_host, "UICanvas/b");
+        Assert.False(field.IsFocused);
+        Assert.Equal(["abc", "abc"], ended);
+        Assert.True(_root.CanvasNode.FindChild("b")!.GetComponent<InputField>()!.IsFocused);
+    }
+
+    [Fact]
+    public void The_caret_blinks_after_the_last_character_while_focused()
+    {
+        var field = AddField("f", Vector2.Zero);
+        field.Text = "abc";
+        field.Focus();
         _host.Step();
-        Assert.True(Input.GetKeyDown(KeyCode.Escape));
-        Assert.Equal("a", field.Text);
+        var caret = field.TextLabel!.Node.FindChild("Caret")!;
+        var label = field.TextLabel;
+        var line = label.Layout.Lines[0];
+        float expectedX = label.Rect.Rect.X + line.X + line.Width + 2;
+        Assert.Equal(expectedX, caret.LocalPosition.X, 2);
+        var states = new HashSet<bool>();
+        for (int i = 0; i < 60; i++)
+        {
+            _host.Step();
+            states.Add(caret.ActiveSelf);
+        }
+        Assert.Equal(2, states.Count);
+        field.Unfocus();
+        _host.Step();
+        Assert.False(caret.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(InputContentType.IntegerNumber, "12a3-4", "1234", "1234")]
+    [InlineData(InputContentType.Alphanumeric, "ab-1 2中", "ab12", "ab12")]
+    [InlineData(InputContentType.Password, "pw", "pw", "••")]
+    public void Content_types_filter_and_mask(InputContentType type, string typed, string text, string shown)
+    {
+        var field = AddField("f", Vector2.Zero);
+        field.ContentType = type;
+        field.Focus();
+        Type(typed);
+        Assert.Equal(text, field.Text);
+        Assert.Equal(shown, field.TextLabel!.Content);
     }
 
     [Theory]
     [InlineData("11010519491231002x", "11010519491231002X")]
-    [InlineData("1101-0519 4912310", "110105194912310")]
+    [InlineData("1101-0519 4912310\b", "11010519491231")]
     [InlineData("110105194912310029999", "110105194912310029")]
-    [InlineData("甲乙丙", "")]
-    public void The_filter_and_the_length_limit_shape_what_is_typed(string typed, string kept)
+    [InlineData("甲\U00020BB7乙", "")]
+    public void A_character_filter_maps_or_drops_each_typed_character_within_the_limit(string typed, string text)
     {
-        var field = AddField("id", Vector2.Zero, maxLength: 18, filter: IdCharacter);
+        var field = AddField("id", Vector2.Zero);
+        field.CharacterLimit = 18;
+        field.CharacterFilter = r => r.Value is >= '0' and <= '9' ? r : r.Value is 'x' or 'X' ? new System.Text.Rune('X') : null;
         field.Focus();
         Type(typed);
-        Assert.Equal(kept, field.Text);
-    }
-
-    [Fact]
-    public void A_value_set_in_code_is_filtered_and_limited_and_deleting_removes_whole_characters()
-    {
-        var field = AddField("nick", Vector2.Zero, maxLength: 4);
-        field.Text = "玩家\U00020BB7\u0001一二";
-        Assert.Equal("玩家\U00020BB7一", field.Text);
-        field.Focus();
-        PressBackspace();
-        PressBackspace();
-        Assert.Equal("玩家", field.Text);
-    }
-
-    [Fact]
-    public void Focus_moves_between_fields_and_a_disabled_field_lets_go_of_it()
-    {
-        var a = AddField("a", new Vector2(0, 200));
-        var b = AddField("b", new Vector2(0, -200));
-        UiTestDriver.Click(_host, "UICanvas/a");
-        UiTestDriver.Click(_host, "UICanvas/b");
-        Assert.False(a.IsFocused);
-        Type("1");
-        Assert.Equal(("", "1"), (a.Text, b.Text));
-
-        b.Node.SetActive(false);
-        Assert.Null(Input.TextFocus);
+        Assert.Equal(text, field.Text);
     }
 }

@@ -127,4 +127,20 @@ public class AssetsTests : GameTest
         Assert.True(AssetsHelper.Instance.ReleaseInstance(panel!));
         Assert.False(AssetsHelper.Instance.ReleaseInstance(Host.Scene.CreateRoot("stray")));
     }
+
+    [Fact]
+    public void A_loaded_picture_goes_on_the_image_unless_the_image_is_gone()
+    {
+        var sprite = new NightMarket.Engine.Rendering.Sprite("icon_7", new NightMarket.Engine.Rendering.Texture(new NightMarket.Engine.Rendering.PixelImage(4, 4)));
+        _catalog.Register("icon_7", () => sprite);
+        var image = Host.Scene.CreateRoot("img").AddComponent<NightMarket.Engine.UI.Image>();
+        var gone = Host.Scene.CreateRoot("gone").AddComponent<NightMarket.Engine.UI.Image>();
+        int finished = 0;
+        AssetsMgr.Instance.LoadAndSetImage("icon_7", image, () => finished++);
+        AssetsMgr.Instance.LoadAndSetImage("icon_7", gone, () => finished++);
+        gone.Node.Destroy();
+        Headless.Step();
+        Assert.Same(sprite, image.Sprite);
+        Assert.Equal(2, finished);
+    }
 }

@@ -97,6 +97,18 @@ public class LauncherTests : NetSdkTest
     }
 
     [Fact]
+    public void Main_fits_the_main_camera_to_the_view_once()
+    {
+        var camera = NightMarket.Engine.UI.UiSetup.CreateRoot(Host).Camera;
+        camera.OrthographicSize = 6f;
+        Host.ScreenSize = (1000, 1366); // letterboxed to a 640 × 1366 view
+        var main = Host.Scene.CreateRoot("Main").AddComponent<Main>();
+        StartScene(main.InitGame);
+        Headless.Step(3);
+        Assert.Equal(6f * CameraFit.DesignAspect / (640f / 1366f), camera.OrthographicSize, 4);
+    }
+
+    [Fact]
     public void Main_turns_the_log_off_without_the_switch()
     {
         var main = new Node("Main").AddComponent<Main>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightMarket.Engine.Scene;
+using NightMarket.Engine.UI;
 using NightMarket.Game.Core;
 
 namespace NightMarket.Game.Tests.Core;
@@ -7,16 +8,14 @@ namespace NightMarket.Game.Tests.Core;
 public class SimpleEventTriggerTests : GameTest
 {
     private readonly SimpleEventTrigger _trigger = SimpleEventTrigger.Instance;
-    private readonly Node _camera;
+    private readonly UiRoot _ui;
     private readonly List<string> _clicks = [];
 
     public SimpleEventTriggerTests()
     {
-        _camera = Host.Scene.CreateRoot("camera");
+        _ui = UiSetup.CreateRoot(Host);
         _trigger.is2D = true;
-        _trigger.BindCamera(_camera, ~0);
-        // Screen pixels are world units here, with the world's origin at pixel (100, 100).
-        _camera.GetComponent<ClickRaycaster>()!.screenToWorld = p => p - new Vector2(100, 100);
+        _trigger.BindCamera(_ui.Camera, ~0);
     }
 
     private Node Stall(string name, float x)
@@ -28,11 +27,12 @@ public class SimpleEventTriggerTests : GameTest
 
     private Action<ClickEventData> Listener(string name) => data => _clicks.Add($"{name} {data.Target.Name}");
 
-    private void Tap(Vector2 screen, Vector2? release = null)
+    /// <summary>Presses at a world point and releases at another (the same by default), one frame each.</summary>
+    private void Tap(float x, float y = 0, float? releaseX = null)
     {
-        Host.Input.PostPointerDown(0, screen);
+        Host.Input.PostPointerDown(0, _ui.Camera.WorldToScreen(new Vector3(x, y, 0)));
         Headless.Step();
-        Host.Input.PostPointerUp(0, release ?? screen);
+        Host.Input.PostPointerUp(0, _ui.Camera.WorldToScreen(new Vector3(releaseX ?? x, y, 0)));
         Headless.Step();
     }
 
@@ -41,13 +41,25 @@ public class SimpleEventTriggerTests : GameTest
     {
         var stall = Stall("stall", 0);
         _trigger.RegisterClick(stall, Listener("a"));
-        stall.GetComponent<BoxCollider>()!.size = new Vector2(40, 40);
+        stall.GetComponent<BoxCollider>()!.size = new Vector2(2, 2);
 
-        Tap(new Vector2(110, 90));
-        Tap(new Vector2(150, 100));
-        Tap(new Vector2(100, 100), release: new Vector2(200, 100)); // released elsewhere: no click
+        Tap(0.9f, -0.9f);
+        Tap(1.5f);
+        Tap(0, releaseX: 3); // released elsewhere: no click
         Assert.Equal(["a stall"], _clicks);
         Assert.True(stall.GetComponent<BoxCollider>()!.is2D);
+    }
+
+    [Fact]
+    public void The_click_carries_the_world_position_of_the_touch()
+    {
+        var stall = Stall("stall", 2);
+        var positions = new List<Vector2>();
+        _trigger.RegisterClick(stall, data => positions.Add(data.WorldPosition));
+        Tap(2.25f, 0.25f);
+        var at = Assert.Single(positions);
+        Assert.Equal(2.25f, at.X, 3);
+        Assert.Equal(0.25f, at.Y, 3);
     }
 
     [Fact]
@@ -55,12 +67,12 @@ public class SimpleEventTriggerTests : GameTest
     {
         var listener = Listener("a");
         var first = Stall("first", 0);
-        var second = Stall("second", 10);
+        var second = Stall("second", 3);
         _trigger.RegisterClick(first, listener);
         _trigger.RegisterClick(second, listener);
 
-        Tap(new Vector2(100, 100));
-        Tap(new Vector2(110, 100));
+        Tap(0);
+        Tap(3);
         Assert.Equal(["a first"], _clicks);
         Assert.Null(second.GetComponent<EventTrigger>());
     }
@@ -75,7 +87,7 @@ public class SimpleEventTriggerTests : GameTest
         _trigger.UnRegisterClick(stall, listener);
         _trigger.UnRegisterClick(stall, Listener("never"));
 
-        Tap(new Vector2(100, 100));
+        Tap(0);
         Assert.Equal(["b stall"], _clicks);
         Assert.Single(_trigger.entryDic);
     }
@@ -90,13 +102,28 @@ public class SimpleEventTriggerTests : GameTest
         _trigger.RegisterClick(above, Listener("b"));
         hidden.Layer = 5;
         _trigger.RegisterClick(hidden, Listener("c"));
-        _trigger.BindCamera(_camera, ~(1 << 5));
+        _trigger.BindCamera(_ui.Camera, ~(1 << 5));
 
-        Tap(new Vector2(100, 100));
+        Tap(0);
         _trigger.is2D = false;
-        _trigger.BindCamera(_camera, ~0); // a 3D raycaster sees no 2D box
-        Tap(new Vector2(100, 100));
+        _trigger.BindCamera(_ui.Camera, ~0); // a 3D raycaster sees no 2D box
+        Tap(0);
         Assert.Equal(["b above"], _clicks);
+        Assert.Same(_ui.Camera, _trigger.bindCamera);
+    }
+
+    [Fact]
+    public void A_touch_on_the_UI_does_not_reach_the_scene()
+    {
+        _trigger.RegisterClick(Stall("stall", 0), Listener("a"));
+        var blocker = _ui.CanvasNode.AddUiChild("blocker");
+        blocker.Rect().Stretch();
+        blocker.AddComponent<Image>();
+
+        Tap(0);
+        blocker.SetActive(false);
+        Tap(0);
+        Assert.Equal(["a stall"], _clicks);
     }
 
     [Fact]
@@ -109,7 +136,7 @@ public class SimpleEventTriggerTests : GameTest
             entry.callback.Add(_ => _clicks.Add(type.ToString()));
             _trigger.RegisterEventTriggerEntry(stall, entry);
         }
-        Tap(new Vector2(100, 100));
+        Tap(0);
         Assert.Equal(["PointerDown", "PointerUp", "PointerClick"], _clicks);
     }
 }

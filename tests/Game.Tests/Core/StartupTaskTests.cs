@@ -24,7 +24,7 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
     public async Task DisposeAsync()
     {
         WechatLoginTask.FindLoadingPanel = WechatLoginTask.OpenLoadingPanel;
-        Data.GameDataManager.DestroyInstance();
+        global::NightMarket.Game.Data.GameDataManager.DestroyInstance();
         await _server.DisposeAsync();
     }
 
@@ -79,7 +79,7 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
         Assert.False(task.work());
         Pump(5);
         Assert.True(task.work());
-        Assert.Equal(3, Data.GameDataManager.Instance.userLoginDays);
+        Assert.Equal(3, global::NightMarket.Game.Data.GameDataManager.Instance.userLoginDays);
 
         SdkMainThreadTask.DestroyInstance();
         OskRAndroidNative.DestroyInstance();

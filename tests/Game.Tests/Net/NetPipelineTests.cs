@@ -198,4 +198,22 @@ public sealed class NetPipelineTests : NetSdkTest, IAsyncLifetime
         release.SetResult();
         StepUntilIo(() => answers == 3);
     }
+
+    [Fact]
+    public void Without_the_envelope_the_whole_body_is_the_record_and_a_failure_logs_the_plain_line()
+    {
+        _server.Answer("""{"loginDays":9}""");
+        LoginDaysResponse? got = null;
+        CoroutineMgr.Instance.StartCoroutine(EWorkType.Net,
+            NetTools.HttpPostConnect<LoginDaysResponse>(NetConst.GAME_CONFIG, new GameConfigRequset { table_name = "officer" }, r => got = r, _failures.Add));
+        StepUntilIo(() => got is not null);
+        Assert.Equal(9, got!.loginDays);
+        Assert.Equal("""{"table_name":"officer"}""", _server.Received.Single().Body);
+
+        _server.Answer("", status: 500);
+        using var log = Log.Capture();
+        CoroutineMgr.Instance.StartCoroutine(EWorkType.Net, NetTools.HttpGetConnect<LoginDaysResponse>(NetConst.GAME_CONFIG, _ => { }, _failures.Add));
+        StepUntilIo(() => _failures.Count > 0);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == "连接失败:" + NetConst.GAME_CONFIG);
+    }
 }

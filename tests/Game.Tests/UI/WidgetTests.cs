@@ -112,4 +112,20 @@ public class WidgetTests : UITest
         MaterialManager.DestroyInstance();
         Assert.True(grey.IsDestroyed);
     }
+
+    [Fact]
+    public void A_backdrop_sprite_is_scaled_to_cover_the_camera_by_height_on_a_portrait_display()
+    {
+        var cameraNode = Host.Scene.CreateRoot("MainCamera");
+        cameraNode.LocalPosition = new Vector3(2, 3, -10);
+        cameraNode.AddComponent<Camera>().OrthographicSize = 6.83f;
+        var backdrop = Host.Scene.CreateRoot("Bg");
+        backdrop.AddComponent<SpriteRenderer>().Sprite = Sprite.FromImage("bg", new PixelImage(800, 1600));
+        Headless.Step();
+
+        UITool.MatchingAnimatorToCamera(backdrop);
+        Assert.Equal(13.66f / 16f, backdrop.LocalScale.X, 4);
+        Assert.Equal(backdrop.LocalScale.X, backdrop.LocalScale.Y);
+        Assert.Equal(new Vector2(2, 3), new Vector2(backdrop.WorldPosition.X, backdrop.WorldPosition.Y));
+    }
 }

@@ -31,8 +31,8 @@ public sealed class RealNameDialogRequest(RealNamePrompt prompt, Func<DateOnly> 
         view.txt_Title.Content = prompt.Title;
         view.txt_Text.Content = prompt.Text;
         view.txt_Error.Content = prompt.Error ?? "";
-        view.input_Name.MaxLength = MaxNameLength;
-        view.input_IdNumber.MaxLength = IdNumberLength;
+        view.input_Name.CharacterLimit = MaxNameLength;
+        view.input_IdNumber.CharacterLimit = IdNumberLength;
         view.input_IdNumber.CharacterFilter = IdCharacter;
         view.btn_Submit.OnClick.AddListener(() => Submit(view));
         view.btn_Cancel.OnClick.AddListener(() => Answer(null));

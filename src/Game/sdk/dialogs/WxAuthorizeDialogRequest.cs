@@ -15,7 +15,7 @@ public sealed class WxAuthorizeDialogRequest(WxAuthorizePrompt prompt, Cancellat
     {
         var view = views.CreateWxAuthorize(parent);
         view.txt_Text.Content = prompt.Text;
-        view.input_Nick.MaxLength = MaxNickLength;
+        view.input_Nick.CharacterLimit = MaxNickLength;
         view.input_Nick.Text = prompt.SuggestedNick;
         view.btn_Allow.OnClick.AddListener(() =>
         {
