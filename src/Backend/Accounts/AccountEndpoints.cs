@@ -15,9 +15,9 @@ public static class AccountEndpoints
 
     public static void MapAccountService(this IEndpointRouteBuilder routes)
     {
-        routes.MapPost(Prefix + "device/login", DeviceLogin).RequireRateLimiting(RateLimits.PlayerPolicy);
+        routes.MapPost(Prefix + "device/login", DeviceLogin).RequireRateLimiting(RateLimits.AddressPolicy);
         routes.MapGameGet(Prefix + "user", async call => RuleResult.Ok(await CurrentUser(call)));
-        routes.MapGet(Prefix + "avatar/{file}", Avatar).RequireRateLimiting(RateLimits.PlayerPolicy);
+        routes.MapGet(Prefix + "avatar/{file}", Avatar).RequireRateLimiting(RateLimits.AddressPolicy);
 
         routes.MapGamePost<WxBindRequest>(Prefix + "wx/bind", async (call, request) =>
         {

@@ -93,7 +93,7 @@ public static class BackendHost
         services.AddSingleton<AccountStore>();
         services.AddMemoryCache(cache => cache.SizeLimit = 200_000);
         services.AddSingleton<Authenticator>();
-        services.AddPlayerRateLimit(options);
+        services.AddRateLimits(options);
     }
 
     private static async Task PrepareAsync(WebApplication app, CancellationToken cancel)

@@ -8,7 +8,7 @@ using NightMarket.Backend.Storage;
 namespace NightMarket.Backend.Http;
 
 /// <summary>
-/// Maps authenticated, enveloped endpoints. Each request is authenticated (UserId header and Bearer token),
+/// Maps authenticated, enveloped endpoints. Each request is authenticated (UserId header and Bearer token), then
 /// rate limited per player, its body read and bounded, and its handler's <see cref="RuleResult"/> written in
 /// the envelope. A handler never sees a request that failed any of these steps.
 /// </summary>
@@ -30,7 +30,7 @@ public static class GameEndpoints
                 return;
             }
             await Envelope.WriteAsync(http, await handler(call, request));
-        }).RequireRateLimiting(RateLimits.PlayerPolicy);
+        });
 
     /// <summary>A GET without a body.</summary>
     public static IEndpointConventionBuilder MapGameGet(this IEndpointRouteBuilder routes, string path,
@@ -39,7 +39,7 @@ public static class GameEndpoints
         {
             if (await StartAsync(http) is not { } call) return;
             await Envelope.WriteAsync(http, await handler(call));
-        }).RequireRateLimiting(RateLimits.PlayerPolicy);
+        });
 
     private static async Task<GameCall?> StartAsync(HttpContext http)
     {
@@ -48,6 +48,11 @@ public static class GameEndpoints
         if (error is not null)
         {
             await Envelope.WriteErrorAsync(http, ErrorCodes.Unauthorized, error);
+            return null;
+        }
+        if (!services.GetRequiredService<PlayerRateLimiter>().TryTake(userId))
+        {
+            await RateLimits.TooManyAsync(http);
             return null;
         }
         return new GameCall(userId, http, services.GetRequiredService<IPlayerStore>(), services.GetRequiredService<RuleContext>());

@@ -1,28 +1,35 @@
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
 using NightMarket.Backend.Hosting;
 using NightMarket.Backend.Rules;
 
 namespace NightMarket.Backend.Http;
 
-/// <summary>A token bucket per player (per address for requests without a user id).</summary>
+/// <summary>
+/// Token buckets: one per authenticated player, taken after authentication so that nobody can spend another
+/// player's requests by sending that player's id; and, through the rate-limiting middleware, one per client address
+/// for the paths without a user (device login, avatars).
+/// </summary>
 public static class RateLimits
 {
-    public const string PlayerPolicy = "player";
+    public const string AddressPolicy = "address";
 
-    public static IServiceCollection AddPlayerRateLimit(this IServiceCollection services, BackendOptions options) =>
-        services.AddRateLimiter(limiter =>
+    public static IServiceCollection AddRateLimits(this IServiceCollection services, BackendOptions options)
+    {
+        var address = Bucket(options.AddressRatePerSecond, options.AddressRateBurst);
+        services.AddSingleton(new PlayerRateLimiter(PartitionedRateLimiter.Create<long, long>(userId =>
+            RateLimitPartition.GetTokenBucketLimiter(userId, _ => Bucket(options.RatePerSecond, options.RateBurst)))));
+        return services.AddRateLimiter(limiter =>
         {
-            var player = Bucket(options.RatePerSecond, options.RateBurst);
-            var address = Bucket(options.AddressRatePerSecond, options.AddressRateBurst);
-            limiter.AddPolicy(PlayerPolicy, http => Authenticator.ParseUserId(http.Request) is { } id
-                ? RateLimitPartition.GetTokenBucketLimiter("u" + id, _ => player)
-                : RateLimitPartition.GetTokenBucketLimiter("a" + http.Connection.RemoteIpAddress, _ => address));
-            limiter.OnRejected = (context, _) =>
-                new ValueTask(Envelope.WriteErrorAsync(context.HttpContext, ErrorCodes.TooManyRequests, "too many requests"));
+            limiter.AddPolicy(AddressPolicy, http =>
+                RateLimitPartition.GetTokenBucketLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "", _ => address));
+            limiter.OnRejected = (context, _) => new ValueTask(TooManyAsync(context.HttpContext));
         });
+    }
+
+    public static Task TooManyAsync(HttpContext http) =>
+        Envelope.WriteErrorAsync(http, ErrorCodes.TooManyRequests, "too many requests");
 
     private static TokenBucketRateLimiterOptions Bucket(int perSecond, int burst) => new()
     {

@@ -46,10 +46,12 @@ public sealed class Database : IAsyncDisposable
         }
         else
         {
-            // Prepared statements and no session reset: the backend's queries are few and uses no session state.
+            // The backend's queries are few, short and use no session state: prepare them, skip the session reset,
+            // and let reads outside transactions share connections (multiplexing).
             var builder = new NpgsqlConnectionStringBuilder(connectionString);
             if (!builder.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 32;
             if (!builder.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
+            if (!builder.ContainsKey("Multiplexing")) builder.Multiplexing = true;
             ConnectionString = builder.ToString();
             _postgres = NpgsqlDataSource.Create(ConnectionString);
         }

@@ -24,11 +24,15 @@ public sealed class WindowRunner(Host host, WindowOptions options)
 
     public void Run()
     {
-        // Without a display the window library crashes the process instead of failing.
-        if (!X11Display.CanOpen(options.Display ?? Environment.GetEnvironmentVariable("DISPLAY"))) throw new WindowUnavailableException(NoDisplay);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Without a display the window library crashes the process instead of failing; the probe's connection
+        // stays open until the window has connected (see X11Display).
+        using (var probe = X11Display.TryOpen(options.Display ?? Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            if (probe is null) throw new WindowUnavailableException(NoDisplay);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoDisplay);
         try
         {

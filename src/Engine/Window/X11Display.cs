@@ -4,54 +4,64 @@ namespace NightMarket.Engine.Window;
 
 /// <summary>
 /// Whether an X server answers at a display name, asked before the window library tries (it crashes when it
-/// cannot). Only the server's socket is probed: Xlib itself must not be used before the window library sets it up.
+/// cannot). Only the server's socket is probed: Xlib itself must not be used before the window library sets it
+/// up. The connection is held until disposed: an X server that resets when its last client leaves (Xvfb does)
+/// refuses connections while resetting, so the probe stays connected until the window has connected.
 /// </summary>
-internal static class X11Display
+internal sealed class X11Display : IDisposable
 {
-    /// <summary>True when something listens at the display ("DISPLAY" syntax: [host]:number[.screen]); empty is none.</summary>
-    public static bool CanOpen(string? name)
+    private readonly Socket? _socket;
+
+    private X11Display(Socket? socket) => _socket = socket;
+
+    /// <summary>Connects to the display ("DISPLAY" syntax: [host]:number[.screen]); null when nothing answers.</summary>
+    public static X11Display? TryOpen(string? name)
     {
-        if (!OperatingSystem.IsLinux()) return true;
-        if (string.IsNullOrEmpty(name)) return false;
+        if (!OperatingSystem.IsLinux()) return new X11Display(null);
+        if (string.IsNullOrEmpty(name)) return null;
         int colon = name.LastIndexOf(':');
-        if (colon < 0) return false;
+        if (colon < 0) return null;
         string host = name[..colon];
-        string number = name[(colon + 1)..].Split('.')[0];
-        if (!int.TryParse(number, out int display) || display < 0) return false;
-        return host is "" or "unix" ? UnixSocketAnswers(display) : TcpAnswers(host, 6000 + display);
+        if (!int.TryParse(name[(colon + 1)..].Split('.')[0], out int display) || display < 0) return null;
+        var socket = host is "" or "unix" ? ConnectUnix(display) : ConnectTcp(host, 6000 + display);
+        return socket is null ? null : new X11Display(socket);
     }
 
-    private static bool UnixSocketAnswers(int display)
+    public void Dispose() => _socket?.Dispose();
+
+    private static Socket? ConnectUnix(int display)
     {
         string path = $"/tmp/.X11-unix/X{display}";
         // The server listens on the file socket and, on Linux, on an abstract socket of the same name.
-        return Connects(new UnixDomainSocketEndPoint(path)) || Connects(new UnixDomainSocketEndPoint("\0" + path));
+        return Connect(new UnixDomainSocketEndPoint(path)) ?? Connect(new UnixDomainSocketEndPoint("\0" + path));
     }
 
-    private static bool Connects(UnixDomainSocketEndPoint endPoint)
+    private static Socket? Connect(UnixDomainSocketEndPoint endPoint)
     {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.Connect(endPoint);
-            return true;
+            return socket;
         }
         catch (SocketException)
         {
-            return false;
+            socket.Dispose();
+            return null;
         }
     }
 
-    private static bool TcpAnswers(string host, int port)
+    private static Socket? ConnectTcp(string host, int port)
     {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
         try
         {
-            using var client = new TcpClient();
-            return client.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(2)) && client.Connected;
+            if (socket.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(2))) return socket;
         }
-        catch (Exception e) when (e is SocketException or AggregateException)
+        catch (AggregateException)
         {
-            return false;
         }
+        socket.Dispose();
+        return null;
     }
 }

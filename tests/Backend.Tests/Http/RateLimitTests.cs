@@ -28,4 +28,21 @@ public sealed class RateLimitTests(RateLimitTests.LowLimitBackend fixture) : ICl
         var other = await fixture.NewPlayerAsync();
         (await other.GetAsync(NetPortUrl.GET_USER_AD_WATCH)).Ok();
     }
+
+    [Fact]
+    public async Task Requests_that_fail_authentication_do_not_spend_the_named_players_limit()
+    {
+        var victim = await fixture.NewPlayerAsync();
+        var stranger = await fixture.NewPlayerAsync();
+        using var client = fixture.NewClient();
+        for (var i = 0; i < 12; i++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, NetPortUrl.GET_USER_AD_WATCH);
+            request.Headers.Add("UserId", victim.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            request.Headers.Add("Authorization", "Bearer " + stranger.Token);
+            using var response = await client.SendAsync(request);
+            Assert.Equal(401, Answer.Parse((int)response.StatusCode, await response.Content.ReadAsStringAsync()).Code);
+        }
+        (await victim.GetAsync(NetPortUrl.GET_USER_AD_WATCH)).Ok();
+    }
 }

@@ -59,6 +59,32 @@ public class WindowSmokeTests
         Assert.True(red > 60, $"rich-text colour: {red} red pixels");
     }
 
+    [WindowFact]
+    public void Windows_opened_one_after_another_each_upload_the_shared_pictures()
+    {
+        for (int run = 0; run < 2; run++)
+        {
+            var path = Path.Combine(Path.GetTempPath(), $"nightmarket-window-again-{run}.png");
+            var host = new Host();
+            var root = DemoScene.Build(host);
+            new WindowRunner(host, new WindowOptions { Width = 320, Height = 683, QuitAfterSeconds = 0.3, ScreenshotPath = path }).Run();
+
+            using var shot = SKBitmap.Decode(path);
+            // The panel's sliced shape and the title's text are cached for the whole process.
+            var panel = root.Canvas.ScreenRectOf(host.Scene.Find("UICanvas/Bg/Panel")!.Rect());
+            AssertColor(DemoScene.PanelColor, shot.GetPixel((int)panel.Center.X, (int)(panel.Y + panel.Height * 0.25f)));
+            var title = root.Canvas.ScreenRectOf(host.Scene.Find("UICanvas/Bg/Panel/txt_Title")!.Rect());
+            int red = 0;
+            for (int y = (int)title.Y; y < (int)title.YMax; y++)
+            for (int x = (int)title.X; x < (int)title.XMax; x++)
+            {
+                var p = shot.GetPixel(x, y);
+                if (p.Red > 200 && p.Green < 100 && p.Blue < 80) red++;
+            }
+            Assert.True(red > 30, $"window {run + 1}: {red} red title pixels");
+        }
+    }
+
     private static void AssertColor(Color expected, SKColor actual, int tolerance = 6)
     {
         var (r, g, b, _) = expected.ToBytes();

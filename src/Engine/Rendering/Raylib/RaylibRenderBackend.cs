@@ -63,7 +63,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.ImageCrop(ref image, crop);
             var texture = RL.LoadTextureFromImage(image);
             RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return new Texture(texture.Width, texture.Height, texture);
+            return new Texture(texture.Width, texture.Height, new GpuTexture(this, texture));
         }
         finally
         {
@@ -95,7 +95,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    private static void DrawQuad(in DrawCommand c)
+    private void DrawQuad(in DrawCommand c)
     {
         uint id = TextureId(c.Texture);
         var color = c.Color;
@@ -119,13 +119,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.Vertex2f(position.X, position.Y);
     }
 
-    private static uint TextureId(Texture? texture)
+    private uint TextureId(Texture? texture)
     {
         if (texture is null || texture.IsDisposed) return Rlgl.GetTextureIdDefault();
-        if (texture.BackendHandle is Texture2D uploaded) return uploaded.Id;
+        if (texture.BackendHandle is GpuTexture uploaded && uploaded.Owner == this) return uploaded.Texture.Id;
+        // Not uploaded yet, or uploaded by an earlier window whose context is gone.
         if (texture.Pixels is null) return Rlgl.GetTextureIdDefault();
         var gpu = Upload(texture.Pixels, texture.Mipmaps);
-        texture.BackendHandle = gpu;
+        texture.BackendHandle = new GpuTexture(this, gpu);
         return gpu.Id;
     }
 
@@ -162,9 +163,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    private static void Release(Texture texture)
+    private void Release(Texture texture)
     {
-        if (texture.BackendHandle is Texture2D gpu) RL.UnloadTexture(gpu);
+        if (texture.BackendHandle is GpuTexture gpu && gpu.Owner == this) RL.UnloadTexture(gpu.Texture);
         texture.BackendHandle = null;
     }
 }

@@ -62,7 +62,8 @@ internal sealed class SkiaFontSet : IFontMeasurer
         Embolden = bold && (_fakeBold || typeface != _bold),
     };
 
-    private SKTypeface TypefaceFor(int codePoint, bool bold)
+    /// <summary>The typeface that draws a code point: the CJK font, or a system fallback for what it lacks.</summary>
+    public SKTypeface TypefaceFor(int codePoint, bool bold)
     {
         var primary = bold ? _bold : _regular;
         if (primary.ContainsGlyph(codePoint)) return primary;

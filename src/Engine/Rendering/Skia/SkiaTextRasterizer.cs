@@ -49,13 +49,29 @@ internal sealed class SkiaTextRasterizer(SkiaFontSet fonts) : ITextRasterizer
     /// <summary>Draws every character at its pixel size (exact rasterization, no scaling of outlines).</summary>
     private void DrawGlyphs(SKCanvas canvas, TextLayout layout, SKPaint paint, float pixelScale, float dx, float dy, Color? only)
     {
-        foreach (var glyph in layout.Glyphs)
+        // Neighbouring characters mostly share a typeface, size and weight: keep the font while they do.
+        SKFont? font = null;
+        (SKTypeface? Typeface, float Size, bool Bold) current = default;
+        try
         {
-            if (glyph.Kind != TextAtomKind.Char || LineBreakRules.IsBlank(glyph.CodePoint)) continue;
-            var (r, g, b, a) = (only ?? glyph.Color).ToBytes();
-            paint.Color = new SKColor(r, g, b, a);
-            using var font = fonts.CreateFont(glyph.CodePoint, glyph.Size * pixelScale, glyph.Bold);
-            canvas.DrawText(char.ConvertFromUtf32(glyph.CodePoint), (glyph.X + dx) * pixelScale, (glyph.Baseline + dy) * pixelScale, font, paint);
+            foreach (var glyph in layout.Glyphs)
+            {
+                if (glyph.Kind != TextAtomKind.Char || LineBreakRules.IsBlank(glyph.CodePoint)) continue;
+                var (r, g, b, a) = (only ?? glyph.Color).ToBytes();
+                paint.Color = new SKColor(r, g, b, a);
+                var wanted = (fonts.TypefaceFor(glyph.CodePoint, glyph.Bold), glyph.Size * pixelScale, glyph.Bold);
+                if (font is null || wanted != current)
+                {
+                    font?.Dispose();
+                    font = fonts.CreateFont(glyph.CodePoint, wanted.Item2, glyph.Bold);
+                    current = wanted;
+                }
+                canvas.DrawText(char.ConvertFromUtf32(glyph.CodePoint), (glyph.X + dx) * pixelScale, (glyph.Baseline + dy) * pixelScale, font, paint);
+            }
+        }
+        finally
+        {
+            font?.Dispose();
         }
     }
 }
