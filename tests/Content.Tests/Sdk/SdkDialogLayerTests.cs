@@ -117,6 +117,7 @@ public sealed class SdkDialogLayerTests : ScreenTest
         var answer = AskRealName();
         Headless.Step();
         var view = View<RealNameDialogView>();
+        Click("RealNameDialog/Root/Bg/input_Name");
         Type(name);
         Click("RealNameDialog/Root/Bg/input_IdNumber");
         Type(number);
@@ -134,8 +135,9 @@ public sealed class SdkDialogLayerTests : ScreenTest
         Headless.Step();
         var view = View<RealNameDialogView>();
         Assert.Equal("认证未通过，请核对后重新输入", view.txt_Error.Content);
-        Assert.True(view.input_Name.IsFocused);
+        Assert.Null(Host.Input.TextFocus);
 
+        Click("RealNameDialog/Root/Bg/input_Name");
         Type(" 张三 ");
         Click("RealNameDialog/Root/Bg/input_IdNumber");
         Type("1101-0519 4912 31002x 77");
@@ -260,6 +262,7 @@ public sealed class SdkDialogLayerTests : ScreenTest
         {
             var answer = AskRealName();
             Headless.Step();
+            Click("RealNameDialog/Root/Bg/input_Name");
             Type("张三丰");
             for (int i = 0; i < 2; i++)
             {

@@ -36,7 +36,6 @@ public sealed class RealNameDialogRequest(RealNamePrompt prompt, Func<DateOnly> 
         view.input_IdNumber.CharacterFilter = IdCharacter;
         view.btn_Submit.OnClick.AddListener(() => Submit(view));
         view.btn_Cancel.OnClick.AddListener(() => Answer(null));
-        view.input_Name.Focus();
         return view.Node;
     }
 
