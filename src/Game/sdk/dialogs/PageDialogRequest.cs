@@ -7,8 +7,6 @@ namespace NightMarket.Game.Sdk.Dialogs;
 public sealed class PageDialogRequest(SdkPageKind kind, string title, string text, CancellationToken cancel)
     : SdkDialogRequest<SdkPageKind>(cancel)
 {
-    public SdkPageKind Kind => kind;
-
     protected override Node Build(Node parent, ISdkDialogViews views)
     {
         var view = views.CreatePage(parent);

@@ -19,8 +19,6 @@ public sealed class RealNameDialogRequest(RealNamePrompt prompt, Func<DateOnly> 
     public const string ShortNumber = "请输入18位身份证号码";
     public const string BadNumber = "身份证号码有误，请核对后重新输入";
 
-    public RealNamePrompt Prompt => prompt;
-
     /// <summary>Keeps digits and X (a lower-case x becomes X).</summary>
     public static Rune? IdCharacter(Rune r) =>
         r.Value is >= '0' and <= '9' ? r : r.Value is 'x' or 'X' ? new Rune('X') : null;

@@ -9,8 +9,6 @@ public sealed class WxAuthorizeDialogRequest(WxAuthorizePrompt prompt, Cancellat
 {
     public const int MaxNickLength = 20;
 
-    public WxAuthorizePrompt Prompt => prompt;
-
     protected override Node Build(Node parent, ISdkDialogViews views)
     {
         var view = views.CreateWxAuthorize(parent);
