@@ -1,6 +1,6 @@
 namespace NightMarket.Engine.Input;
 
-/// <summary>Keys the game can see. Escape is the back key; so is Backspace while no text field has the focus (see <see cref="InputState"/>).</summary>
+/// <summary>Keys the game can see. Escape is the back key; the window also reports Backspace as Escape.</summary>
 public enum KeyCode
 {
     None = 0,

@@ -166,8 +166,10 @@ public sealed class SdkDialogLayerTests : ScreenTest
         Headless.Step();
         Assert.IsType<RealNameDialogRequest>(_layer.Current);
 
-        new Thread(() => { second.Cancel(); first.Cancel(); }).Start();
-        Headless.StepUntil(() => _layer.Current is null, 50);
+        var sdkThread = new Thread(() => { second.Cancel(); first.Cancel(); });
+        sdkThread.Start();
+        sdkThread.Join();
+        Headless.Step();
 
         Assert.True(open.IsCanceled);
         Assert.True(waiting.IsCanceled);
