@@ -7,7 +7,7 @@ namespace NightMarket.Backend.Load;
 
 /// <summary>Command-line settings of a load run.</summary>
 public sealed record LoadOptions(Uri Url, string Pin, int Players, double IntervalSeconds, int Seconds, int ThroughputSeconds,
-    int Workers, int Connections)
+    int Workers, int Connections, string ReadPath)
 {
     public const string Usage = """
         NightMarket.Backend.Load --url https://127.0.0.1:PORT (--data-dir DIR | --pin BASE64) [options]
@@ -17,6 +17,7 @@ public sealed record LoadOptions(Uri Url, string Pin, int Players, double Interv
           --throughput-seconds N  length of each throughput phase (10, at most 120)
           --workers N             concurrent requests in the throughput phases (64)
           --connections N         HTTP connections to the server (256)
+          --read-path PATH        the authenticated GET of the throughput phase (/kx-game-user/user/v1/get_user_ad_watch)
         The server must be on a loopback address. Its certificate is pinned: by the file backend-certificate.pfx in
         its data folder, or by the public-key hash it logs at start.
         """;
@@ -42,7 +43,8 @@ public sealed record LoadOptions(Uri Url, string Pin, int Players, double Interv
             Int("seconds", 60, 600),
             Int("throughput-seconds", 10, 120),
             Int("workers", 64, 1024),
-            Int("connections", 256, 4096));
+            Int("connections", 256, 4096),
+            values.GetValueOrDefault("read-path") ?? "/kx-game-user/user/v1/get_user_ad_watch");
     }
 
     private static bool IsLoopback(Uri url) =>

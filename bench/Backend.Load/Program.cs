@@ -85,9 +85,9 @@ var bare = await Saturate("bare GET /ping", async _ =>
     var (outcome, ms, _) = await client.SendAsync(HttpMethod.Get, "/ping", null, null);
     return (outcome, ms);
 });
-var authed = await Saturate("authenticated GET get_user_ad_watch", async n =>
+var authed = await Saturate($"authenticated GET {options.ReadPath}", async n =>
 {
-    var (outcome, ms, _) = await client.SendAsync(HttpMethod.Get, "/kx-game-user/user/v1/get_user_ad_watch", null, ready[n % ready.Length]);
+    var (outcome, ms, _) = await client.SendAsync(HttpMethod.Get, options.ReadPath, null, ready[n % ready.Length]);
     return (outcome, ms);
 });
 

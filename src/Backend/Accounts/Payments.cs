@@ -25,10 +25,7 @@ public static class Payments
     public static RuleResult Pay(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables, PayRequest request)
     {
         if (Payload(request.Payload) is not { } param) return Bad("payload must be the withdrawal record as JSON text");
-        if (param.ScenesId != request.BusinessType || param.ConfigId != request.ConfigId)
-        {
-            return Bad("payload does not match configId and businessType");
-        }
+        if (param.SceneId != request.BusinessType) return Bad("payload does not match businessType");
         if (!double.IsFinite(param.Amount) || param.Amount <= 0 || param.Amount > 1_000_000) return Bad("amount out of range");
         var amountFen = Money.ToFen(param.Amount);
         return request.BusinessType switch
@@ -88,12 +85,12 @@ public static class Payments
         return RuleResult.Ok(new PayOrder(entry.OrderId, entry.Status, amountFen), debit);
     }
 
-    private static WithdrawParam? Payload(string? text)
+    private static WithdrawPayload? Payload(string? text)
     {
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
-            return JsonSerializer.Deserialize<WithdrawParam>(text, PayloadOptions);
+            return JsonSerializer.Deserialize<WithdrawPayload>(text, PayloadOptions);
         }
         catch (JsonException)
         {

@@ -10,11 +10,12 @@ public abstract class PaymentTests(BackendFixture fixture)
     private const string Red = "ManagementRedPacketWithdraw";
     private const string Bonus = "DividendWithdraw";
 
-    private static object Pay(int configId, string type, double amount, string? scene = null, int? payloadConfig = null) => new
+    // The payload is what the game passes to the SDK's payment: scene, method, amount and the balance it showed.
+    private static object Pay(int configId, string type, double amount, string? scene = null) => new
     {
         configId,
         businessType = type,
-        payload = JsonSerializer.Serialize(new { configId = payloadConfig ?? configId, scenesId = scene ?? type, amount }),
+        payload = JsonSerializer.Serialize(new { sceneId = scene ?? type, withdrawMethod = "0", amount, total = 99.0 }),
     };
 
     private async Task<TestPlayer> PlayerWith(long redFen = 0, long bonusFen = 0, int orders = 0, int videos = 0, int loginDays = 1)
@@ -71,7 +72,6 @@ public abstract class PaymentTests(BackendFixture fixture)
         { "tier needs a video", 1001, 1000, 0, 2, 0, 1, Pay(-1, Red, 0.3) },
         { "red with a tier id", 400, 1000, 0, 0, 0, 1, Pay(1, Red, 0.3) },
         { "payload of another scene", 400, 1000, 0, 0, 0, 1, Pay(-1, Red, 0.3, scene: Bonus) },
-        { "payload of another tier", 400, 1000, 0, 0, 0, 1, Pay(2, Bonus, 1, payloadConfig: 3) },
         { "unknown business", 400, 1000, 0, 0, 0, 1, Pay(-1, "Other", 0.3) },
         { "negative amount", 400, 1000, 0, 0, 0, 1, Pay(-1, Red, -1) },
         { "unknown bonus option", 404, 0, 10000, 50, 50, 20, Pay(99, Bonus, 1) },

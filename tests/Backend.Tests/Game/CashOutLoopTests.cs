@@ -40,7 +40,7 @@ public abstract class CashOutLoopTests(BackendFixture fixture)
         Assert.True(red >= 1);
         Assert.Equal(0, (await Get(NetPortUrl.GET_USER_AD_WATCH)).GetProperty("incentiveVideoValue").GetInt32());
         var amount = Math.Floor(red * 0.3 * 100) / 100;
-        var payload = JsonSerializer.Serialize(new { configId = -1, scenesId = "ManagementRedPacketWithdraw", amount });
+        var payload = JsonSerializer.Serialize(new { sceneId = "ManagementRedPacketWithdraw", withdrawMethod = "0", amount, total = red });
         var order = await Post("/platform/v1/pay", new { configId = -1, businessType = "ManagementRedPacketWithdraw", payload });
         Assert.Equal((long)Math.Round(amount * 100), order.GetProperty("amount").GetInt64());
         Assert.Equal(Math.Round(red - amount, 2), (await Get(NetPortUrl.GET_CURRENCY_DATA)).GetProperty("red").GetDouble(), 2);
