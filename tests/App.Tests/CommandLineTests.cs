@@ -26,6 +26,7 @@ public class CommandLineTests
     {
         var (options, _) = CommandLine.Parse(["--show-panel", "NetErrorPanelScreen", "--tip", "你好", "--progress", "0.5"]);
         Assert.Equal(new AppOptions { ShowPanel = "NetErrorPanelScreen", Tip = "你好", Progress = 0.5f }, options);
+        Assert.Equal("wechat", CommandLine.Parse(["--show-sdk-dialog", "wechat"]).Options!.ShowSdkDialog);
     }
 
     [Theory]
@@ -40,6 +41,8 @@ public class CommandLineTests
     [InlineData("--data-dir needs a folder", "--data-dir", "--headless")]
     [InlineData("--screenshot needs a file path", "--screenshot")]
     [InlineData("--screenshot needs the window; it cannot be used with --headless", "--headless", "--screenshot", "x.png")]
+    [InlineData("--show-sdk-dialog needs one of realname, realname-error, wechat, confirm, privacy, agreement, feedback, about", "--show-sdk-dialog", "login")]
+    [InlineData("--show-sdk-dialog needs the window; it cannot be used with --headless", "--headless", "--show-sdk-dialog", "wechat")]
     public void Bad_command_lines_name_the_problem(string expected, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -50,7 +53,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_text_lists_every_option()
     {
-        foreach (var option in new[] { "--headless", "--quit-after SECONDS", "--data-dir DIR", "--screenshot PATH", "--help" })
+        foreach (var option in new[] { "--headless", "--quit-after SECONDS", "--data-dir DIR", "--screenshot PATH", "--show-sdk-dialog KIND", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

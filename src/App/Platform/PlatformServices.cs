@@ -38,6 +38,8 @@ public sealed class PlatformServices : IAsyncDisposable
     /// </summary>
     public static async Task<PlatformServices> StartAsync(string dataFolder, Host host, ISdkDialogs? dialogs = null)
     {
+        // Made before the first await: the queue is a scene object of the main thread.
+        var quit = MainThreadQuit.For(host);
         var loggers = LoggerFactory.Create(b => b.AddProvider(new EngineLoggerProvider(LogLevel.Information)));
         string sdkFolder = Path.Combine(dataFolder, "sdk");
         string backendFolder = Path.Combine(dataFolder, "backend");
@@ -68,7 +70,7 @@ public sealed class PlatformServices : IAsyncDisposable
             LoggerFactory = loggers,
             DevelopmentCertificatePin = pin,
         });
-        sdk.ExitRequested += (_, _) => host.Quit();
+        MainThreadQuit.OnExitOf(sdk, quit);
         PlatformSdkEntry.Install(sdk.Api, sdk.UrlManage, sdk.ADPayUtils);
         NetTools.Configure(new NetServerHosts
         {

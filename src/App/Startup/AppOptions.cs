@@ -24,5 +24,8 @@ public sealed record AppOptions
     /// <summary>Developer preview: the start-up progress (0 to 1) to announce.</summary>
     public float? Progress { get; init; }
 
+    /// <summary>Developer preview: open this SDK dialog (see <see cref="SdkDialogPreview.Kinds"/>) over the preview scene.</summary>
+    public string? ShowSdkDialog { get; init; }
+
     public bool Help { get; init; }
 }

@@ -16,6 +16,8 @@ public static class CommandLine
           --show-panel CLASS    developer preview: show only this screen (e.g. NetErrorPanelScreen)
           --tip TEXT            developer preview: float this tip up
           --progress FRACTION   developer preview: announce this start-up progress (0 to 1)
+          --show-sdk-dialog KIND  developer preview: open an SDK dialog in the window
+                                (realname, realname-error, wechat, confirm, privacy, agreement, feedback, about)
           --help                show this text
         """;
 
@@ -72,12 +74,20 @@ public static class CommandLine
                         return (null, "--progress needs a fraction from 0 to 1");
                     options = options with { Progress = progress };
                     break;
+                case "--show-sdk-dialog":
+                    var kind = Value();
+                    if (kind is null || !SdkDialogPreview.Kinds.Contains(kind))
+                        return (null, $"--show-sdk-dialog needs one of {string.Join(", ", SdkDialogPreview.Kinds)}");
+                    options = options with { ShowSdkDialog = kind };
+                    break;
                 default:
                     return (null, $"unknown option '{arg}'");
             }
         }
         if (options is { Headless: true, ScreenshotPath: not null } && !options.Help)
             return (null, "--screenshot needs the window; it cannot be used with --headless");
+        if (options is { Headless: true, ShowSdkDialog: not null } && !options.Help)
+            return (null, "--show-sdk-dialog needs the window; it cannot be used with --headless");
         return (options, null);
     }
 }

@@ -6,7 +6,8 @@ using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
 using NightMarket.Game.Core;
-using NightMarket.Game.Sdk;
+using NightMarket.Content.Sdk;
+using NightMarket.Game.Sdk.Dialogs;
 
 namespace NightMarket.App.Startup;
 
@@ -33,19 +34,23 @@ public static class GameApp
             SettingsAssets.Register();
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
             var host = new Host();
+            var quit = MainThreadQuit.For(host);
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
-                host.Quit();
+                quit();
             };
             GameAssets.Install(host, audible: !options.Headless);
             // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
-            var dialogs = options.Headless ? null : new WindowSdkDialogs(SdkMainThreadTask.Instance);
+            var dialogs = options.Headless ? null : new WindowSdkDialogs();
+            if (dialogs is not null) SdkDialogLayer.Install(host, dialogs, new SdkDialogViews());
             var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host, dialogs).GetAwaiter().GetResult();
             try
             {
-                if (options.ShowPanel is { } panel) PanelPreview.Build(host, panel, options.Tip, options.Progress);
+                if (options.ShowPanel is not null || options.ShowSdkDialog is not null)
+                    PanelPreview.Build(host, options.ShowPanel ?? "", options.Tip, options.Progress);
                 else StartScene.Build(host);
+                if (options.ShowSdkDialog is { } kind && dialogs is not null) SdkDialogPreview.Open(dialogs, kind);
                 if (options.Headless)
                     HeadlessRunner.Run(host, options.QuitAfterSeconds);
                 else

@@ -16,9 +16,6 @@ public static class ScreenCatalog
         ["StartGuidePanel"] = StartGuidePanelBuilder.Build,
         ["UIWaitLoadPanel"] = UIWaitLoadPanelBuilder.Build,
         ["PersonalPanel"] = PersonalPanelBuilder.Build,
-        ["WxAuthorizeDialog"] = WxAuthorizeDialogBuilder.Build,
-        ["RealNameDialog"] = RealNameDialogBuilder.Build,
-        ["SdkNoticeDialog"] = SdkNoticeDialogBuilder.Build,
     };
 
     public static void Register(AssetCatalog catalog)

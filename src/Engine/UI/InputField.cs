@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using NightMarket.Engine.Scene;
 
 namespace NightMarket.Engine.UI;
@@ -25,6 +26,12 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public int CharacterLimit { get; set; }
 
     public InputContentType ContentType { get; set; }
+
+    /// <summary>
+    /// Maps each typed character that <see cref="ContentType"/> accepts to the one kept, or to null to drop it
+    /// (an ID-number field keeps digits and turns x into X); null keeps every accepted character.
+    /// </summary>
+    public Func<Rune, Rune?>? CharacterFilter { get; set; }
 
     public UiEvent<string> OnValueChanged { get; private set; } = new();
 
@@ -124,13 +131,20 @@ public sealed class InputField : Selectable, IPointerClickHandler
                 int length = char.IsHighSurrogate(c) && i + 1 < typed.Length ? 2 : 1;
                 string piece = typed.Substring(i, length);
                 i += length - 1;
-                if (Accepts(piece) && (CharacterLimit <= 0 || _text.Length + piece.Length <= CharacterLimit)) _text += piece;
+                if (Filter(piece) is { } kept && (CharacterLimit <= 0 || _text.Length + kept.Length <= CharacterLimit)) _text += kept;
             }
         }
         if (_text == before) return false;
         Refresh();
         OnValueChanged.Invoke(_text);
         return true;
+    }
+
+    private string? Filter(string piece)
+    {
+        if (!Accepts(piece)) return null;
+        if (CharacterFilter is null) return piece;
+        return CharacterFilter(Rune.GetRuneAt(piece, 0)) is { } kept ? kept.ToString() : null;
     }
 
     private bool Accepts(string piece)

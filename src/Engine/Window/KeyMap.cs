@@ -11,6 +11,8 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Raw, KeyCode Key)[] Pairs = Build();
 
+    public static readonly IReadOnlyDictionary<KeyboardKey, KeyCode> ByRaw = Pairs.ToDictionary(p => p.Raw, p => p.Key);
+
     private static (KeyboardKey, KeyCode)[] Build()
     {
         var pairs = new List<(KeyboardKey, KeyCode)>

@@ -18,6 +18,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     private const string NoDisplay = "The window could not be opened: no display is available.";
 
     private readonly HashSet<KeyboardKey> _held = [];
+    private readonly List<KeyboardKey> _pressed = [];
     private Vector2 _lastPointer;
     private bool _pointerDown;
 
@@ -89,12 +90,18 @@ public sealed class WindowRunner(Host host, WindowOptions options)
 
     private void PollInput()
     {
-        foreach (var (raw, key) in KeyMap.Pairs)
+        // The window's press queue keeps a tap released before this poll, which IsKeyPressed misses.
+        _pressed.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)code);
+        foreach (var raw in _pressed)
         {
             // A focused text field takes Backspace as typing (see PollText), not as the back key.
             bool typing = raw == KeyboardKey.Backspace && host.Input.TextFocus is not null;
-            if (Raylib.IsKeyPressed(raw) && !typing && _held.Add(raw)) host.Input.PostKey(key, down: true);
-            else if (_held.Contains(raw) && Raylib.IsKeyUp(raw))
+            if (!typing && KeyMap.ByRaw.TryGetValue(raw, out var key) && _held.Add(raw)) host.Input.PostKey(key, down: true);
+        }
+        foreach (var (raw, key) in KeyMap.Pairs)
+        {
+            if (_held.Contains(raw) && Raylib.IsKeyUp(raw))
             {
                 _held.Remove(raw);
                 host.Input.PostKey(key, down: false);
@@ -130,10 +137,10 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     {
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             host.Input.PostText(char.ConvertFromUtf32(c));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) host.Input.PostText("\b");
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) host.Input.PostText("\n");
+        if (_pressed.Contains(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) host.Input.PostText("\b");
+        if (_pressed.Contains(KeyboardKey.Enter) || _pressed.Contains(KeyboardKey.KpEnter)) host.Input.PostText("\n");
         bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (control && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
+        if (control && _pressed.Contains(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
             host.Input.PostText(pasted);
     }
 

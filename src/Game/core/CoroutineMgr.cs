@@ -5,7 +5,8 @@ namespace NightMarket.Game.Core;
 
 /// <summary>
 /// Hosts routines that belong to no particular scene object, grouped by kind of work so that a kind can be
-/// stopped together. Routines that end by themselves stay in their group until it is cleared.
+/// stopped together. A group keeps the handles of its running routines: those that have ended are dropped
+/// when the next routine of the kind starts, so a long session of requests does not grow the lists.
 /// </summary>
 public sealed class CoroutineMgr : SingletonMono<CoroutineMgr>
 {
@@ -18,6 +19,10 @@ public sealed class CoroutineMgr : SingletonMono<CoroutineMgr>
         {
             list = [];
             dic[type] = list;
+        }
+        else
+        {
+            list.RemoveAll(static started => started.IsDone);
         }
         list.Add(handle);
         return handle;

@@ -17,6 +17,7 @@ public sealed class LoginState : IState
     {
         NetPortConnectTool.SetURL();
         NetPortConnectTool.SetHttpHeader();
+        Audio.MusicManager.Instance.PlayBkMusic("BGM");
         var queue = TaskQueue.Instance;
         queue.PushTask(new OpenUITask<LoadingPanelScreen>(null));
         queue.PushTask(new RealNameVerifyTask(null));

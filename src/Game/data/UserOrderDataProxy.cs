@@ -10,6 +10,7 @@ namespace NightMarket.Game.Data;
 /// <summary>
 /// The completed orders and the current order: the first row of the order table not yet completed. Each
 /// warehouse change is checked against the current order's needs; once they are met the order is completed.
+/// An order's completion is asked for once until its answer arrives (stand-alone: until its panel closes).
 /// </summary>
 public sealed class UserOrderDataProxy : BaseDataProxy<UserOrderData>
 {
@@ -21,6 +22,8 @@ public sealed class UserOrderDataProxy : BaseDataProxy<UserOrderData>
 
     private const string OrderOpenKey = "orderOpen";
     private const string RewardReason = "order_completion_add";
+
+    private readonly HashSet<int> completingIds = [];
 
     public UserOrderDataProxy() => EventManagerEx.OnUserItemsDataUpdate.AddEventListener(CheckOrderComplete);
 
@@ -75,6 +78,7 @@ public sealed class UserOrderDataProxy : BaseDataProxy<UserOrderData>
         {
             if (need.Count < 2 || items[need[0]] < need[1]) return;
         }
+        if (!completingIds.Add(order.order_id)) return;
         switch (LoadType)
         {
             case E_LoadType.Net:
@@ -91,6 +95,7 @@ public sealed class UserOrderDataProxy : BaseDataProxy<UserOrderData>
         NetPortConnectTool.PostAsyncEX<OrderIdRequest, ItemsRewardResponse>(NetPortUrl.FINISH_ORDER, new OrderIdRequest { orderID = order.order_id },
             answer =>
             {
+                completingIds.Remove(order.order_id);
                 var helper = SdkEventHelper.Instance;
                 if (order.order_id <= FirstPassTrackedOrders)
                 {
@@ -103,13 +108,21 @@ public sealed class UserOrderDataProxy : BaseDataProxy<UserOrderData>
                     Global.HandleItemsChange(answer.list, true, RewardReason);
                     Update(_ => GameDataManager.Instance.UserItemsData?.Update(null, null), null);
                 });
-            }, null);
+            },
+            _ => completingIds.Remove(order.order_id),
+            (_, _) => completingIds.Remove(order.order_id));
     }
 
     private void CompleteLocally(OrderConfigInfo order)
     {
-        DataPanelSeam.OpenOrderComplete?.Invoke(order.order_id, LocalOrderRed, () =>
+        if (DataPanelSeam.OpenOrderComplete is not { } open)
         {
+            completingIds.Remove(order.order_id);
+            return;
+        }
+        open(order.order_id, LocalOrderRed, () =>
+        {
+            completingIds.Remove(order.order_id);
             if (m_Data is not { } data) return;
             data.list.Add(order.order_id);
             CurrentOrder = ChooseCurrentOrder(data);

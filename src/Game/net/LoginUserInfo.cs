@@ -1,8 +1,11 @@
-using NightMarket.Game.Config;
+using NightMarket.Game.Sdk;
 
 namespace NightMarket.Game.Net;
 
-/// <summary>The login details of a device (declared, not sent): the project settings' identity and three fixed device ids.</summary>
+/// <summary>
+/// The login details of a device (declared, not sent): the project identity held by <see cref="SdkEventHelper"/>
+/// and three fixed device ids.
+/// </summary>
 public sealed class LoginUserInfo
 {
     public string channelCd = "";
@@ -17,7 +20,7 @@ public sealed class LoginUserInfo
 
     public LoginUserInfo()
     {
-        var project = ProjectBasicsConfig.Instance;
+        var project = SdkEventHelper.Instance.projectBasicsConfig;
         channelCd = project.channel;
         registerId = project.registerID;
         userId = project.userID.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -12,7 +12,7 @@ internal sealed class WxLoginFlow(SdkContext sdk)
 {
     public const int MaxNickLength = 20;
     public const string Title = "微信授权";
-    public const string Text = "夜市小摊申请获得你的昵称和头像，用于游戏内展示和提现到账。";
+    public const string Text = "申请获得你的昵称和头像，用于游戏内展示和提现到账。";
     public const string NotLoggedIn = "请先完成登录";
     public const string DeniedText = "用户取消了微信授权";
     public const string TimeoutText = "微信授权超时";

@@ -6,6 +6,7 @@ using NightMarket.Engine.Json;
 using NightMarket.Game.Config;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
+using NightMarket.Game.Net;
 
 namespace NightMarket.Content.Tests.Settings;
 
@@ -44,6 +45,29 @@ public sealed class SettingsAssetsTests
             Assert.False(string.IsNullOrEmpty(root.GetProperty("uri").GetString()));
             Assert.True(root.GetProperty("httpTimeOut").GetSingle() > 0);
             Assert.Equal("", root.GetProperty("password").GetString());
+        }
+    }
+
+    [Fact]
+    public void The_shipped_release_build_gives_the_second_client_the_release_settings_without_a_certificate()
+    {
+        SettingsAssets.Register();
+        LocalConfig.DestroyInstance();
+        HttpConfig.DestroyInstance();
+        try
+        {
+            var release = JsonConventions.FromJson<HttpConfigScriptable>(SettingsAssets.Text(HttpConfig.ReleaseAsset))!;
+            var debug = JsonConventions.FromJson<HttpConfigScriptable>(SettingsAssets.Text(HttpConfig.DebugAsset))!;
+            var config = HttpConfig.Instance.config;
+
+            Assert.NotEqual((release.uri, release.httpTimeOut), (debug.uri, debug.httpTimeOut));
+            Assert.Equal((release.uri, release.httpTimeOut), (config.uri, config.httpTimeOut));
+            Assert.Equal(("", ""), (config.certificatePath, config.password));
+        }
+        finally
+        {
+            HttpConfig.DestroyInstance();
+            LocalConfig.DestroyInstance();
         }
     }
 

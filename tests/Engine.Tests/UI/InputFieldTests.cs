@@ -117,4 +117,19 @@ public class InputFieldTests
         Assert.Equal(text, field.Text);
         Assert.Equal(shown, field.TextLabel!.Content);
     }
+
+    [Theory]
+    [InlineData("11010519491231002x", "11010519491231002X")]
+    [InlineData("1101-0519 4912310\b", "11010519491231")]
+    [InlineData("110105194912310029999", "110105194912310029")]
+    [InlineData("甲\U00020BB7乙", "")]
+    public void A_character_filter_maps_or_drops_each_typed_character_within_the_limit(string typed, string text)
+    {
+        var field = AddField("id", Vector2.Zero);
+        field.CharacterLimit = 18;
+        field.CharacterFilter = r => r.Value is >= '0' and <= '9' ? r : r.Value is 'x' or 'X' ? new System.Text.Rune('X') : null;
+        field.Focus();
+        Type(typed);
+        Assert.Equal(text, field.Text);
+    }
 }

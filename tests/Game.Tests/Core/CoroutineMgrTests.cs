@@ -66,4 +66,30 @@ public class CoroutineMgrTests : GameTest
         Assert.True(running.IsDone);
         Assert.Empty(mgr.dic);
     }
+
+    [Fact]
+    public void Ended_routines_leave_their_group_when_the_next_one_starts_and_running_ones_stay_stoppable()
+    {
+        IEnumerator Once()
+        {
+            yield return null;
+        }
+        var mgr = CoroutineMgr.Instance;
+        var running = mgr.StartCoroutine(EWorkType.Net, Ticking("long"));
+        var stopped = mgr.StartCoroutine(EWorkType.Net, Ticking("stopped"));
+        stopped.Stop();
+        for (int i = 0; i < 1000; i++)
+        {
+            mgr.StartCoroutine(EWorkType.Net, Once());
+            Headless.Step(2);
+        }
+
+        var last = mgr.StartCoroutine(EWorkType.Net, Once());
+        Assert.Equal([running, last], mgr.dic[EWorkType.Net]);
+        mgr.ClearCoroutines(EWorkType.Net);
+        Assert.True(running.IsDone);
+        _ticks.Clear();
+        Headless.Step();
+        Assert.Empty(_ticks);
+    }
 }

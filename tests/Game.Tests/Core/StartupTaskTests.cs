@@ -51,6 +51,7 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
         Assert.Equal(_server.Host, NetTools.uri);
         Assert.Equal(["Content-Type", "UserId", "Authorization"], NetTools.httpHeaderDic.Keys);
         Assert.Equal("Bearer tok-secret", NetTools.httpHeaderDic["Authorization"]);
+        Assert.NotNull(Game.Audio.MusicManager.Instance.bkMusic); // the background music starts with the login state
 
         // The loading panel comes first; the login steps wait until it is shown.
         Assert.IsType<OpenUITask<LoadingPanelScreen>>(TaskQueue.Instance.CurrentTask);

@@ -71,6 +71,40 @@ public sealed class UserOrderDataProxyTests : DataTest
         Assert.Equal((1, 1.5f), (_panels[0].OrderId, _panels[0].Red));
     }
 
+    [Theory]
+    [InlineData("success")]
+    [InlineData("error answer")]
+    [InlineData("transport failure")]
+    public void An_order_is_completed_once_while_its_request_is_pending_and_released_by_the_answer(string outcome)
+    {
+        using var release = new ManualResetEventSlim();
+        Answer(NetPortUrl.FINISH_ORDER, _ =>
+        {
+            release.Wait(TimeSpan.FromSeconds(10));
+            return outcome switch
+            {
+                "success" => """{"code":200,"data":{"list":[{"itemId":1,"quantity":1.5}]}}""",
+                "error answer" => """{"code":500,"msg":"refused"}""",
+                _ => throw new InvalidOperationException("transport failure"),
+            };
+        });
+        OrdersDone();
+
+        Warehouse((1001, 3), (1002, 2));
+        Warehouse((1001, 4), (1002, 2));
+        Warehouse((1001, 4), (1002, 3));
+        StepUntilIo(() => RequestsTo(NetPortUrl.FINISH_ORDER) == 1);
+        Headless.Step(5);
+        release.Set();
+        StepUntilAnswered();
+        Assert.Equal(1, RequestsTo(NetPortUrl.FINISH_ORDER));
+        Assert.Equal(outcome == "success" ? 1 : 0, _panels.Count);
+
+        Warehouse((1001, 3), (1002, 2));
+        StepUntilAnswered();
+        Assert.Equal(2, RequestsTo(NetPortUrl.FINISH_ORDER));
+    }
+
     [Fact]
     public void Closing_the_complete_panel_applies_the_reward_then_rereads_orders_and_then_the_warehouse()
     {
@@ -154,5 +188,25 @@ public sealed class UserOrderDataProxyTests : DataTest
         Assert.Equal(2, _panels.Count);
         Assert.Equal(2, _panels[1].OrderId);
         Assert.Empty(Requests);
+    }
+
+    [Fact]
+    public void A_stand_alone_order_is_completed_once_while_its_panel_is_open()
+    {
+        UseMode(E_LoadType.Local);
+        var warehouse = new UserItemsDataProxy();
+        warehouse.Update(null, null);
+        Data.OnDataGetComplete(warehouse);
+        var proxy = new UserOrderDataProxy();
+        proxy.Update(null, null);
+        Data.OnDataGetComplete(proxy);
+
+        warehouse.ChangeItem([new UserItem { itemId = 1001, quantity = 3 }, new UserItem { itemId = 1002, quantity = 2 }]);
+        warehouse.ChangeItem(1002, 1);
+        var (_, _, close) = Assert.Single(_panels);
+        close!();
+
+        Assert.Equal([1], proxy.Data!.list);
+        Assert.Equal((0, 1), (warehouse.Data![1001], warehouse.Data[1002]));
     }
 }

@@ -17,6 +17,7 @@ public sealed class HttpClientTests : NetSdkTest, IAsyncLifetime
         HttpConfig.DestroyInstance();
         LocalConfig.DestroyInstance();
         BuiltInAssets.Unregister(HttpConfig.DebugAsset);
+        BuiltInAssets.Unregister(HttpConfig.ReleaseAsset);
         BuiltInAssets.Unregister("LocalConfig");
         await _server.DisposeAsync();
     }
@@ -37,17 +38,19 @@ public sealed class HttpClientTests : NetSdkTest, IAsyncLifetime
         Assert.Equal(EProtocolState.ResponseFail, NetProtocolTracker.Instance.GetProtocol("/x")!.state);
     }
 
-    [Fact]
-    public void Settings_come_from_the_debug_asset_in_a_debug_build()
+    [Theory]
+    [InlineData(true, "dev.example:9000", 3f)]
+    [InlineData(false, "api.example", 5f)]
+    public void Settings_come_from_the_debug_asset_in_a_debug_build_else_from_the_release_asset(bool isDebug, string uri, float timeOut)
     {
         LocalConfig.DestroyInstance();
-        BuiltInAssets.Register("LocalConfig", """{"isDebug":true}""");
+        BuiltInAssets.Register("LocalConfig", isDebug ? """{"isDebug":true}""" : """{"isDebug":false}""");
         BuiltInAssets.Register(HttpConfig.DebugAsset, """{"uri":"dev.example:9000","httpTimeOut":3}""");
-        Assert.Equal(("dev.example:9000", 3f), (HttpConfig.Instance.config.uri, HttpConfig.Instance.config.httpTimeOut));
+        BuiltInAssets.Register(HttpConfig.ReleaseAsset, """{"uri":"api.example","httpTimeOut":5}""");
+        Assert.Equal((uri, timeOut), (HttpConfig.Instance.config.uri, HttpConfig.Instance.config.httpTimeOut));
 
         HttpConfig.DestroyInstance();
-        LocalConfig.DestroyInstance();
-        BuiltInAssets.Register("LocalConfig", """{"isDebug":false}""");
+        BuiltInAssets.Unregister(isDebug ? HttpConfig.DebugAsset : HttpConfig.ReleaseAsset);
         Assert.Equal("", HttpConfig.Instance.config.uri);
     }
 }

@@ -200,6 +200,21 @@ public sealed class NetPipelineTests : NetSdkTest, IAsyncLifetime
     }
 
     [Fact]
+    public void A_long_run_of_requests_keeps_only_the_latest_handle_in_the_net_group()
+    {
+        int answers = 0;
+        for (int i = 1; i <= 300; i++)
+        {
+            NetPortConnectTool.GetAsyncEX<NetEmpty>(NetPortUrl.HEARTBEAT_SIM, _ => answers++, _failures.Add);
+            StepUntilIo(() => answers == i);
+        }
+
+        var handle = Assert.Single(CoroutineMgr.Instance.dic[EWorkType.Net]);
+        Assert.True(handle.IsDone);
+        Assert.Empty(_failures);
+    }
+
+    [Fact]
     public void Without_the_envelope_the_whole_body_is_the_record_and_a_failure_logs_the_plain_line()
     {
         _server.Answer("""{"loginDays":9}""");

@@ -1,5 +1,7 @@
 using NightMarket.Engine.Diagnostics;
+using NightMarket.Game.Config;
 using NightMarket.Game.Core;
+using NightMarket.Game.Net;
 using NightMarket.Game.Sdk;
 using NightMarket.Game.Tests.Support;
 
@@ -17,6 +19,32 @@ public sealed class SdkEventHelperTests : NetSdkTest
     }
 
     private static SdkEventHelper Helper => SdkEventHelper.Instance;
+
+    [Fact]
+    public void The_project_basics_are_loaded_at_set_up_and_are_what_the_login_user_info_reads()
+    {
+        const string asset = "ProjectBasicsConfig";
+        try
+        {
+            BuiltInAssets.Register(asset, """{"projectName":"夜市烧烤摊","registerID":"r-7","userID":9007199254740993,"version":"2.0.1","channel":"store"}""");
+            ProjectBasicsConfig.Forget();
+            SdkEventHelper.DestroyInstance();
+            var basics = Helper.projectBasicsConfig;
+            Assert.Same(ProjectBasicsConfig.Instance, basics);
+            Assert.Equal(("夜市烧烤摊", 9007199254740993L), (basics.projectName, basics.userID));
+
+            // Settings read after the helper's set-up do not reach the login details.
+            BuiltInAssets.Register(asset, """{"channel":"other"}""");
+            ProjectBasicsConfig.Forget();
+            var info = new LoginUserInfo();
+            Assert.Equal(("store", "r-7", "9007199254740993", "2.0.1"), (info.channelCd, info.registerId, info.userId, info.version));
+        }
+        finally
+        {
+            BuiltInAssets.Unregister(asset);
+            ProjectBasicsConfig.Forget();
+        }
+    }
 
     [Fact]
     public void A_once_per_install_event_is_sent_once_and_again_after_the_store_is_cleared()
