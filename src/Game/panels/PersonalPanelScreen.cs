@@ -15,11 +15,11 @@ public sealed class PersonalPanelScreen(ScreenParameter? param) : ScreenBase("Pe
 {
     public const string Guest = "游客";
 
-    private PersonalPanelCtrl mCtrl = null!;
-    private bool _shown;
-
     /// <summary>The level shown before the player's level has been fetched.</summary>
     public const int FirstLevel = 1;
+
+    private PersonalPanelCtrl mCtrl = null!;
+    private bool _shown;
 
     /// <summary>Replaces the profile read from the SDK and the player data; none reads them.</summary>
     public static Func<PersonalProfile?>? ProfileSource { get; set; }
@@ -55,7 +55,7 @@ public sealed class PersonalPanelScreen(ScreenParameter? param) : ScreenBase("Pe
         var user = sdk.GetUserData();
         ShowProfile(new PersonalProfile(user.nick, user.userId, user.bindWx, PlayerLevel()));
         // Without an address there is nothing to fetch; the panel keeps its default avatar.
-        if (user.pic.Length > 0 || sdk.userHeadIcon is not null) sdk.GetAndSetHeadIcon(mCtrl.img_UserHeadIcon);
+        if (!string.IsNullOrEmpty(user.pic) || sdk.userHeadIcon is not null) sdk.GetAndSetHeadIcon(mCtrl.img_UserHeadIcon);
     }
 
     private static int PlayerLevel() =>

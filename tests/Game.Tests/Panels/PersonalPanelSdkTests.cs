@@ -88,6 +88,7 @@ public sealed class PersonalPanelSdkTests : DataTest
     [InlineData("""{"userId":42,"nick":"阿明","bindWx":true}""", "阿明", "ID:42", "已绑定")]
     [InlineData("""{"userId":7,"nick":"","bindWx":false}""", "游客", "ID:7", "未绑定")]
     [InlineData("", "游客", "ID:0", "未绑定")]
+    [InlineData("""{"userId":5,"nick":null,"pic":null}""", "游客", "ID:5", "未绑定")]
     public void The_profile_comes_from_the_sdk_user_record(string userJson, string name, string id, string bind)
     {
         _sdk.UserJson = userJson;
