@@ -112,7 +112,12 @@ public class TrackingTests
         h.Sdk.Api.SetTrackSS("d", "");
         h.Service.FailTrack = false;
         Assert.False(h.Service.TrackBatches.HasMore());
-        time.Advance(TimeSpan.FromSeconds(10));
+        // The uploader arms its timer on its own thread, possibly after this point: step the clock until it fires.
+        for (int i = 0; i < 100 && !h.Service.TrackBatches.HasMore(); i++)
+        {
+            time.Advance(TimeSpan.FromSeconds(10));
+            await Task.Delay(20);
+        }
 
         Assert.Equal(["a", "b"], Keys(await h.Service.TrackBatches.Next()));
         Assert.Equal(["c", "d"], Keys(await h.Service.TrackBatches.Next()));
