@@ -26,14 +26,18 @@ nm_require_dotnet() {
     fi
 }
 
-# Native libraries the window (raylib/GLFW) and the rasterizer (Skia) load at run time.
+# Native libraries the window (raylib/GLFW, Mesa's software GL under Xvfb), audio and the rasterizer (Skia)
+# load at run time.
 nm_ensure_runtime_libs() {
     local missing=()
-    for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1 libfontconfig.so.1 libfreetype.so.6; do
+    for lib in libGL.so.1 libGLX_mesa.so.0 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1 \
+        libasound.so.2 libfontconfig.so.1 libfreetype.so.6; do
         ldconfig -p 2>/dev/null | grep -q "$lib" || missing+=("$lib")
     done
+    ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 || missing+=(swrast_dri.so)
     [ ${#missing[@]} -eq 0 ] && return 0
-    nm_apt_install libgl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libfontconfig1 libfreetype6 \
+    nm_apt_install libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 \
+        libasound2 libfontconfig1 libfreetype6 \
         || { nm_say "missing libraries: ${missing[*]}"; exit 1; }
 }
 
