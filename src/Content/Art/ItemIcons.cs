@@ -23,7 +23,7 @@ internal static class ItemIcons
 
     private static readonly Dictionary<string, Action<Painter>> Drawings = new()
     {
-        ["food_1001"] = p => Skewer(p, _ => Chunk(p, 15, Roast, RoastLight, spices: true)),
+        ["food_1001"] = p => Skewer(p, _ => Chunk(p, 18, Roast, RoastLight, spices: true)),
         ["food_1002"] = ChickenWings,
         ["food_1003"] = Corn,
         ["food_1004"] = Chives,
@@ -149,7 +149,7 @@ internal static class ItemIcons
     private static void PorkSlice(Painter p)
     {
         var c = p.Canvas;
-        using var path = RoundRect(-16, -13, 32, 26, 7);
+        using var path = RoundRect(-19, -15, 38, 30, 8);
         Blob(c, path, new SKColor(0xF4, 0x9A, 0x7A), new SKColor(0xC8, 0x5E, 0x3A), 3.5f);
         using var fat = Painter.Stroke(new SKColor(0xFF, 0xEC, 0xD8), 3.5f);
         c.DrawLine(-12, -4, 12, -4, fat);
@@ -160,10 +160,10 @@ internal static class ItemIcons
     private static void BreadSlice(Painter p)
     {
         var c = p.Canvas;
-        using var path = RoundRect(-15, -14, 30, 28, 6);
+        using var path = RoundRect(-18, -17, 36, 34, 7);
         Blob(c, path, new SKColor(0xFF, 0xE6, 0x9A), new SKColor(0xE8, 0xA4, 0x40), 3.5f);
         using var crust = Painter.Stroke(new SKColor(0xC8, 0x7A, 0x2A), 3f);
-        c.DrawRoundRect(new SKRect(-11, -10, 11, 10), 4, 4, crust);
+        c.DrawRoundRect(new SKRect(-13, -12, 13, 12), 4, 4, crust);
         Dots(c, Sesame, 1.5f, (-4, -3), (4, 2), (-2, 5));
     }
 
@@ -223,7 +223,7 @@ internal static class ItemIcons
         Skewer(p, _ =>
         {
             var c = p.Canvas;
-            using var bundle = RoundRect(-18, -9, 36, 18, 8);
+            using var bundle = RoundRect(-21, -12, 42, 24, 10);
             Blob(c, bundle, Leaf, LeafDeep, 3.5f);
             using var blade = Painter.Stroke(new SKColor(0xB8, 0xF0, 0x7A), 2.5f);
             c.DrawLine(-14, -3, 14, -3, blade);
