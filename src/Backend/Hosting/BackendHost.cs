@@ -7,6 +7,8 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Accounts.Ads;
+using NightMarket.Backend.Accounts.Identity;
+using NightMarket.Backend.Accounts.Payouts;
 using NightMarket.Backend.Config;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Rules;
@@ -93,6 +95,8 @@ public static class BackendHost
         services.AddSingleton<IPlayerStore>(sp => new PlayerStore(sp.GetRequiredService<Database>(),
             () => NewPlayer.Create(gameTables), time, sp.GetRequiredService<ILogger<PlayerStore>>()));
         services.AddSingleton<AccountStore>();
+        services.AddSingleton(sp => new IdentityHasher(sp.GetRequiredService<Database>(), options.IdentityHashKey));
+        services.AddSingleton(new PayoutLimits(options.DailyPayoutFenPerIdentity, options.DailyPayoutFenPerDevice));
         services.AddMemoryCache(cache => cache.SizeLimit = 200_000);
         services.AddSingleton<Authenticator>();
         services.AddRateLimits(options);
@@ -100,7 +104,9 @@ public static class BackendHost
 
     private static async Task PrepareAsync(WebApplication app, CancellationToken cancel)
     {
-        await Schema.MigrateAsync(app.Services.GetRequiredService<Database>(), cancel);
+        var db = app.Services.GetRequiredService<Database>();
+        await Schema.MigrateAsync(db, cancel);
+        await app.Services.GetRequiredService<IdentityHasher>().PrepareAsync();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("NightMarket.Backend");
         var certificate = app.Services.GetRequiredService<CertificateHolder>().Certificate;
         log.LogInformation("Certificate public key SHA-256: {Pin}", ServerCertificate.Pin(certificate));

@@ -22,6 +22,7 @@ public abstract class PaymentTests(BackendFixture fixture)
     private async Task<TestPlayer> PlayerWith(long redFen = 0, long bonusFen = 0, int orders = 0, int videos = 0, int loginDays = 1)
     {
         var player = await fixture.NewPlayerAsync();
+        await player.VerifyAsync();
         await fixture.SeedAsync(player.UserId, (state, account) =>
         {
             state.RedFen = redFen;
