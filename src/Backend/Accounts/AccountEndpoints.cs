@@ -50,6 +50,8 @@ public static class AccountEndpoints
 
         routes.MapGamePost<AdReportRequest>(Prefix + "ads/report", (call, request) =>
             call.ChangeAsync((_, account, _) => AdReports.Report(account, Tables(call), request)));
+        routes.MapGameGet(Prefix + "ads/ecpm", call =>
+            call.ChangeAsync((_, account, _) => AdEcpm.Record(account, Tables(call))));
         routes.MapGamePost<AdSessionOpenRequest>(Prefix + "ads/session/open", (call, request) =>
             call.ChangeAsync((_, account, ctx) => AdSessions.Open(account, ctx, Tables(call), VideoRules(call), request.AdId)));
         routes.MapGamePost<AdSessionCloseRequest>(Prefix + "ads/session/close", (call, request) =>

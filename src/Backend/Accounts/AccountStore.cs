@@ -72,6 +72,19 @@ public sealed class AccountStore(Database db, TimeProvider time)
                 new { idHash, now = time.GetUtcNow().UtcTicks }, transaction));
         }, cancel);
 
+    /// <summary>Notes that the user was active at <paramref name="ticks"/> (UTC), unless a later time is noted already.</summary>
+    public Task TouchAsync(long userId, long ticks, CancellationToken cancel) =>
+        UpdateAsync("UPDATE users SET last_seen_ticks = @ticks WHERE user_id = @userId AND last_seen_ticks < @ticks",
+            new { userId, ticks }, cancel);
+
+    /// <summary>When the user was last noted active (UTC ticks), 0 if never.</summary>
+    public async Task<long> LastSeenAsync(long userId, CancellationToken cancel)
+    {
+        await using var connection = await db.OpenAsync(cancel);
+        return await connection.ExecuteScalarAsync<long?>(new CommandDefinition(
+            "SELECT last_seen_ticks FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel)) ?? 0;
+    }
+
     /// <summary>Stores tracking events as received.</summary>
     public Task AddTrackEventsAsync(long userId, IEnumerable<(string Key, string Json, long TimeMs)> events, CancellationToken cancel)
     {

@@ -42,7 +42,7 @@ public static class Payments
     private static RuleResult PayRed(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables, long amountFen)
     {
         if (amountFen < MinRedFen) return Refused("微信官方要求最低提现现金金额0.3元，当前账户余额不足，快去赚钱吧");
-        var tiers = tables.TiersFor(state.CompletedOrders.Count).ToList();
+        var tiers = tables.Band(account).TiersFor(state.CompletedOrders.Count).ToList();
         if (tiers.Count == 0) return Refused("no cash-out tier for this number of orders");
         var watched = account.Ads.RewardedVideo;
         var open = tiers.Where(t => watched >= t.AdWatch).ToList();
@@ -57,7 +57,7 @@ public static class Payments
     private static RuleResult PayBonus(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables, int configId,
         long amountFen)
     {
-        if (tables.BonusOption(configId) is not { } option) return RuleResult.Fail(ErrorCodes.NotFound, "unknown bonus option");
+        if (tables.Band(account).BonusOption(configId) is not { } option) return RuleResult.Fail(ErrorCodes.NotFound, "unknown bonus option");
         var cost = Money.ToFen(option.BonusCost);
         if (amountFen != cost) return Bad("amount is not the price of the option");
         if (state.BonusFen < cost) return Refused("分红余额不足，请继续加油~");

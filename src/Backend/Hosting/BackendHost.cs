@@ -86,7 +86,7 @@ public static class BackendHost
         services.AddSingleton(gameTables);
         var configTables = ConfigTables.Load(tablesFolder);
         services.AddSingleton(configTables);
-        services.AddSingleton(AccountTables.Load(configTables));
+        services.AddSingleton(AccountTables.Load(configTables, options.AdEcpm));
         services.AddSingleton(new RuleContext(gameTables, time, Random.Shared));
         services.AddSingleton(new AdVideoRules(options.AdVideoSeconds, options.DailyVideoLimit));
         services.AddSingleton(_ => new Database(options.Database, options.Database == DatabaseProvider.Sqlite
@@ -99,6 +99,7 @@ public static class BackendHost
         services.AddSingleton(new PayoutLimits(options.DailyPayoutFenPerIdentity, options.DailyPayoutFenPerDevice));
         services.AddMemoryCache(cache => cache.SizeLimit = 200_000);
         services.AddSingleton<Authenticator>();
+        services.AddSingleton<Activity>();
         services.AddRateLimits(options);
     }
 

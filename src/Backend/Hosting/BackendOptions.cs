@@ -43,6 +43,9 @@ public sealed class BackendOptions
     /// <summary>Length of a rewarded video in seconds, measured by the account service between its session's open and close.</summary>
     public int AdVideoSeconds { get; set; } = 15;
 
+    /// <summary>The eCPM the ad service serves: recorded for an account at its ad list, it picks the account's table band.</summary>
+    public double AdEcpm { get; set; } = 30.0;
+
     /// <summary>Rewarded videos an account may complete per UTC day.</summary>
     public int DailyVideoLimit { get; set; } = 50;
 

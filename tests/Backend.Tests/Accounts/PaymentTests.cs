@@ -32,6 +32,8 @@ public abstract class PaymentTests(BackendFixture fixture)
             account.WatchedVideos.AddRange(Enumerable.Range(0, videos).Select(i =>
                 new WatchedVideo { SessionId = "seeded" + i, AdId = RewardedScenes.RedeemReward }));
             account.LoginDays = loginDays;
+            // The figures of these tests are those of the band 0~30.
+            account.Ecpm = 10;
         });
         return player;
     }
