@@ -15,12 +15,6 @@ public static class DataPanelSeam
     /// <summary>The main panel's flying icon of an item from a start position.</summary>
     public static Action<int, Vector3, E_PositionType>? ShowFlyEffect { get; set; }
 
-    /// <summary>The upgrade-success panel: text, reward item, reward amount, action run when it closes.</summary>
-    public static Action<string, int, float, Action?>? OpenUpgradeSucceed { get; set; }
-
-    /// <summary>The order-complete panel: order id, red-packet reward, action run when it closes.</summary>
-    public static Action<int, float, Action?>? OpenOrderComplete { get; set; }
-
     /// <summary>The get-money panel, opened when cash is too low.</summary>
     public static Action? OpenGetMoney { get; set; }
 
@@ -32,8 +26,6 @@ public static class DataPanelSeam
     {
         OpenItemsReward = null;
         ShowFlyEffect = null;
-        OpenUpgradeSucceed = null;
-        OpenOrderComplete = null;
         OpenGetMoney = null;
         OpenSurpriseRed = null;
     }
