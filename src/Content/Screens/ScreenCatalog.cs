@@ -16,6 +16,13 @@ public static class ScreenCatalog
         ["StartGuidePanel"] = StartGuidePanelBuilder.Build,
         ["UIWaitLoadPanel"] = UIWaitLoadPanelBuilder.Build,
         ["PersonalPanel"] = PersonalPanelBuilder.Build,
+        ["SpeedUpPanel"] = SpeedUpPanelBuilder.Build,
+        ["StallRefreshingPanel"] = StallRefreshingPanelBuilder.Build,
+        ["SpecialEventPanel"] = SpecialEventPanelBuilder.Build,
+        ["SurpriseRedPanel"] = SurpriseRedPanelBuilder.Build,
+        ["OfflineRewardPanel"] = OfflineRewardPanelBuilder.Build,
+        ["ItemsRewardPanel"] = ItemsRewardPanelBuilder.Build,
+        ["GetMoneyPanel"] = GetMoneyPanelBuilder.Build,
     };
 
     public static void Register(AssetCatalog catalog)

@@ -9,9 +9,6 @@ namespace NightMarket.Game.Data;
 /// </summary>
 public static class DataPanelSeam
 {
-    /// <summary>The items-reward panel: the items, and the action run when it closes (may be none).</summary>
-    public static Action<List<ItemInfo>, Action?>? OpenItemsReward { get; set; }
-
     /// <summary>The main panel's flying icon of an item from a start position.</summary>
     public static Action<int, Vector3, E_PositionType>? ShowFlyEffect { get; set; }
 
@@ -21,20 +18,11 @@ public static class DataPanelSeam
     /// <summary>The order-complete panel: order id, red-packet reward, action run when it closes.</summary>
     public static Action<int, float, Action?>? OpenOrderComplete { get; set; }
 
-    /// <summary>The get-money panel, opened when cash is too low.</summary>
-    public static Action? OpenGetMoney { get; set; }
-
-    /// <summary>The surprise red-packet panel.</summary>
-    public static Action? OpenSurpriseRed { get; set; }
-
     /// <summary>Removes every installed panel (tests, shutdown).</summary>
     public static void Clear()
     {
-        OpenItemsReward = null;
         ShowFlyEffect = null;
         OpenUpgradeSucceed = null;
         OpenOrderComplete = null;
-        OpenGetMoney = null;
-        OpenSurpriseRed = null;
     }
 }

@@ -4,6 +4,8 @@ using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Data;
@@ -19,14 +21,13 @@ public sealed class BuildingAndMenuTests : DataTest
          {"build_type":3,"build_name":"招牌","cost_cash":0}]
         """;
 
-    private int _getMoney;
     private readonly List<(string Des, int Item, float Amount, Action? Close)> _succeeded = [];
 
     public BuildingAndMenuTests()
     {
         InstallTable<CMarketBuildConfig>(Buildings);
         InstallTable<CItemConfig>("""[{"item_id":1,"item_type":3},{"item_id":3,"item_type":3},{"item_id":1002,"item_type":1,"cost_cash":800}]""");
-        DataPanelSeam.OpenGetMoney = () => _getMoney++;
+        UseScreens();
         DataPanelSeam.OpenUpgradeSucceed = (des, item, amount, close) => _succeeded.Add((des, item, amount, close));
     }
 
@@ -63,7 +64,7 @@ public sealed class BuildingAndMenuTests : DataTest
         StepUntilAnswered();
 
         Assert.Equal(sent ? 1 : 0, RequestsTo(NetPortUrl.UPGRADE_BUILD));
-        Assert.Equal(getMoney ? 1 : 0, _getMoney);
+        Assert.Equal(getMoney, GameUIManager.Instance.IsHasUI<GetMoneyPanelScreen>());
         Assert.Equal(level == 4 ? ["已满级"] : [], tips);
     }
 
@@ -124,8 +125,6 @@ public sealed class BuildingAndMenuTests : DataTest
         Cash(cash);
         AnswerOk(NetPortUrl.GET_MENU_LIST, """{"menuList":[1001]}""");
         AnswerOk(NetPortUrl.UNLOCK_MENU, """{"list":[{"itemId":1,"quantity":0.3}]}""");
-        var rewards = new List<(List<ItemInfo> Items, Action? Close)>();
-        DataPanelSeam.OpenItemsReward = (items, close) => rewards.Add((items, close));
         var menu = new UserMenuDataProxy();
         menu.Update(null, null);
         StepUntilAnswered();
@@ -134,13 +133,13 @@ public sealed class BuildingAndMenuTests : DataTest
         StepUntilAnswered();
 
         Assert.Equal(sent ? 1 : 0, RequestsTo(NetPortUrl.UNLOCK_MENU));
-        Assert.Equal(sent ? 0 : 1, _getMoney);
+        Assert.Equal(!sent, GameUIManager.Instance.IsHasUI<GetMoneyPanelScreen>());
         if (!sent) return;
         Assert.Equal("""{"itemID":1002}""", Requests.Single(r => r.Path == NetPortUrl.UNLOCK_MENU).Body);
         Assert.Equal(2, RequestsTo(NetPortUrl.GET_MENU_LIST));
-        var (items, close) = Assert.Single(rewards);
+        var panel = OpenScreen<ItemsRewardPanelScreen>();
         Assert.Equal(0f, Data.CurrencyData!.Data!.red);
-        close!();
+        Click(panel, "Root/Bg/btn_Claim");
         Assert.Equal(0.3f, Data.CurrencyData.Data.red);
         Assert.True(menu[1001]);
     }
@@ -154,11 +153,10 @@ public sealed class BuildingAndMenuTests : DataTest
         UseMode(E_LoadType.Local);
         menu.Update(null, null);
         StepUntilAnswered();
-        var shown = new List<string>();
-        DataPanelSeam.OpenItemsReward = (items, close) => shown.Add(JsonConventions.ToJson(items) + (close is null ? "" : "+close"));
-
         menu.UnlockMenu(1002);
         menu.UnlockMenu(1002);
+        var panel = OpenScreen<ItemsRewardPanelScreen>();
+        var shown = new[] { (ItemsRewardParam)panel.param! }.Select(r => JsonConventions.ToJson(r.items) + (r.closeCallback is null ? "" : "+close"));
 
         Assert.True(menu[1002]);
         Assert.Equal((1200, 8.8f), (Data.CurrencyData!.Data!.cash, Data.CurrencyData.Data.red));

@@ -4,6 +4,8 @@ using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Data;
@@ -55,33 +57,38 @@ public sealed class RewardHandlingTests : DataTest
     }
 
     [Fact]
-    public void A_shown_reward_is_applied_when_its_panel_closes_only_if_asked()
+    public void A_shown_reward_is_applied_when_its_panel_is_claimed_only_if_asked_and_a_second_one_waits_its_turn()
     {
-        var panels = new List<(List<ItemInfo> Items, Action? Close)>();
-        DataPanelSeam.OpenItemsReward = (items, close) => panels.Add((items, close));
-
+        UseScreens();
         Global.ShowItemsReward([Item(3, 40)], true, "");
         Global.ShowItemsReward([Item(3, 40)], false, "");
+        var panel = OpenScreen<ItemsRewardPanelScreen>();
+        Assert.Equal(1, panel.WaitingCount);
         Assert.Equal(0, Data.CurrencyData!.Data!.cash);
 
-        panels[0].Close!();
-        Assert.Null(panels[1].Close);
+        Click(panel, "Root/Bg/btn_Claim");
         Assert.Equal(40, Data.CurrencyData.Data.cash);
+        Assert.Same(panel, GameUIManager.Instance.GetUI<ItemsRewardPanelScreen>());
+        Click(panel, "Root/Bg/btn_Claim");
+        Assert.Equal(40, Data.CurrencyData.Data.cash);
+        Assert.False(GameUIManager.Instance.IsHasUI<ItemsRewardPanelScreen>());
     }
 
     [Fact]
     public void A_reward_from_pairs_needs_an_even_count()
     {
-        var panels = new List<List<ItemInfo>>();
-        DataPanelSeam.OpenItemsReward = (items, _) => panels.Add(items);
+        UseScreens();
         using var log = new LogLines();
 
         Global.ShowItemsReward([1, 5, 3]);
         Global.ShowItemsReward([1.9f, 5, 3, 2.5f]);
+        var panel = OpenScreen<ItemsRewardPanelScreen>();
 
         Assert.Contains((Engine.Diagnostics.LogLevel.Error, "参数错误"), log.Lines);
-        var shown = Assert.Single(panels);
+        Assert.Equal(0, panel.WaitingCount);
+        var shown = ((ItemsRewardParam)panel.param!).items;
         Assert.Equal([(1, 5f), (3, 2.5f)], shown.Select(i => (i.itemId, i.quantity)));
+        Assert.Null(((ItemsRewardParam)panel.param!).closeCallback);
     }
 
     private static ItemInfo Item(int id, float quantity) => new() { itemId = id, quantity = quantity };

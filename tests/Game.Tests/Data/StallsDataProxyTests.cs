@@ -5,6 +5,8 @@ using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Data;
@@ -64,15 +66,16 @@ public sealed class StallsDataProxyTests : DataTest
         var proxy = NetStalls();
         LocalCurrency();
         AnswerOk(NetPortUrl.GAIN_FOOD, Collected);
-        DataPanelSeam.OpenSurpriseRed = () => _events.Add("surprise");
-        DataPanelSeam.ShowFlyEffect = (id, at, type) => _events.Add($"fly:{id}@{at.X},{at.Y},{at.Z}:{type}");
+        UseScreens();
+        DataPanelSeam.ShowFlyEffect = (id, at, type) =>
+            _events.Add((GameUIManager.Instance.IsHasUI<SurpriseRedPanelScreen>() ? "surprise," : "") + $"fly:{id}@{at.X},{at.Y},{at.Z}:{type}");
         EventManagerEx.OnCurrencyDataUpdate.AddEventListener(d => _events.Add("cash:" + d.cash));
         _events.Clear();
 
         proxy.GainFood(301, new Vector3(1, 2, 3));
         StepUntilAnswered();
 
-        Assert.Equal(["surprise", "fly:3@1,2,3:World", "cash:20", "stalls", "collected"], _events);
+        Assert.Equal(["surprise,fly:3@1,2,3:World", "cash:20", "stalls", "collected"], _events);
         Assert.Equal(E_StallState.Idle, Assert.Single(proxy.Data!.list).stallStatus);
         Assert.Empty(proxy.lockedIds);
         Assert.Equal("""{"buildType":301}""", Requests.Single(r => r.Path == NetPortUrl.GAIN_FOOD).Body);
@@ -160,12 +163,12 @@ public sealed class StallsDataProxyTests : DataTest
         var proxy = NetStalls();
         var currency = LocalCurrency();
         AnswerOk(NetPortUrl.STALL_REFRESH, """{"list":[{"itemId":3,"quantity":150}]}""");
-        Action? close = null;
-        DataPanelSeam.OpenItemsReward = (_, onClose) => close = onClose;
+        UseScreens();
 
         proxy.Refresh(302, 150);
-        StepUntilIo(() => close is not null);
-        close!();
+        var panel = OpenScreen<ItemsRewardPanelScreen>();
+        Assert.Equal(0, currency.Data!.cash);
+        Click(panel, "Root/Bg/btn_Claim");
 
         Assert.Equal("""{"buildType":302,"cashAmount":150}""", Requests.Single(r => r.Path == NetPortUrl.STALL_REFRESH).Body);
         Assert.Equal(150, currency.Data!.cash);
