@@ -2,40 +2,9 @@ using SkiaSharp;
 
 namespace NightMarket.Content.Art;
 
-/// <summary>The pictures of the reward panels: glow rays, tags, the red packet, the panels' illustrations.</summary>
+/// <summary>The pictures of the reward panels: tags, the red packet, the panels' illustrations.</summary>
 internal static class RewardArt
 {
-    /// <summary>Soft golden rays around a glowing centre, set behind a reward.</summary>
-    public static Bitmap Rays(int size)
-    {
-        using var p = new Painter(size, size);
-        var c = new SKPoint(size / 2f, size / 2f);
-        float r = size / 2f;
-        using (var rays = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(c, r, [Palette.Glow.WithAlpha(230), Palette.OrangeLight.WithAlpha(120), Palette.Glow.WithAlpha(0)],
-                [0f, 0.55f, 1f], SKShaderTileMode.Clamp),
-        })
-        {
-            const int count = 14;
-            for (int i = 0; i < count; i++)
-            {
-                float a0 = (float)(i * 2 * Math.PI / count), a1 = a0 + (float)(Math.PI / count) * 0.9f;
-                using var ray = new SKPath();
-                ray.MoveTo(c);
-                ray.LineTo(c.X + r * MathF.Cos(a0), c.Y + r * MathF.Sin(a0));
-                ray.LineTo(c.X + r * MathF.Cos(a1), c.Y + r * MathF.Sin(a1));
-                ray.Close();
-                p.Canvas.DrawPath(ray, rays);
-            }
-        }
-        using var glow = Painter.Fill(new SKColor(0xFF, 0xF4, 0xC0, 200));
-        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, size * 0.08f);
-        p.Canvas.DrawCircle(c, size * 0.2f, glow);
-        return p.ToBitmap();
-    }
-
     /// <summary>A red corner ribbon carrying <paramref name="text"/> ("最高").</summary>
     public static Bitmap Tag(int width, int height, string text)
     {

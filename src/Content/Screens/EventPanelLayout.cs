@@ -31,7 +31,7 @@ internal static class EventPanelLayout
         npcText.Overflow = TextOverflow.Shrink;
         npcText.MinFontSize = 18;
 
-        var effect = UiKit.Picture(panel, "obj_Effect", ArtSprites.Rays(230), new Vector2(230, 230), new Vector2(-110, -150)).Node;
+        var effect = UiKit.Picture(panel, "obj_Effect", ArtSprites.Burst(230), new Vector2(230, 230), new Vector2(-110, -150)).Node;
         var slot = UiKit.Picture(panel, "img_Slot", ArtSprites.Slot(136), new Vector2(136, 136), new Vector2(-110, -150));
         var icon = UiKit.Picture(slot.Node, "img_ItemIcon", ArtSprites.CoinIcon(104), new Vector2(104, 104), Vector2.Zero);
         icon.PreserveAspect = true;

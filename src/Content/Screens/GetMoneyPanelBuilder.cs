@@ -18,7 +18,7 @@ internal static class GetMoneyPanelBuilder
 
         var panel = UiKit.Panel(root, size, "资金扶持").Node;
         ctrl.btn_Close = UiKit.CloseButton(panel, size);
-        UiKit.Picture(panel, "img_Rays", ArtSprites.Rays(300), new Vector2(300, 300), new Vector2(0, 140));
+        UiKit.Picture(panel, "img_Rays", ArtSprites.Burst(300), new Vector2(300, 300), new Vector2(0, 140));
         UiKit.Picture(panel, "img_MoneyBag", ArtSprites.MoneyBag(210), new Vector2(210, 210), new Vector2(0, 145));
         UiKit.Text(panel, "txt_Des", "钱不够了？看个视频，老板送你启动资金！", 26, UiKit.TextBrown, new Vector2(520, 40), new Vector2(0, 16));
         var row = UiKit.Picture(panel, "img_AmountBg", ArtSprites.Row(340, 100), new Vector2(340, 100), new Vector2(0, -70)).Node;

@@ -19,7 +19,7 @@ internal static class ItemsRewardPanelBuilder
         PanelLook.PopUp(ctrl, maskCloses: true, priority: UIPriority.HeightLevel);
 
         var panel = UiKit.Panel(root, size, "恭喜获得").Node;
-        UiKit.Picture(panel, "img_Rays", ArtSprites.Rays(420), new Vector2(420, 420), new Vector2(0, 40));
+        UiKit.Picture(panel, "img_Rays", ArtSprites.Burst(420), new Vector2(420, 420), new Vector2(0, 40));
         var items = UiKit.Child(panel, "obj_Items", new Vector2(size.X - 60, 220), new Vector2(0, 30));
         var stack = items.AddComponent<StackLayout>();
         stack.Vertical = false;

@@ -16,7 +16,7 @@ internal static class SpeedUpPanelBuilder
 
         var panel = UiKit.Panel(root, size, "全体加速").Node;
         ctrl.btn_Close = UiKit.CloseButton(panel, size);
-        UiKit.Picture(panel, "img_Rays", ArtSprites.Rays(300), new Vector2(300, 300), new Vector2(0, 120));
+        UiKit.Picture(panel, "img_Rays", ArtSprites.Burst(300), new Vector2(300, 300), new Vector2(0, 120));
         UiKit.Picture(panel, "img_Stopwatch", ArtSprites.Stopwatch(200), new Vector2(200, 200), new Vector2(0, 125));
         UiKit.Text(panel, "txt_Des", "看视频，所有烹饪中的摊位立减", 28, UiKit.TextBrown, new Vector2(500, 44), new Vector2(0, -8));
         ctrl.txt_ReduceTimes = UiKit.Text(panel, "txt_ReduceTimes", "5 分钟", 56, Engine.Rendering.Color.FromHex("e8561a"),

@@ -17,7 +17,7 @@ internal static class SurpriseRedPanelBuilder
         var (view, ctrl, root) = UiKit.Screen<SurpriseRedPanelCtrl>("SurpriseRedPanel", size);
         PanelLook.PopUp(ctrl);
 
-        UiKit.Picture(root, "img_Rays", ArtSprites.Rays(640), new Vector2(640, 640), new Vector2(0, 40));
+        UiKit.Picture(root, "img_Rays", ArtSprites.Burst(640), new Vector2(640, 640), new Vector2(0, 40));
         var packet = UiKit.Picture(root, "Bg", ArtSprites.RedEnvelope((int)size.X, (int)size.Y), size, Vector2.Zero, raycast: true).Node;
         ctrl.btn_Close = UiKit.CloseButton(packet, size);
         ctrl.img_AppIcon = UiKit.Picture(packet, "img_AppIcon", ArtSprites.AppIcon(120), new Vector2(120, 120), new Vector2(0, 214));

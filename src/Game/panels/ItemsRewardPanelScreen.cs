@@ -85,7 +85,7 @@ public sealed class ItemsRewardPanelScreen(ScreenParameter? param) : ScreenBase(
             var entry = template.Node.Clone(template.Node.Parent);
             entry.SetActive(true);
             var view = entry.GetComponent<ItemUI>()!;
-            view.txt_RewardAmount.Content = RewardText.Amount(item.itemId, item.quantity, YuanSuffix);
+            view.txt_RewardAmount.Content = RewardText.OfItem(item.itemId, item.quantity, YuanSuffix);
             PanelPictures.LoadItemIcon(item.itemId, view.img_ItemIcon);
             _entries.Add(entry);
         }

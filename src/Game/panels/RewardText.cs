@@ -3,13 +3,13 @@ using NightMarket.Game.Data;
 
 namespace NightMarket.Game.Panels;
 
-/// <summary>How the reward panels write an amount: "+12.5", with 元 after the two money currencies.</summary>
+/// <summary>How reward amounts read on the reward panels.</summary>
 public static class RewardText
 {
-    /// <summary>"+{0:0.##}" of the amount, then <paramref name="yuanSuffix"/> when the item is the red packet or the bonus.</summary>
-    public static string Amount(int itemId, float amount, string yuanSuffix) =>
-        "+" + amount.ToString("0.##", CultureInfo.InvariantCulture) + (IsMoney(itemId) ? yuanSuffix : "");
+    /// <summary>"+{0:0.##}": at most two decimals, no trailing zeros.</summary>
+    public static string Plus(float amount) => string.Format(CultureInfo.InvariantCulture, "+{0:0.##}", amount);
 
-    /// <summary>Red packet and bonus are amounts of money in yuan.</summary>
-    public static bool IsMoney(int itemId) => itemId is (int)ECurrency.red or (int)ECurrency.bonus;
+    /// <summary>A reward of an item: the money currencies (red packet, bonus) are followed by <paramref name="yuan"/>.</summary>
+    public static string OfItem(int itemId, float amount, string yuan = "元") =>
+        Plus(amount) + (itemId is (int)ECurrency.red or (int)ECurrency.bonus ? yuan : "");
 }

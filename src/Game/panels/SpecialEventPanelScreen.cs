@@ -52,7 +52,7 @@ public sealed class SpecialEventPanelScreen : ScreenBase
         bool highest = m_EventInfo is { reward_show: not 0 };
         mCtrl.obj_HighestTag.SetActive(highest);
         float amount = highest ? m_EventInfo!.reward_show : offer.rewardNum;
-        mCtrl.txt_RewrdAmount.Content = RewardText.Amount(offer.rewardItem, amount, "元");
+        mCtrl.txt_RewrdAmount.Content = RewardText.OfItem(offer.rewardItem, amount, "元");
         SdkEventHelper.Instance.TrackSS("special_event_panel_show", EventName());
     }
 

@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.Http;
+using NightMarket.Content;
+using NightMarket.Engine.Assets;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Input;
 using NightMarket.Game.Core;
@@ -126,12 +128,13 @@ public sealed class GameManagerTests : NetSdkTest, IAsyncLifetime
     [Fact]
     public void An_offline_reward_is_offered_before_the_heartbeat_starts_and_none_is_offered_for_zero_amounts()
     {
-        UseScreens();
+        AssetLoader.Install(Host, GameContent.Register(new AssetCatalog()));
+        GameUIManager.CreateInstance();
         _server.Answer("""{"code":200,"data":{"ordinaryNote":12,"videoBanknote":0}}""");
         StateMachine.Instance.ChangeState<GameState>();
         StepUntilIo(() => GameManager.Instance.heartbeat is not null);
-        Assert.True(GameUIManager.Instance.IsHasUI<OfflineRewardPanelScreen>());
-        var offer = (OfflineRewardParam)OpenScreen<OfflineRewardPanelScreen>().param!;
+        StepUntilIo(() => GameUIManager.Instance.GetUI<OfflineRewardPanelScreen>() is not null);
+        var offer = (OfflineRewardParam)GameUIManager.Instance.GetUI<OfflineRewardPanelScreen>()!.param!;
         Assert.Equal((12, 0), (offer.normalMoneyAmount, offer.adMoneyAmount));
         GameUIManager.Instance.CloseUI<OfflineRewardPanelScreen>();
 

@@ -10,7 +10,7 @@ using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Data;
 
-public sealed class RewardHandlingTests : DataTest
+public sealed class RewardHandlingTests : PanelTest
 {
     private const string Items = """
         [{"item_id":1,"item_name":"红包","item_type":3},{"item_id":2,"item_name":"分红","item_type":3},
@@ -59,30 +59,28 @@ public sealed class RewardHandlingTests : DataTest
     [Fact]
     public void A_shown_reward_is_applied_when_its_panel_is_claimed_only_if_asked_and_a_second_one_waits_its_turn()
     {
-        UseScreens();
         Global.ShowItemsReward([Item(3, 40)], true, "");
         Global.ShowItemsReward([Item(3, 40)], false, "");
-        var panel = OpenScreen<ItemsRewardPanelScreen>();
+        var panel = AwaitPanel<ItemsRewardPanelScreen>();
         Assert.Equal(1, panel.WaitingCount);
         Assert.Equal(0, Data.CurrencyData!.Data!.cash);
 
-        Click(panel, "Root/Bg/btn_Claim");
+        Press(panel, "Root/Bg/btn_Claim");
         Assert.Equal(40, Data.CurrencyData.Data.cash);
-        Assert.Same(panel, GameUIManager.Instance.GetUI<ItemsRewardPanelScreen>());
-        Click(panel, "Root/Bg/btn_Claim");
+        Assert.Same(panel, UI.GetUI<ItemsRewardPanelScreen>());
+        Press(panel, "Root/Bg/btn_Claim");
         Assert.Equal(40, Data.CurrencyData.Data.cash);
-        Assert.False(GameUIManager.Instance.IsHasUI<ItemsRewardPanelScreen>());
+        Assert.False(UI.IsHasUI<ItemsRewardPanelScreen>());
     }
 
     [Fact]
     public void A_reward_from_pairs_needs_an_even_count()
     {
-        UseScreens();
         using var log = new LogLines();
 
         Global.ShowItemsReward([1, 5, 3]);
         Global.ShowItemsReward([1.9f, 5, 3, 2.5f]);
-        var panel = OpenScreen<ItemsRewardPanelScreen>();
+        var panel = AwaitPanel<ItemsRewardPanelScreen>();
 
         Assert.Contains((Engine.Diagnostics.LogLevel.Error, "参数错误"), log.Lines);
         Assert.Equal(0, panel.WaitingCount);

@@ -11,7 +11,7 @@ using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Data;
 
-public sealed class StallsDataProxyTests : DataTest
+public sealed class StallsDataProxyTests : PanelTest
 {
     private const string TwoStalls = """{"list":[{"buildType":301,"stallStatus":3,"itemID":1001,"remainTime":0,"buildLevel":1},{"buildType":302,"stallStatus":3,"itemID":1002,"remainTime":0,"buildLevel":1}]}""";
 
@@ -66,9 +66,8 @@ public sealed class StallsDataProxyTests : DataTest
         var proxy = NetStalls();
         LocalCurrency();
         AnswerOk(NetPortUrl.GAIN_FOOD, Collected);
-        UseScreens();
         DataPanelSeam.ShowFlyEffect = (id, at, type) =>
-            _events.Add((GameUIManager.Instance.IsHasUI<SurpriseRedPanelScreen>() ? "surprise," : "") + $"fly:{id}@{at.X},{at.Y},{at.Z}:{type}");
+            _events.Add((UI.IsHasUI<SurpriseRedPanelScreen>() ? "surprise," : "") + $"fly:{id}@{at.X},{at.Y},{at.Z}:{type}");
         EventManagerEx.OnCurrencyDataUpdate.AddEventListener(d => _events.Add("cash:" + d.cash));
         _events.Clear();
 
@@ -163,12 +162,11 @@ public sealed class StallsDataProxyTests : DataTest
         var proxy = NetStalls();
         var currency = LocalCurrency();
         AnswerOk(NetPortUrl.STALL_REFRESH, """{"list":[{"itemId":3,"quantity":150}]}""");
-        UseScreens();
 
         proxy.Refresh(302, 150);
-        var panel = OpenScreen<ItemsRewardPanelScreen>();
+        var panel = AwaitPanel<ItemsRewardPanelScreen>();
         Assert.Equal(0, currency.Data!.cash);
-        Click(panel, "Root/Bg/btn_Claim");
+        Press(panel, "Root/Bg/btn_Claim");
 
         Assert.Equal("""{"buildType":302,"cashAmount":150}""", Requests.Single(r => r.Path == NetPortUrl.STALL_REFRESH).Body);
         Assert.Equal(150, currency.Data!.cash);

@@ -1,9 +1,4 @@
 using System.Diagnostics;
-using NightMarket.Content;
-using NightMarket.Engine.Assets;
-using NightMarket.Engine.UI;
-using NightMarket.Game.Assets;
-using NightMarket.Game.UI;
 using NightMarket.Game.Net;
 using NightMarket.Game.Sdk;
 
@@ -35,29 +30,8 @@ public abstract class NetSdkTest : GameTest
         }
     }
 
-    /// <summary>Lets the game's real screens open: the content catalogue and a screen manager on this test's host.</summary>
-    protected void UseScreens()
-    {
-        AssetLoader.Install(Host, GameContent.Register(new AssetCatalog()));
-        GameUIManager.CreateInstance();
-    }
-
-    /// <summary>Steps until a screen of class T is open (its view instantiated) and returns it.</summary>
-    protected T OpenScreen<T>() where T : ScreenBase
-    {
-        StepUntilIo(() => GameUIManager.Instance.GetUI<T>() is not null && !GameUIManager.Instance.IsLoading<T>());
-        Headless.Step();
-        return GameUIManager.Instance.GetUI<T>()!;
-    }
-
-    /// <summary>Clicks a node of a screen's view by its path below the view.</summary>
-    protected void Click(ScreenBase screen, string path) =>
-        UiTestDriver.Click(Headless, screen.FindChild(path) ?? throw new InvalidOperationException("No " + path));
-
     private static void ResetNetAndSdk()
     {
-        AssetsHelper.DestroyInstance();
-        AssetsMgr.DestroyInstance();
         Game.Ads.ADManager.DestroyInstance();
         NetProtocolTracker.DestroyInstance();
         NetStateManager.DestroyInstance();
@@ -66,6 +40,9 @@ public abstract class NetSdkTest : GameTest
         SdkMainThreadTask.DestroyInstance();
         AndroidEventHelper.DestroyInstance();
         PlatformSdkEntry.Uninstall();
+        Game.Ads.ADManager.DestroyInstance();
+        Game.Ads.SdkAdviseHelper.DestroyInstance();
+        Game.Ads.AdviseDisplayTool.Reset();
         NetErrorPanelSeam.Open = null;
         Game.UI.GameUIManager.DestroyInstance();
         Game.UI.GameUIManager.IsThroughedProtocol = static _ => true;
