@@ -33,6 +33,7 @@ internal static class OfflineRewardPanelBuilder
         var (normal, caption) = UiKit.Button(panel, "btn_NormalClaim", NormalCaption, new Vector2(260, 76), new Vector2(0, -284),
             ButtonColor.Orange, fontSize: 28);
         ctrl.btn_NormalClaim = normal;
+        caption.Node.Name = "txt_NormalClaim";
         ctrl.txt_NormalClaim = caption;
         return view;
     }

@@ -53,15 +53,6 @@ internal static class UiKit
         return panel;
     }
 
-    /// <summary>The round close button "btn_Close" at the panel's top right corner.</summary>
-    public static Button CloseButton(Node panel, Vector2 panelSize)
-    {
-        var close = Picture(panel, "btn_Close", ArtSprites.CloseButton(84), new Vector2(84, 84),
-            new Vector2(panelSize.X / 2 - 40, panelSize.Y / 2 - 40), raycast: true);
-        close.Node.AddComponent<ButtonEx>();
-        return close.Node.AddComponent<Button>();
-    }
-
     /// <summary>A green button that plays a video: the video badge, then its caption.</summary>
     public static Button VideoButton(Node parent, string name, string caption, Vector2 size, Vector2 position)
     {
