@@ -132,6 +132,23 @@ public sealed class MarketPanelsEndToEndTests
     }
 
     [Fact]
+    public void A_tap_with_too_little_cash_sends_nothing_and_offers_money_support()
+    {
+        using var game = Play();
+        GameUIManager.Instance.OpenUI<BuildingPanelScreen>();
+        var panel = game.AwaitPanel<BuildingPanelScreen>();
+        long cash = game.Server.Cash;
+        Assert.True(cash < 1500);
+
+        game.Press(panel, "Root/Bg/sv_Items/Content/buildingUIItem201/btn_Yellow");
+        game.AwaitPanel<GetMoneyPanelScreen>();
+        game.Settle();
+
+        Assert.Equal(0, GameRun.Sent(NetPortUrl.UPGRADE_BUILD));
+        Assert.Equal((cash, 0), (game.Server.Cash, game.Server.Buildings.GetValueOrDefault(201)));
+    }
+
+    [Fact]
     public void The_menu_lists_the_orders_dish_first_cooks_an_unlocked_dish_and_unlocks_a_locked_one()
     {
         using var game = Play(s => s.Cash = 1000);
@@ -151,6 +168,10 @@ public sealed class MarketPanelsEndToEndTests
         Assert.Equal(("解锁烤鸡翅", "300"), (unlockView.txt_Title.Content, unlockView.txt_CostAmount.Content));
         game.Press(unlock, "Root/Bg/btn_BtnClick");
         game.AwaitClosed<FoodUnlockPanelScreen>();
+        // The unlock's red packet is shown over the menu and applied when claimed.
+        var reward = game.AwaitPanel<ItemsRewardPanelScreen>();
+        game.Press(reward, Claim);
+        game.AwaitClosed<ItemsRewardPanelScreen>();
         game.Settle();
         Assert.Equal(1, GameRun.Sent(NetPortUrl.UNLOCK_MENU));
         Assert.Contains(1002, game.Server.Menu);
