@@ -5,6 +5,7 @@ using NightMarket.Engine.Core;
 using NightMarket.Game.Net;
 using NightMarket.Game.Sdk;
 using NightMarket.PlatformSdk;
+using NightMarket.PlatformSdk.Ads;
 using NightMarket.PlatformSdk.Dialogs;
 using NightMarket.PlatformSdk.Settings;
 
@@ -33,10 +34,10 @@ public sealed class PlatformServices : IAsyncDisposable
 
     /// <summary>
     /// Starts the backend if needed and the SDK, installs the SDK's entry objects for the game and gives the
-    /// request layer the hosts and the development certificate's pin. <paramref name="dialogs"/> null answers the
-    /// SDK's dialogs as its settings say.
+    /// request layer the hosts and the development certificate's pin. <paramref name="dialogs"/> and
+    /// <paramref name="ads"/> null answer the SDK's dialogs and ads as its settings say.
     /// </summary>
-    public static async Task<PlatformServices> StartAsync(string dataFolder, Host host, ISdkDialogs? dialogs = null)
+    public static async Task<PlatformServices> StartAsync(string dataFolder, Host host, ISdkDialogs? dialogs = null, ISdkAdOverlay? ads = null)
     {
         // Made before the first await: the queue is a scene object of the main thread.
         var quit = MainThreadQuit.For(host);
@@ -67,6 +68,7 @@ public sealed class PlatformServices : IAsyncDisposable
         {
             DataFolder = sdkFolder,
             Dialogs = dialogs,
+            AdOverlay = ads,
             LoggerFactory = loggers,
             DevelopmentCertificatePin = pin,
         });

@@ -7,6 +7,7 @@ using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
 using NightMarket.Game.Core;
 using NightMarket.Content.Sdk;
+using NightMarket.Game.Sdk.AdOverlay;
 using NightMarket.Game.Sdk.Dialogs;
 
 namespace NightMarket.App.Startup;
@@ -44,13 +45,16 @@ public static class GameApp
             // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
             var dialogs = options.Headless ? null : new WindowSdkDialogs();
             if (dialogs is not null) SdkDialogLayer.Install(host, dialogs, new SdkDialogViews());
-            var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host, dialogs).GetAwaiter().GetResult();
+            var ads = options.Headless ? null : new WindowSdkAds();
+            if (ads is not null) SdkAdLayer.Install(host, ads, new SdkAdViews());
+            var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host, dialogs, ads).GetAwaiter().GetResult();
             try
             {
-                if (options.ShowPanel is not null || options.ShowSdkDialog is not null)
+                if (options.ShowPanel is not null || options.ShowSdkDialog is not null || options.ShowSdkAd is not null)
                     PanelPreview.Build(host, options.ShowPanel ?? "", options.Tip, options.Progress);
                 else StartScene.Build(host);
                 if (options.ShowSdkDialog is { } kind && dialogs is not null) SdkDialogPreview.Open(dialogs, kind);
+                if (options.ShowSdkAd is { } ad && ads is not null) SdkAdPreview.Open(ads, ad);
                 if (options.Headless)
                     HeadlessRunner.Run(host, options.QuitAfterSeconds);
                 else
