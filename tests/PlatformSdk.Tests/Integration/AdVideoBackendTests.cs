@@ -73,7 +73,7 @@ public sealed class AdVideoBackendTests : IAsyncLifetime
         game.DefaultRequestHeaders.Add("UserId", user.RootElement.GetProperty("userId").GetInt64().ToString(System.Globalization.CultureInfo.InvariantCulture));
         game.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", user.RootElement.GetProperty("token").GetString());
         var answer = await game.PostAsync(NightMarket.Backend.Http.NetPortUrl.SUPPLEMENT_MONEY,
-            new StringContent("""{"cashAmount":250}""", System.Text.Encoding.UTF8, "application/json"));
+            new StringContent("""{"cashAmount":350}""", System.Text.Encoding.UTF8, "application/json"));
         using var body = JsonDocument.Parse(await answer.Content.ReadAsStringAsync());
         return body.RootElement.GetProperty("code").GetInt32();
     }
