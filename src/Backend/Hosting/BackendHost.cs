@@ -7,6 +7,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Config;
+using NightMarket.Backend.Console;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Rules.Tables;
@@ -94,6 +95,7 @@ public static class BackendHost
         services.AddMemoryCache(cache => cache.SizeLimit = 200_000);
         services.AddSingleton<Authenticator>();
         services.AddRateLimits(options);
+        services.AddConsole(options);
     }
 
     private static async Task PrepareAsync(WebApplication app, CancellationToken cancel)
@@ -102,5 +104,7 @@ public static class BackendHost
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("NightMarket.Backend");
         var certificate = app.Services.GetRequiredService<CertificateHolder>().Certificate;
         log.LogInformation("Certificate public key SHA-256: {Pin}", ServerCertificate.Pin(certificate));
+        log.LogInformation("Operator console at {Path}: key {KeyId} is in the file {File} of the data folder",
+            ConsoleEndpoints.Prefix, app.Services.GetRequiredService<OperatorKey>().Id, OperatorKey.FileName);
     }
 }

@@ -1,0 +1,115 @@
+using System.Data.Common;
+using Dapper;
+using NightMarket.Backend.Rules;
+using NightMarket.Backend.Rules.Tables;
+using NightMarket.Backend.Storage;
+
+namespace NightMarket.Backend.Console;
+
+/// <summary>Computes the overview's figures from the ledger, the users and the answer counts, for one period.</summary>
+public sealed class OverviewQueries(Database db, GameTables tables)
+{
+    /// <summary>Below this span an account's rate is taken over this span, so a burst of seconds is not a huge rate.</summary>
+    public static readonly TimeSpan LeastRateSpan = TimeSpan.FromMinutes(10);
+
+    public const int TopEarnerCount = 20;
+
+    public async Task<EconomyOverview> ReadAsync(ConsolePeriod period, CancellationToken cancel)
+    {
+        await using var connection = await db.OpenAsync(cancel);
+        var args = new
+        {
+            from = period.FromTicks,
+            to = period.ToTicks,
+            bucket = period.Bucket.Ticks,
+            fromHour = period.FromTicks - period.FromTicks % TimeSpan.TicksPerHour,
+        };
+        var honest = HonestRate.FenPerHour(tables);
+        return new EconomyOverview(
+            period,
+            await PlayersAsync(connection, args, cancel),
+            await FlowsAsync(connection, args, cancel),
+            await PayoutsAsync(connection, args, cancel),
+            await TopEarnersAsync(connection, args, honest, cancel),
+            await AdSessionsAsync(connection, args, cancel),
+            await AnswersAsync(connection, args, cancel),
+            honest,
+            await DatabaseSize.ReadAsync(db, connection, cancel));
+    }
+
+    private static async Task<PlayerCounts> PlayersAsync(DbConnection connection, object args, CancellationToken cancel) =>
+        await connection.QuerySingleAsync<PlayerCounts>(new CommandDefinition("""
+            SELECT (SELECT COUNT(*) FROM users) AS Total,
+                   (SELECT COUNT(*) FROM users WHERE created_ticks >= @from AND created_ticks < @to) AS New,
+                   (SELECT COUNT(*) FROM players WHERE updated_ticks >= @from AND updated_ticks < @to) AS Active,
+                   (SELECT COUNT(*) FROM frozen_accounts) AS Frozen
+            """, args, cancellationToken: cancel));
+
+    private static async Task<IReadOnlyList<LedgerFlow>> FlowsAsync(DbConnection connection, object args, CancellationToken cancel)
+    {
+        var rows = await connection.QueryAsync<(long Currency, string Reason, long Bucket, long Minted, long Spent)>(new CommandDefinition("""
+            SELECT currency, reason, (at_ticks - @from) / @bucket AS bucket,
+                   SUM(CASE WHEN delta > 0 THEN delta ELSE 0 END), SUM(CASE WHEN delta < 0 THEN -delta ELSE 0 END)
+            FROM ledger WHERE at_ticks >= @from AND at_ticks < @to
+            GROUP BY currency, reason, (at_ticks - @from) / @bucket
+            """, args, cancellationToken: cancel));
+        return rows.Select(r => new LedgerFlow((Currency)r.Currency, r.Reason, (int)r.Bucket, r.Minted, r.Spent)).ToList();
+    }
+
+    private static async Task<IReadOnlyList<PayoutDay>> PayoutsAsync(DbConnection connection, object args, CancellationToken cancel)
+    {
+        var rows = await connection.QueryAsync<(long Day, long Currency, long Amount, long Count)>(new CommandDefinition($"""
+            SELECT at_ticks / {TimeSpan.TicksPerDay} AS day, currency, -delta AS amount, COUNT(*)
+            FROM ledger WHERE reason = '{LedgerReasons.Withdraw}' AND at_ticks >= @from AND at_ticks < @to
+            GROUP BY at_ticks / {TimeSpan.TicksPerDay}, currency, -delta
+            ORDER BY day, currency, amount
+            """, args, cancellationToken: cancel));
+        return rows.Select(r => new PayoutDay(DateOnly.FromDayNumber((int)r.Day), (Currency)r.Currency, r.Amount, r.Count)).ToList();
+    }
+
+    private static async Task<IReadOnlyList<AccountRate>> TopEarnersAsync(DbConnection connection, object args, long honestFenPerHour,
+        CancellationToken cancel)
+    {
+        // Red-packet and bonus money minted by play (not the starting balance), and what each account cashed out.
+        var rows = (await connection.QueryAsync<(long UserId, long Earned, long First, long Last, long Paid, long Frozen)>(new CommandDefinition($"""
+            SELECT l.user_id,
+                   SUM(CASE WHEN l.delta > 0 AND l.reason <> '{LedgerReasons.NewPlayer}' THEN l.delta ELSE 0 END),
+                   MIN(l.at_ticks), MAX(l.at_ticks),
+                   SUM(CASE WHEN l.reason = '{LedgerReasons.Withdraw}' THEN -l.delta ELSE 0 END),
+                   MAX(CASE WHEN f.user_id IS NULL THEN 0 ELSE 1 END)
+            FROM ledger l LEFT JOIN frozen_accounts f ON f.user_id = l.user_id
+            WHERE l.at_ticks >= @from AND l.at_ticks < @to AND l.currency IN (1, 2)
+            GROUP BY l.user_id
+            """, args, cancellationToken: cancel))).ToList();
+        var totalPaid = rows.Sum(r => r.Paid);
+        return rows
+            .Where(r => r.Earned > 0)
+            .Select(r =>
+            {
+                var hours = Math.Max(r.Last - r.First, LeastRateSpan.Ticks) / (double)TimeSpan.TicksPerHour;
+                return new AccountRate(r.UserId, r.Earned, hours, r.Earned / hours / honestFenPerHour, r.Paid,
+                    totalPaid == 0 ? 0 : r.Paid / (double)totalPaid, r.Frozen != 0);
+            })
+            .OrderByDescending(r => r.Ratio)
+            .ThenBy(r => r.UserId)
+            .Take(TopEarnerCount)
+            .ToList();
+    }
+
+    private static async Task<IReadOnlyList<AdSessionCount>> AdSessionsAsync(DbConnection connection, object args, CancellationToken cancel) =>
+        (await connection.QueryAsync<(long UserId, long Opened, long Completed)>(new CommandDefinition($"""
+            SELECT user_id, COUNT(*), SUM(completed)
+            FROM ad_sessions WHERE closed_ticks >= @from AND closed_ticks < @to
+            GROUP BY user_id ORDER BY COUNT(*) DESC, user_id LIMIT {TopEarnerCount}
+            """, args, cancellationToken: cancel)))
+        .Select(r => new AdSessionCount(r.UserId, r.Opened, r.Completed)).ToList();
+
+    /// <summary>Answers are counted per hour, so the period's first hour is counted whole.</summary>
+    private static async Task<IReadOnlyList<AnswerCount>> AnswersAsync(DbConnection connection, object args, CancellationToken cancel) =>
+        (await connection.QueryAsync<(string Path, long Code, long Count)>(new CommandDefinition("""
+            SELECT path, code, SUM(count) FROM answer_stats
+            WHERE hour_ticks >= @fromHour AND hour_ticks < @to
+            GROUP BY path, code ORDER BY path, code
+            """, args, cancellationToken: cancel)))
+        .Select(r => new AnswerCount(r.Path, (int)r.Code, r.Count)).ToList();
+}
