@@ -10,6 +10,7 @@ public static class ConsoleServices
     {
         services.AddSingleton(OperatorKey.LoadOrCreate(Path.Combine(options.DataFolder, OperatorKey.FileName)));
         services.AddSingleton<ConsoleAccess>();
+        services.AddSingleton<FlowRollup>();
         services.AddSingleton<OverviewQueries>();
         services.AddSingleton<PlayerQueries>();
         services.AddSingleton<AccountFreezes>();

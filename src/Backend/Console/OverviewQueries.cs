@@ -7,7 +7,7 @@ using NightMarket.Backend.Storage;
 namespace NightMarket.Backend.Console;
 
 /// <summary>Computes the overview's figures from the ledger, the users and the answer counts, for one period.</summary>
-public sealed class OverviewQueries(Database db, GameTables tables)
+public sealed class OverviewQueries(Database db, GameTables tables, FlowRollup rollup, TimeProvider time)
 {
     /// <summary>Below this span an account's rate is taken over this span, so a burst of seconds is not a huge rate.</summary>
     public static readonly TimeSpan LeastRateSpan = TimeSpan.FromMinutes(10);
@@ -16,25 +16,29 @@ public sealed class OverviewQueries(Database db, GameTables tables)
 
     public async Task<EconomyOverview> ReadAsync(ConsolePeriod period, CancellationToken cancel)
     {
-        await using var connection = await db.OpenAsync(cancel);
         var args = new
         {
             from = period.FromTicks,
             to = period.ToTicks,
-            bucket = period.Bucket.Ticks,
             fromHour = period.FromTicks - period.FromTicks % TimeSpan.TicksPerHour,
         };
         var honest = HonestRate.FenPerHour(tables);
-        return new EconomyOverview(
-            period,
-            await PlayersAsync(connection, args, cancel),
-            await FlowsAsync(connection, args, cancel),
-            await PayoutsAsync(connection, args, cancel),
-            await TopEarnersAsync(connection, args, honest, cancel),
-            await AdSessionsAsync(connection, args, cancel),
-            await AnswersAsync(connection, args, cancel),
-            honest,
-            await DatabaseSize.ReadAsync(db, connection, cancel));
+        // The figures are independent reads: each on its own connection, side by side.
+        var players = OnConnection(c => PlayersAsync(c, args, cancel), cancel);
+        var flows = OnConnection(c => rollup.ReadAsync(c, period, time.GetUtcNow(), cancel), cancel);
+        var payouts = OnConnection(c => PayoutsAsync(c, args, cancel), cancel);
+        var earners = OnConnection(c => TopEarnersAsync(c, args, honest, cancel), cancel);
+        var ads = OnConnection(c => AdSessionsAsync(c, args, cancel), cancel);
+        var answers = OnConnection(c => AnswersAsync(c, args, cancel), cancel);
+        var size = OnConnection(c => DatabaseSize.ReadAsync(db, c, cancel), cancel);
+        return new EconomyOverview(period, await players, await flows, await payouts, await earners, await ads, await answers,
+            honest, await size);
+    }
+
+    private async Task<T> OnConnection<T>(Func<DbConnection, Task<T>> read, CancellationToken cancel)
+    {
+        await using var connection = await db.OpenAsync(cancel);
+        return await read(connection);
     }
 
     private static async Task<PlayerCounts> PlayersAsync(DbConnection connection, object args, CancellationToken cancel) =>
@@ -44,17 +48,6 @@ public sealed class OverviewQueries(Database db, GameTables tables)
                    (SELECT COUNT(*) FROM players WHERE updated_ticks >= @from AND updated_ticks < @to) AS Active,
                    (SELECT COUNT(*) FROM frozen_accounts) AS Frozen
             """, args, cancellationToken: cancel));
-
-    private static async Task<IReadOnlyList<LedgerFlow>> FlowsAsync(DbConnection connection, object args, CancellationToken cancel)
-    {
-        var rows = await connection.QueryAsync<(long Currency, string Reason, long Bucket, long Minted, long Spent)>(new CommandDefinition("""
-            SELECT currency, reason, (at_ticks - @from) / @bucket AS bucket,
-                   SUM(CASE WHEN delta > 0 THEN delta ELSE 0 END), SUM(CASE WHEN delta < 0 THEN -delta ELSE 0 END)
-            FROM ledger WHERE at_ticks >= @from AND at_ticks < @to
-            GROUP BY currency, reason, (at_ticks - @from) / @bucket
-            """, args, cancellationToken: cancel));
-        return rows.Select(r => new LedgerFlow((Currency)r.Currency, r.Reason, (int)r.Bucket, r.Minted, r.Spent)).ToList();
-    }
 
     private static async Task<IReadOnlyList<PayoutDay>> PayoutsAsync(DbConnection connection, object args, CancellationToken cancel)
     {
