@@ -45,7 +45,7 @@ public sealed class OverviewQueries(Database db, GameTables tables, FlowRollup r
         await connection.QuerySingleAsync<PlayerCounts>(new CommandDefinition("""
             SELECT (SELECT COUNT(*) FROM users) AS Total,
                    (SELECT COUNT(*) FROM users WHERE created_ticks >= @from AND created_ticks < @to) AS New,
-                   (SELECT COUNT(*) FROM players WHERE updated_ticks >= @from AND updated_ticks < @to) AS Active,
+                   (SELECT COUNT(*) FROM users WHERE last_seen_ticks >= @from AND last_seen_ticks < @to) AS Active,
                    (SELECT COUNT(*) FROM frozen_accounts) AS Frozen
             """, args, cancellationToken: cancel));
 

@@ -18,7 +18,10 @@ public sealed record PlayerDetail(
     LedgerPage Ledger,
     IReadOnlyList<PayoutRow> Payouts,
     IReadOnlyList<AdSessionRow> AdSessions,
-    string DeviceHash);
+    string DeviceHash,
+    DateTimeOffset? LastSeen,
+    bool IdentityVerified,
+    IReadOnlyList<long> SameIdentityAccounts);
 
 public sealed record FreezeInfo(DateTimeOffset Since, string OperatorKeyId);
 

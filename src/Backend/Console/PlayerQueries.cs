@@ -17,6 +17,7 @@ public sealed class PlayerQueries(Database db, IPlayerStore store)
         var user = await connection.QuerySingleOrDefaultAsync<UserRow>(new CommandDefinition("""
             SELECT u.nick AS Nick, u.bind_wx AS BindWx, u.real_name AS RealName, u.channel AS Channel,
                    u.created_ticks AS CreatedTicks, u.device_hash AS DeviceHash, p.updated_ticks AS UpdatedTicks,
+                   u.last_seen_ticks AS LastSeenTicks, u.id_hash AS IdHash,
                    f.frozen_ticks AS FrozenTicks, f.operator_key AS FrozenBy
             FROM users u LEFT JOIN players p ON p.user_id = u.user_id LEFT JOIN frozen_accounts f ON f.user_id = u.user_id
             WHERE u.user_id = @userId
@@ -35,7 +36,10 @@ public sealed class PlayerQueries(Database db, IPlayerStore store)
                 .Select(w => new PayoutRow(At(w.CreatedTicks), w.OrderId, w.BusinessType, w.ConfigId, w.AmountFen, w.Status))
                 .ToList(),
             await AdSessionsAsync(connection, userId, cancel),
-            user.DeviceHash);
+            user.DeviceHash,
+            user.LastSeenTicks > 0 ? At(user.LastSeenTicks) : null,
+            user.IdHash is not null,
+            user.IdHash is { } identity ? await SameIdentityAsync(connection, userId, identity, cancel) : []);
     }
 
     /// <summary>A page of the ledger; a page past the end is clamped to the last one.</summary>
@@ -58,6 +62,13 @@ public sealed class PlayerQueries(Database db, IPlayerStore store)
             new { userId }, cancellationToken: cancel)))
         .Select(r => new AdSessionRow((int)r.AdId, At(r.Opened), At(r.Closed), r.Completed != 0)).ToList();
 
+    /// <summary>The other accounts that passed the real-name check with the same person's identity.</summary>
+    private static async Task<IReadOnlyList<long>> SameIdentityAsync(DbConnection connection, long userId, string identity,
+        CancellationToken cancel) =>
+        (await connection.QueryAsync<long>(new CommandDefinition(
+            "SELECT user_id FROM users WHERE id_hash = @identity AND user_id <> @userId ORDER BY user_id LIMIT 100",
+            new { identity, userId }, cancellationToken: cancel))).ToList();
+
     private static DateTimeOffset At(long ticks) => new(ticks, TimeSpan.Zero);
 
     private sealed class UserRow
@@ -69,6 +80,8 @@ public sealed class PlayerQueries(Database db, IPlayerStore store)
         public long CreatedTicks { get; set; }
         public string DeviceHash { get; set; } = "";
         public long? UpdatedTicks { get; set; }
+        public long LastSeenTicks { get; set; }
+        public string? IdHash { get; set; }
         public long? FrozenTicks { get; set; }
         public string? FrozenBy { get; set; }
     }

@@ -49,7 +49,13 @@ internal static class PlayerPage
         html.Append("<div class=\"card\"><h2>Devices</h2><table><tbody>")
             .Append("<tr><th>Device (hashed)</th><td>").Append(Html.Text(d.DeviceHash.Length > 16 ? d.DeviceHash[..16] + "…" : d.DeviceHash)).Append("</td></tr>")
             .Append("<tr><th>Channel</th><td>").Append(Html.Text(d.Channel)).Append("</td></tr>")
+            .Append("<tr><th>Last seen</th><td>").Append(d.LastSeen is { } seen ? Html.Time(seen) : "never").Append("</td></tr>")
             .Append("<tr><th>Last write</th><td>").Append(d.LastWrite is { } w ? Html.Time(w) : "never").Append("</td></tr>")
+            .Append("<tr><th>Same person's other accounts</th><td>")
+            .Append(!d.IdentityVerified ? "<span class=\"muted\">no verified identity</span>"
+                : d.SameIdentityAccounts.Count == 0 ? "none"
+                : string.Join(" ", d.SameIdentityAccounts.Select(OverviewPage.PlayerLink)))
+            .Append("</td></tr>")
             .Append("</tbody></table></div>");
 
         var page = d.Ledger;
