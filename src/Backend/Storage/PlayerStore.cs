@@ -101,7 +101,6 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
         return await AlongsideAsync(connection, transaction, result, alongside);
     }
 
-<<<<<<< HEAD
     /// <summary>Red-packet and bonus money are the payouts and rewards a frozen account may not move.</summary>
     private static bool MovesMoney(IReadOnlyList<LedgerEntry> ledger) =>
         ledger.Any(e => e.Currency is Currency.Red or Currency.Bonus);
@@ -109,13 +108,12 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
     private static async Task<bool> IsFrozenAsync(DbConnection connection, DbTransaction transaction, long userId) =>
         await connection.ExecuteScalarAsync<long?>(new CommandDefinition(
             "SELECT user_id FROM frozen_accounts WHERE user_id = @userId", new { userId }, transaction)) is not null;
-=======
+
     private static async Task<RuleResult> AlongsideAsync(DbConnection connection, DbTransaction transaction, RuleResult result,
         Func<DbConnection, DbTransaction, RuleResult, Task<RuleResult?>>? alongside) =>
         alongside is not null && await alongside(connection, transaction, result) is { } refused
             ? throw new RefusedAlongside(refused)
             : result;
->>>>>>> main
 
     private static async Task<bool> Write(DbConnection connection, DbTransaction transaction, long userId, long version,
         PlayerState state, string stateJson, string accountJson, long now)

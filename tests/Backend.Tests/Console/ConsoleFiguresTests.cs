@@ -27,6 +27,9 @@ public abstract class ConsoleFiguresTests(BackendFixture fixture)
     {
         var a = await FreshPeriodPlayerAsync();
         var b = await fixture.NewPlayerAsync();
+        // An authenticated request is what makes a player active.
+        await a.GetAsync(NightMarket.Backend.Http.NetPortUrl.GET_STALL_STATUS);
+        await b.GetAsync(NightMarket.Backend.Http.NetPortUrl.GET_STALL_STATUS);
         await Operator.BookAsync(fixture, a.UserId, new LedgerEntry(Currency.Red, 500, "order_reward"), new LedgerEntry(Currency.Money, 1200, "gain_food"));
         await Operator.BookAsync(fixture, b.UserId, new LedgerEntry(Currency.Red, 250, "order_reward"), new LedgerEntry(Currency.Money, -300, "upgrade"));
         fixture.Clock.Advance(TimeSpan.FromHours(2));
@@ -126,6 +129,23 @@ public abstract class ConsoleFiguresTests(BackendFixture fixture)
         Assert.Equal(last.Deltas, pastTheEnd.Deltas);
         Assert.Equal(first.Deltas, (await Page(0)).Deltas);
         Assert.Equal(HttpStatusCode.NotFound, (await _operator.SendAsync(HttpMethod.Get, "/console/api/players/987654321")).Status);
+    }
+
+    [BackendFact]
+    public async Task A_player_page_lists_the_same_persons_other_accounts()
+    {
+        var first = await FreshPeriodPlayerAsync();
+        var second = await fixture.NewPlayerAsync();
+        var stranger = await fixture.NewPlayerAsync();
+        var idNumber = await first.VerifyAsync();
+        await second.VerifyAsync(idNumber);
+        await stranger.VerifyAsync();
+
+        long[] Others(JsonElement detail) => detail.GetProperty("sameIdentityAccounts").EnumerateArray().Select(e => e.GetInt64()).ToArray();
+        Assert.Equal([second.UserId], Others(await _operator.JsonAsync($"/console/api/players/{first.UserId}")));
+        Assert.Empty(Others(await _operator.JsonAsync($"/console/api/players/{stranger.UserId}")));
+        var page = (await _operator.SendAsync(HttpMethod.Get, $"/console/players/{second.UserId}")).Body;
+        Assert.Contains($"/console/players/{first.UserId}\"", page);
     }
 
     [BackendFact]

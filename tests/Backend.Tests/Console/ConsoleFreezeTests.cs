@@ -23,6 +23,7 @@ public abstract class ConsoleFreezeTests(BackendFixture fixture)
     public async Task Freezing_refuses_a_payout_and_unfreezing_allows_it()
     {
         var player = await fixture.NewPlayerAsync();
+        await player.VerifyAsync();
         await fixture.SeedAsync(player.UserId, (state, account) =>
         {
             state.RedFen = 1000;
