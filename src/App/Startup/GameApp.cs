@@ -5,6 +5,7 @@ using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
 using NightMarket.Game.Core;
+using NightMarket.Game.Sdk.AdOverlay;
 using NightMarket.Game.Sdk.Dialogs;
 
 namespace NightMarket.App.Startup;
@@ -37,8 +38,10 @@ public static class GameApp
             // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
             var dialogs = options.Headless ? null : new WindowSdkDialogs();
             if (dialogs is not null) SdkDialogLayer.Install(host, dialogs, new SdkDialogViews());
+            var ads = options.Headless ? null : new WindowSdkAds();
+            if (ads is not null) SdkAdLayer.Install(host, ads, new SdkAdViews());
             StartupFaults.Presenter = dialogs is null ? new LoggedStartupFaults(HeadlessRetryPause) : new DialogStartupFaults(dialogs, quit);
-            var startup = StartupSequence.Begin(host, options, log, dialogs, quit);
+            var startup = StartupSequence.Begin(host, options, log, dialogs, ads, quit);
             try
             {
                 if (options.Headless)
