@@ -1,10 +1,13 @@
 using NightMarket.App.Startup;
+using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 
 namespace NightMarket.App.Tests;
 
 public sealed class AppLogTests : IDisposable
 {
+    // The test's own host: the log sinks opened here are its own, apart from the tests running beside it.
+    private readonly HeadlessHost _host = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "nm-app-log-" + Guid.NewGuid().ToString("N"));
 
     private string LogFile => Path.Combine(_folder, "night-market.log");

@@ -3,7 +3,6 @@ using Microsoft.Extensions.Logging;
 using NightMarket.Backend.Hosting;
 using NightMarket.Engine.Core;
 using NightMarket.Game.Net;
-using NightMarket.Game.Sdk;
 using NightMarket.PlatformSdk;
 using NightMarket.PlatformSdk.Dialogs;
 using NightMarket.PlatformSdk.Settings;
@@ -19,24 +18,29 @@ public sealed class PlatformServices : IAsyncDisposable
 {
     private readonly ILoggerFactory _loggers;
 
-    private PlatformServices(ILoggerFactory loggers, DesktopSdk sdk, RunningBackend? backend)
+    private PlatformServices(ILoggerFactory loggers, DesktopSdk sdk, RunningBackend? backend, NetServerHosts serverHosts)
     {
         _loggers = loggers;
         Sdk = sdk;
         Backend = backend;
+        ServerHosts = serverHosts;
     }
 
     public DesktopSdk Sdk { get; }
+
+    /// <summary>The hosts of the server modes as the SDK reports them, with the development certificate's pin.</summary>
+    public NetServerHosts ServerHosts { get; }
 
     /// <summary>The backend this process hosts; null when another one answered on the development host.</summary>
     public RunningBackend? Backend { get; }
 
     /// <summary>
-    /// Starts the backend if needed and the SDK, installs the SDK's entry objects for the game and gives the
-    /// request layer the hosts and the development certificate's pin. <paramref name="dialogs"/> null answers the
-    /// SDK's dialogs as its settings say.
+    /// Starts the backend if needed and the SDK. <paramref name="dialogs"/> null answers the SDK's dialogs as its
+    /// settings say; <paramref name="shared"/> is a backend this process already runs for several games, which
+    /// the development host then names.
     /// </summary>
-    public static async Task<PlatformServices> StartAsync(string dataFolder, Host host, ISdkDialogs? dialogs = null)
+    public static async Task<PlatformServices> StartAsync(string dataFolder, Host host, ISdkDialogs? dialogs = null,
+        SharedBackend? shared = null)
     {
         // Made before the first await: the queue is a scene object of the main thread.
         var quit = MainThreadQuit.For(host);
@@ -49,7 +53,11 @@ public sealed class PlatformServices : IAsyncDisposable
         RunningBackend? backend = null;
         string pin = settings.DevelopmentCertificatePin;
         string development = settings.HostOf(2);
-        if (settings.ServerMode == 2 && development.Length > 0)
+        if (shared is not null)
+        {
+            pin = shared.CertificatePin;
+        }
+        else if (settings.ServerMode == 2 && development.Length > 0)
         {
             backend = await EmbeddedBackend.StartIfNoneAsync(development, backendFolder);
             if (backend is not null)
@@ -71,20 +79,18 @@ public sealed class PlatformServices : IAsyncDisposable
             DevelopmentCertificatePin = pin,
         });
         MainThreadQuit.OnExitOf(sdk, quit);
-        PlatformSdkEntry.Install(sdk.Api, sdk.UrlManage, sdk.ADPayUtils);
-        NetTools.Configure(new NetServerHosts
+        var hosts = new NetServerHosts
         {
             Release = sdk.UrlManage.GetHost(0),
             Test = sdk.UrlManage.GetHost(1),
             Development = sdk.UrlManage.GetHost(2),
             DevelopmentPin = pin,
-        });
-        return new PlatformServices(loggers, sdk, backend);
+        };
+        return new PlatformServices(loggers, sdk, backend, hosts);
     }
 
     public async ValueTask DisposeAsync()
     {
-        PlatformSdkEntry.Uninstall();
         await Sdk.DisposeAsync();
         if (Backend is not null) await Backend.DisposeAsync();
         _loggers.Dispose();

@@ -1,27 +1,25 @@
+using NightMarket.App.Composition;
 using NightMarket.App.Platform;
-using NightMarket.Content.Settings;
-using NightMarket.Content.Tables;
-using NightMarket.Engine.Assets;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
 using NightMarket.Game.Core;
-using NightMarket.Content.Sdk;
 using NightMarket.Game.Sdk.Dialogs;
 
 namespace NightMarket.App.Startup;
 
-/// <summary>Runs the game: data folder, log, host, start scene, and the window or headless runner.</summary>
+/// <summary>Runs the game: data folder, log, host, the composition, the start scene, and the window or headless runner.</summary>
 public static class GameApp
 {
     public static int Run(AppOptions options)
     {
+        string dataFolder;
         AppLog log;
         try
         {
-            GamePaths.DataFolder = options.DataDir ?? GamePaths.DefaultDataFolder();
-            Directory.CreateDirectory(GamePaths.DataFolder);
-            log = AppLog.Open(GamePaths.LogFile, Console.Out);
+            dataFolder = Path.GetFullPath(options.DataDir ?? GamePaths.DefaultDataFolder());
+            Directory.CreateDirectory(dataFolder);
+            log = AppLog.Open(Path.Combine(dataFolder, GamePaths.LogFileName), Console.Out);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -29,22 +27,20 @@ public static class GameApp
             return 1;
         }
         using var _ = log;
+        var host = new Host();
         try
         {
-            SettingsAssets.Register();
-            Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
-            var host = new Host();
+            Log.Info($"Night Market starting; data folder {dataFolder}");
             var quit = MainThreadQuit.For(host);
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
                 quit();
             };
-            GameAssets.Install(host, audible: !options.Headless);
             // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
             var dialogs = options.Headless ? null : new WindowSdkDialogs();
-            if (dialogs is not null) SdkDialogLayer.Install(host, dialogs, new SdkDialogViews());
-            var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host, dialogs).GetAwaiter().GetResult();
+            var game = GameComposition.ComposeAsync(host, new GameSetup(dataFolder) { Audible = !options.Headless, Dialogs = dialogs })
+                .GetAwaiter().GetResult();
             try
             {
                 if (options.ShowPanel is not null || options.ShowSdkDialog is not null)
@@ -58,7 +54,7 @@ public static class GameApp
             }
             finally
             {
-                platform.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                game.DisposeAsync().AsTask().GetAwaiter().GetResult();
             }
             Log.Info("Night Market stopped");
             return 0;

@@ -1,8 +1,11 @@
+using NightMarket.Engine.Core;
+
 namespace NightMarket.Engine.Diagnostics;
 
 /// <summary>
-/// The game's log: plain lines at three levels, switched on or off as a whole. Lines go to the registered sinks
-/// and to any <see cref="Capture"/> open in the caller's asynchronous flow (what tests read).
+/// The game's log: plain lines at three levels, switched on or off as a whole. Lines go to the process's sinks,
+/// to the sinks of the current host (<see cref="Host.Current"/>; one game of several in a process) and to any
+/// <see cref="Capture"/> open in the caller's asynchronous flow (what tests read).
 /// </summary>
 public static class Log
 {
@@ -10,17 +13,36 @@ public static class Log
     private static ILogSink[] _sinks = [];
     private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
 
-    /// <summary>Whether lines are written at all.</summary>
-    public static bool Enabled { get; set; } = true;
+    private static bool _enabledWithoutHost = true;
 
+    /// <summary>Whether lines are written at all: the current host's switch (see <see cref="Host.Current"/>), or the process's without one.</summary>
+    public static bool Enabled
+    {
+        get => Host.Current is { } host ? host.LogEnabled : _enabledWithoutHost;
+        set
+        {
+            if (Host.Current is { } host) host.LogEnabled = value;
+            else _enabledWithoutHost = value;
+        }
+    }
+
+    /// <summary>Adds a sink of the current host, or of the process when no host is current.</summary>
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate) _sinks = [.. _sinks, sink];
+        lock (Gate)
+        {
+            if (Host.Current is { } host) host.LogSinks = [.. host.LogSinks, sink];
+            else _sinks = [.. _sinks, sink];
+        }
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
+        lock (Gate)
+        {
+            _sinks = _sinks.Where(s => s != sink).ToArray();
+            if (Host.Current is { } host) host.LogSinks = host.LogSinks.Where(s => s != sink).ToArray();
+        }
     }
 
     public static void Info(string message) => Write(LogLevel.Log, message);
@@ -34,10 +56,13 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
+        var host = Host.Current;
+        if (!(host?.LogEnabled ?? _enabledWithoutHost)) return;
         var entry = new LogEntry(level, message, DateTime.UtcNow);
         CurrentCapture.Value?.Add(entry);
         foreach (var sink in _sinks) sink.Write(entry);
+        if (host is null) return;
+        foreach (var sink in host.LogSinks) sink.Write(entry);
     }
 
     /// <summary>Collects the lines logged in the current asynchronous flow until disposed.</summary>

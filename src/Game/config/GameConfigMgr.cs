@@ -48,17 +48,11 @@ public sealed class GameConfigMgr : SingletonMonoSerialized<GameConfigMgr>
     public override void Init()
     {
         EventManagerEx.OnEcpmUpdate.AddEventListener(UpdateECPMConfig);
-        TableHooks.CurrentEcpm = () => Ecpm;
-        TableHooks.OnEcpmUpdate = EventManagerEx.OnEcpmUpdate.BroadcastMessage;
-        TableHooks.SetSdkAdinfo = (raw, onEcpm) => SdkEventHelper.Instance.SetSdkAdinfo(raw, onEcpm);
     }
 
     public override void UnInit()
     {
         EventManagerEx.OnEcpmUpdate.RemoveListener(UpdateECPMConfig);
-        TableHooks.CurrentEcpm = static () => 0;
-        TableHooks.OnEcpmUpdate = null;
-        TableHooks.SetSdkAdinfo = null;
     }
 
     /// <summary>Fetches one table from the backend; a transport failure reaches <paramref name="onFailed"/>.</summary>

@@ -19,9 +19,16 @@ public sealed class GameManager : SingletonMono<GameManager>
 
     public const float HeartbeatSeconds = 30f;
 
-    private static float preFocusTime;
-    private static float prePauseTime;
-    private static float pauseContinueTime;
+    // Static times of the game, one copy per game.
+    private static readonly ContextLocal<float> PreFocus = new();
+    private static readonly ContextLocal<float> PrePause = new();
+    private static readonly ContextLocal<float> PauseContinue = new();
+
+    private static float preFocusTime { get => PreFocus.Value; set => PreFocus.Value = value; }
+
+    private static float prePauseTime { get => PrePause.Value; set => PrePause.Value = value; }
+
+    private static float pauseContinueTime { get => PauseContinue.Value; set => PauseContinue.Value = value; }
 
     /// <summary>Time left in which a second back-key press quits.</summary>
     public float quitWaitTimes;
@@ -29,8 +36,14 @@ public sealed class GameManager : SingletonMono<GameManager>
     /// <summary>The running heartbeat, if any.</summary>
     public Scheduler? heartbeat;
 
+    private static readonly ContextLocal<Action<OffLineShowResponse>?> OfflineRewardOfferHook = new();
+
     /// <summary>Offers an offline reward (the offline-reward panel); set by the panels layer.</summary>
-    public static Action<OffLineShowResponse>? OfflineRewardOffer { get; set; }
+    public static Action<OffLineShowResponse>? OfflineRewardOffer
+    {
+        get => OfflineRewardOfferHook.Value;
+        set => OfflineRewardOfferHook.Value = value;
+    }
 
     /// <summary>Length of the last pause in seconds.</summary>
     public static float PauseContinueTime => pauseContinueTime;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightMarket.Game.Net;
+using NightMarket.Game.Core;
 
 namespace NightMarket.Game.Data;
 
@@ -9,23 +10,59 @@ namespace NightMarket.Game.Data;
 /// </summary>
 public static class DataPanelSeam
 {
+    private static readonly ContextLocal<Action<List<ItemInfo>, Action?>?> OpenItemsRewardHook = new();
+
     /// <summary>The items-reward panel: the items, and the action run when it closes (may be none).</summary>
-    public static Action<List<ItemInfo>, Action?>? OpenItemsReward { get; set; }
+    public static Action<List<ItemInfo>, Action?>? OpenItemsReward
+    {
+        get => OpenItemsRewardHook.Value;
+        set => OpenItemsRewardHook.Value = value;
+    }
+
+    private static readonly ContextLocal<Action<int, Vector3, E_PositionType>?> ShowFlyEffectHook = new();
 
     /// <summary>The main panel's flying icon of an item from a start position.</summary>
-    public static Action<int, Vector3, E_PositionType>? ShowFlyEffect { get; set; }
+    public static Action<int, Vector3, E_PositionType>? ShowFlyEffect
+    {
+        get => ShowFlyEffectHook.Value;
+        set => ShowFlyEffectHook.Value = value;
+    }
+
+    private static readonly ContextLocal<Action<string, int, float, Action?>?> OpenUpgradeSucceedHook = new();
 
     /// <summary>The upgrade-success panel: text, reward item, reward amount, action run when it closes.</summary>
-    public static Action<string, int, float, Action?>? OpenUpgradeSucceed { get; set; }
+    public static Action<string, int, float, Action?>? OpenUpgradeSucceed
+    {
+        get => OpenUpgradeSucceedHook.Value;
+        set => OpenUpgradeSucceedHook.Value = value;
+    }
+
+    private static readonly ContextLocal<Action<int, float, Action?>?> OpenOrderCompleteHook = new();
 
     /// <summary>The order-complete panel: order id, red-packet reward, action run when it closes.</summary>
-    public static Action<int, float, Action?>? OpenOrderComplete { get; set; }
+    public static Action<int, float, Action?>? OpenOrderComplete
+    {
+        get => OpenOrderCompleteHook.Value;
+        set => OpenOrderCompleteHook.Value = value;
+    }
+
+    private static readonly ContextLocal<Action?> OpenGetMoneyHook = new();
 
     /// <summary>The get-money panel, opened when cash is too low.</summary>
-    public static Action? OpenGetMoney { get; set; }
+    public static Action? OpenGetMoney
+    {
+        get => OpenGetMoneyHook.Value;
+        set => OpenGetMoneyHook.Value = value;
+    }
+
+    private static readonly ContextLocal<Action?> OpenSurpriseRedHook = new();
 
     /// <summary>The surprise red-packet panel.</summary>
-    public static Action? OpenSurpriseRed { get; set; }
+    public static Action? OpenSurpriseRed
+    {
+        get => OpenSurpriseRedHook.Value;
+        set => OpenSurpriseRedHook.Value = value;
+    }
 
     /// <summary>Removes every installed panel (tests, shutdown).</summary>
     public static void Clear()

@@ -11,21 +11,14 @@ internal static class ContentTables
     public static string Text(string configName) =>
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "tables", configName + ".json"));
 
-    /// <summary>The table as the client builds it, with its eCPM bands picked for <paramref name="ecpm"/>.</summary>
+    /// <summary>The table as the client builds it in the test's game, with its eCPM bands picked for <paramref name="ecpm"/>.</summary>
     public static T Load<T>(double ecpm = 0)
         where T : BaseConfig, IConfigTable
     {
         var wire = JsonSerializer.Serialize(new Dictionary<string, string> { [T.ConfigName] = Text(T.ConfigName) });
         var table = JsonConventions.FromJson<T>(wire) ?? throw new InvalidDataException(T.ConfigName);
         TableHooks.CurrentEcpm = () => ecpm;
-        try
-        {
-            table.InitData();
-        }
-        finally
-        {
-            TableHooks.CurrentEcpm = static () => 0;
-        }
+        table.InitData();
         return table;
     }
 
