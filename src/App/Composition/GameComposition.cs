@@ -3,15 +3,12 @@ using NightMarket.App.Startup;
 using NightMarket.Content.Sdk;
 using NightMarket.Content.Settings;
 using NightMarket.Engine.Core;
-using NightMarket.Game.Config;
-using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
-using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Data;
 using NightMarket.Game.Panels;
 using NightMarket.Game.Sdk;
 using NightMarket.Game.Sdk.Dialogs;
-using NightMarket.Game.UI;
 
 namespace NightMarket.App.Composition;
 
@@ -47,25 +44,14 @@ public static class GameComposition
         return new ComposedGame(host, platform);
     }
 
-    /// <summary>The hooks between the game's subsystems, and the stand-ins of panels not built yet.</summary>
+    /// <summary>The game's own connections, and the stand-ins of panels not built yet.</summary>
     private static void InstallHooks()
     {
-        // Network layer → screens and SDK.
-        NetErrorPanelSeam.Open = NetStateManager.OpenNetErrorPanel;
-        GameUIManager.IsThroughedProtocol = paths => NetProtocolTracker.Instance.IsThroughedProtocol(paths);
-        UITracking.Sender = (key, values) => SdkEventHelper.Instance.TrackSS(key, values is null ? "" : TrackPayload.Of(values));
-
-        // Configuration tables → the configuration manager, the event bus and the SDK.
-        TableHooks.CurrentEcpm = () => GameConfigMgr.Instance.Ecpm;
-        TableHooks.OnEcpmUpdate = EventManagerEx.OnEcpmUpdate.BroadcastMessage;
-        TableHooks.SetSdkAdinfo = (raw, onEcpm) => SdkEventHelper.Instance.SetSdkAdinfo(raw, onEcpm);
-        TableHooks.OnAdConfigLoaded = PanelStandIns.KeepAdTable;
+        GameWiring.Install();
 
         // Player data and rewards → their panels (stand-ins until the panels exist).
         DataPanelSeam.OpenItemsReward = PanelStandIns.OpenItemsReward;
         DataPanelSeam.ShowFlyEffect = PanelStandIns.ShowFlyEffect;
-        DataPanelSeam.OpenUpgradeSucceed = PanelStandIns.OpenUpgradeSucceed;
-        DataPanelSeam.OpenOrderComplete = PanelStandIns.OpenOrderComplete;
         DataPanelSeam.OpenGetMoney = PanelStandIns.OpenGetMoney;
         DataPanelSeam.OpenSurpriseRed = PanelStandIns.OpenSurpriseRed;
         GameManager.OfflineRewardOffer = PanelStandIns.OfferOfflineReward;

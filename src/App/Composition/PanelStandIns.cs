@@ -1,6 +1,5 @@
 using System.Numerics;
 using NightMarket.Engine.Diagnostics;
-using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
@@ -22,12 +21,6 @@ internal static class PanelStandIns
     public static void ShowFlyEffect(int itemId, Vector3 startPosition, E_PositionType type) =>
         Log.Info($"fly effect of item {itemId} (main panel not built)");
 
-    /// <summary>Upgrade-success panel: its close action (applying the reward) runs at once.</summary>
-    public static void OpenUpgradeSucceed(string text, int itemId, float amount, Action? onClose) => onClose?.Invoke();
-
-    /// <summary>Order-complete panel: its close action (applying the reward, the next order) runs at once.</summary>
-    public static void OpenOrderComplete(int orderId, float red, Action? onClose) => onClose?.Invoke();
-
     /// <summary>Get-money panel: the player is told why the tap did nothing.</summary>
     public static void OpenGetMoney() => EventManagerEx.ShowTips.BroadcastMessage("现金不足");
 
@@ -44,7 +37,4 @@ internal static class PanelStandIns
 
     /// <summary>The scripted guides' manager.</summary>
     public static void InitGuides() => Log.Info("guides (guide manager not built)");
-
-    /// <summary>The ad manager's table.</summary>
-    public static void KeepAdTable(CAdConfig table) => Log.Info("ad table loaded (ad manager not built)");
 }

@@ -43,7 +43,18 @@ public static class ArtSprites
 
     public static Sprite Row(int width, int height) => Get($"ui/row_{width}x{height}", () => UiArt.Row(width, height));
 
+    /// <summary>Golden rays behind a reward.</summary>
+    public static Sprite Burst(int size) => Get($"ui/burst_{size}", () => UiArt.Burst(size));
+
+    public static Sprite Lock(int size) => Get($"ui/lock_{size}", () => UiArt.Lock(size));
+
     public static Sprite ChatIcon(int size) => Get($"ui/chat_{size}", () => UiArt.ChatIcon(size));
+
+    /// <summary>The size in pixels every item and building icon is drawn at.</summary>
+    public const int IconSize = 128;
+
+    /// <summary>An item or building icon by its table name ("food_1001", "icon_cash_2", "icon_build_stall").</summary>
+    public static Sprite Icon(string name) => Get(name, () => ItemIcons.Draw(name, IconSize));
 
     /// <summary>The dusk market behind the loading panel, at the canvas's reference size.</summary>
     public static Sprite LoadingBackground() =>
@@ -53,6 +64,7 @@ public static class ArtSprites
     public static void Register(AssetCatalog catalog)
     {
         catalog.Register("FullScreen/LoadingBg", LoadingBackground, threaded: true);
+        foreach (var name in ItemIcons.Names) catalog.Register(name, () => Icon(name), threaded: true);
         catalog.RegisterResolver<Sprite>(name => SpriteLibrary.Get(name) is { } sprite ? () => sprite : null);
     }
 

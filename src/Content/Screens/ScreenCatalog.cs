@@ -16,6 +16,14 @@ public static class ScreenCatalog
         ["StartGuidePanel"] = StartGuidePanelBuilder.Build,
         ["UIWaitLoadPanel"] = UIWaitLoadPanelBuilder.Build,
         ["PersonalPanel"] = PersonalPanelBuilder.Build,
+        ["BuildingPanel"] = BuildingPanelBuilder.Build,
+        ["StallUnlockPanel"] = StallUnlockPanelBuilder.Build,
+        ["UpgradeSucceedPanel"] = UpgradeSucceedPanelBuilder.Build,
+        ["MenusPanel"] = MenusPanelBuilder.Build,
+        ["FoodUnlockPanel"] = FoodUnlockPanelBuilder.Build,
+        ["CollectionPanel"] = CollectionPanelBuilder.Build,
+        ["OrderPanel"] = OrderPanelBuilder.Build,
+        ["OrderCompletePanel"] = OrderCompletePanelBuilder.Build,
     };
 
     public static void Register(AssetCatalog catalog)

@@ -28,24 +28,6 @@ public static class DataPanelSeam
         set => ShowFlyEffectHook.Value = value;
     }
 
-    private static readonly ContextLocal<Action<string, int, float, Action?>?> OpenUpgradeSucceedHook = new();
-
-    /// <summary>The upgrade-success panel: text, reward item, reward amount, action run when it closes.</summary>
-    public static Action<string, int, float, Action?>? OpenUpgradeSucceed
-    {
-        get => OpenUpgradeSucceedHook.Value;
-        set => OpenUpgradeSucceedHook.Value = value;
-    }
-
-    private static readonly ContextLocal<Action<int, float, Action?>?> OpenOrderCompleteHook = new();
-
-    /// <summary>The order-complete panel: order id, red-packet reward, action run when it closes.</summary>
-    public static Action<int, float, Action?>? OpenOrderComplete
-    {
-        get => OpenOrderCompleteHook.Value;
-        set => OpenOrderCompleteHook.Value = value;
-    }
-
     private static readonly ContextLocal<Action?> OpenGetMoneyHook = new();
 
     /// <summary>The get-money panel, opened when cash is too low.</summary>
@@ -69,8 +51,6 @@ public static class DataPanelSeam
     {
         OpenItemsReward = null;
         ShowFlyEffect = null;
-        OpenUpgradeSucceed = null;
-        OpenOrderComplete = null;
         OpenGetMoney = null;
         OpenSurpriseRed = null;
     }

@@ -5,7 +5,6 @@ using NightMarket.Game.Config;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
-using NightMarket.Game.Sdk;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Config;
@@ -36,10 +35,7 @@ public sealed class GameConfigMgrTests : DataTest
             string rows = _tables.GetValueOrDefault(name, "[]");
             return JsonSerializer.Serialize(new { code = 200, data = new Dictionary<string, string> { [name] = rows } });
         });
-        // The tables' hooks as the composition installs them.
-        TableHooks.CurrentEcpm = () => GameConfigMgr.Instance.Ecpm;
-        TableHooks.OnEcpmUpdate = EventManagerEx.OnEcpmUpdate.BroadcastMessage;
-        TableHooks.SetSdkAdinfo = (raw, onEcpm) => SdkEventHelper.Instance.SetSdkAdinfo(raw, onEcpm);
+        GameWiring.Install();
     }
 
     /// <summary>Pumps the task queue once per frame until it is empty, letting the requests complete.</summary>

@@ -4,11 +4,12 @@ using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Data;
 
-public sealed class BuildingAndMenuTests : DataTest
+public sealed class BuildingAndMenuTests : PanelTest
 {
     // Stall 302: five levels, renting costs 1000; the shop: two levels.
     private const string Buildings = """
@@ -20,14 +21,12 @@ public sealed class BuildingAndMenuTests : DataTest
         """;
 
     private int _getMoney;
-    private readonly List<(string Des, int Item, float Amount, Action? Close)> _succeeded = [];
 
     public BuildingAndMenuTests()
     {
         InstallTable<CMarketBuildConfig>(Buildings);
         InstallTable<CItemConfig>("""[{"item_id":1,"item_type":3},{"item_id":3,"item_type":3},{"item_id":1002,"item_type":1,"cost_cash":800}]""");
         DataPanelSeam.OpenGetMoney = () => _getMoney++;
-        DataPanelSeam.OpenUpgradeSucceed = (des, item, amount, close) => _succeeded.Add((des, item, amount, close));
     }
 
     private void Cash(int cash)
@@ -75,17 +74,18 @@ public sealed class BuildingAndMenuTests : DataTest
         AnswerOk(NetPortUrl.UPGRADE_BUILD, """{"list":[{"itemId":1,"quantity":0.5},{"itemId":3,"quantity":-1000}]}""");
 
         proxy.UpgradeBuilding(302);
-        StepUntilIo(() => _succeeded.Count == 1);
+        var panel = AwaitPanel<UpgradeSucceedPanelScreen>();
 
-        var (des, item, amount, close) = _succeeded[0];
-        Assert.Equal(("二号摊升级至1级，奖励", 1, 0.5f), (des, item, amount));
+        var view = (UpgradeSucceedPanelCtrl)panel.ctrl!;
+        Assert.Equal(("二号摊升级至1级，奖励", "+0.5元"), (view.txt_Des.Content, view.txt_RewardAmount.Content));
         Assert.Equal("""{"buildType":302}""", Requests.Single(r => r.Path == NetPortUrl.UPGRADE_BUILD).Body);
         Assert.Equal(1200, Data.CurrencyData!.Data!.cash);
 
         AnswerOk(NetPortUrl.GET_BUILD_LIST_V2, """{"list":[{"buildType":302,"buildLevel":1}]}""");
-        close!();
+        Press(panel, "Root/Bg/btn_Claim");
         StepUntilAnswered();
 
+        Assert.Null(Shown<UpgradeSucceedPanelScreen>());
         Assert.Equal((200, 0.5f), (Data.CurrencyData.Data.cash, Data.CurrencyData.Data.red));
         Assert.Equal(1, proxy.Data![302]);
         Assert.Equal(2, RequestsTo(NetPortUrl.GET_BUILD_LIST_V2));
@@ -99,9 +99,8 @@ public sealed class BuildingAndMenuTests : DataTest
         AnswerOk(NetPortUrl.UPGRADE_BUILD, """{"list":[{"itemId":1,"quantity":1}]}""");
 
         proxy.UpgradeBuilding(3);
-        StepUntilIo(() => _succeeded.Count == 1);
 
-        Assert.Equal("招牌升级至0级，奖励", _succeeded[0].Des);
+        Assert.Equal("招牌升级至0级，奖励", ((UpgradeSucceedPanelCtrl)AwaitPanel<UpgradeSucceedPanelScreen>().ctrl!).txt_Des.Content);
     }
 
     [Fact]

@@ -17,10 +17,8 @@ public sealed class NetStateManagerTests : NetSdkTest
     {
         PlatformSdkEntry.Install(_sdk, _sdk, _sdk);
         OskRAndroidNative.Instance.InitEnvirment(null);
+        GameWiring.Install();
         NetErrorPanelSeam.Open = (tip, button, action) => _panels.Add((tip, button, action));
-        // The screens' hooks as the composition installs them.
-        GameUIManager.IsThroughedProtocol = paths => NetProtocolTracker.Instance.IsThroughedProtocol(paths);
-        UITracking.Sender = (key, values) => SdkEventHelper.Instance.TrackSS(key, values is null ? "" : TrackPayload.Of(values));
         NetStateManager.CreateInstance();
         Headless.Step(5);
     }
