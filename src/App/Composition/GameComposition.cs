@@ -49,12 +49,8 @@ public static class GameComposition
     {
         GameWiring.Install();
 
-        // Player data and rewards → their panels (stand-ins until the panels exist).
-        DataPanelSeam.OpenItemsReward = PanelStandIns.OpenItemsReward;
+        // Rewards → the main panel's fly effect (stand-in until the main panel exists).
         DataPanelSeam.ShowFlyEffect = PanelStandIns.ShowFlyEffect;
-        DataPanelSeam.OpenGetMoney = PanelStandIns.OpenGetMoney;
-        DataPanelSeam.OpenSurpriseRed = PanelStandIns.OpenSurpriseRed;
-        GameManager.OfflineRewardOffer = PanelStandIns.OfferOfflineReward;
 
         // Guides (stand-in until the guide manager exists).
         StartGuidePanelScreen.InitGuides = PanelStandIns.InitGuides;

@@ -2,6 +2,7 @@ using NightMarket.Game.Config;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
+using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
 using NightMarket.Game.UI;
 
@@ -28,6 +29,7 @@ internal static class PreviewData
         Load<CMarketBuildConfig>(config);
         Load<COrderConfig>(config);
         Load<CGeneralConfig>(config);
+        Load<CEventConfig>(config);
         var data = GameDataManager.Instance;
         var buildings = new UserBuildingDataProxy();
         buildings.Update(_ => data.OnDataGetComplete(buildings), null);
@@ -51,6 +53,16 @@ internal static class PreviewData
         nameof(MenusPanelScreen) => new MenusPanelParam { stallId = 301 },
         nameof(FoodUnlockPanelScreen) => new FoodUnlockParam { foodId = 1002 },
         nameof(OrderCompletePanelScreen) => new OrderCompleteParam { orderId = 1, redReward = 1f },
+        nameof(SpecialEventPanelScreen) => new SpecialEventPanelParam
+        {
+            eventInfo = new SpecialEventResponse { specialEvent = "preview", eventId = 102, rewardItem = (int)ECurrency.money, rewardNum = 680 },
+        },
+        nameof(StallRefreshingPanelScreen) => new StallRefreshPanelParam { stallId = 301 },
+        nameof(OfflineRewardPanelScreen) => new OfflineRewardParam { normalMoneyAmount = 12, adMoneyAmount = 222 },
+        nameof(ItemsRewardPanelScreen) => new ItemsRewardParam
+        {
+            items = [new ItemInfo { itemId = (int)ECurrency.red, quantity = 0.3f }, new ItemInfo { itemId = (int)ECurrency.money, quantity = 200 }],
+        },
         _ => null,
     };
 

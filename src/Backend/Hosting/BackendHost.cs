@@ -7,6 +7,8 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Accounts.Ads;
+using NightMarket.Backend.Accounts.Identity;
+using NightMarket.Backend.Accounts.Payouts;
 using NightMarket.Backend.Config;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Rules;
@@ -84,7 +86,7 @@ public static class BackendHost
         services.AddSingleton(gameTables);
         var configTables = ConfigTables.Load(tablesFolder);
         services.AddSingleton(configTables);
-        services.AddSingleton(AccountTables.Load(configTables));
+        services.AddSingleton(AccountTables.Load(configTables, options.AdEcpm));
         services.AddSingleton(new RuleContext(gameTables, time, Random.Shared));
         services.AddSingleton(new AdVideoRules(options.AdVideoSeconds, options.DailyVideoLimit));
         services.AddSingleton(_ => new Database(options.Database, options.Database == DatabaseProvider.Sqlite
@@ -93,14 +95,19 @@ public static class BackendHost
         services.AddSingleton<IPlayerStore>(sp => new PlayerStore(sp.GetRequiredService<Database>(),
             () => NewPlayer.Create(gameTables), time, sp.GetRequiredService<ILogger<PlayerStore>>()));
         services.AddSingleton<AccountStore>();
+        services.AddSingleton(sp => new IdentityHasher(sp.GetRequiredService<Database>(), options.IdentityHashKey));
+        services.AddSingleton(new PayoutLimits(options.DailyPayoutFenPerIdentity, options.DailyPayoutFenPerDevice));
         services.AddMemoryCache(cache => cache.SizeLimit = 200_000);
         services.AddSingleton<Authenticator>();
+        services.AddSingleton<Activity>();
         services.AddRateLimits(options);
     }
 
     private static async Task PrepareAsync(WebApplication app, CancellationToken cancel)
     {
-        await Schema.MigrateAsync(app.Services.GetRequiredService<Database>(), cancel);
+        var db = app.Services.GetRequiredService<Database>();
+        await Schema.MigrateAsync(db, cancel);
+        await app.Services.GetRequiredService<IdentityHasher>().PrepareAsync();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("NightMarket.Backend");
         var certificate = app.Services.GetRequiredService<CertificateHolder>().Certificate;
         log.LogInformation("Certificate public key SHA-256: {Pin}", ServerCertificate.Pin(certificate));

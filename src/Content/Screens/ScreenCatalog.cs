@@ -24,6 +24,13 @@ public static class ScreenCatalog
         ["CollectionPanel"] = CollectionPanelBuilder.Build,
         ["OrderPanel"] = OrderPanelBuilder.Build,
         ["OrderCompletePanel"] = OrderCompletePanelBuilder.Build,
+        ["SpeedUpPanel"] = SpeedUpPanelBuilder.Build,
+        ["StallRefreshingPanel"] = StallRefreshingPanelBuilder.Build,
+        ["SpecialEventPanel"] = SpecialEventPanelBuilder.Build,
+        ["SurpriseRedPanel"] = SurpriseRedPanelBuilder.Build,
+        ["OfflineRewardPanel"] = OfflineRewardPanelBuilder.Build,
+        ["ItemsRewardPanel"] = ItemsRewardPanelBuilder.Build,
+        ["GetMoneyPanel"] = GetMoneyPanelBuilder.Build,
     };
 
     public static void Register(AssetCatalog catalog)

@@ -41,16 +41,28 @@ internal static class UiKit
         return image;
     }
 
-    /// <summary>A cream panel with a header band and its title.</summary>
-    public static Image Panel(Node parent, Vector2 size, string title, int header = 96)
+    /// <summary>A cream panel with a header band and its title (a label named <paramref name="titleName"/>).</summary>
+    public static Image Panel(Node parent, Vector2 size, string title, int header = 96, string titleName = "txt_Title")
     {
         var panel = Picture(parent, "Bg", ArtSprites.Panel((int)size.X, (int)size.Y, header), size, Vector2.Zero, raycast: true);
-        var caption = Text(panel.Node, "txt_Title", title, 40, White, new Vector2(size.X - 160, header - 10),
+        var caption = Text(panel.Node, titleName, title, 40, White, new Vector2(size.X - 160, header - 10),
             new Vector2(0, size.Y / 2 - header / 2f - 4));
         caption.Bold = true;
         caption.OutlineColor = OutlineBrown;
         caption.OutlineWidth = 3f;
         return panel;
+    }
+
+    /// <summary>A green button that plays a video: the video badge, then its caption.</summary>
+    public static Button VideoButton(Node parent, string name, string caption, Vector2 size, Vector2 position)
+    {
+        var (button, label) = Button(parent, name, caption, size, position, ButtonColor.Green);
+        float badge = size.Y * 0.5f;
+        label.Rect.SizeDelta = new Vector2(size.X - badge - 40, label.Rect.SizeDelta.Y);
+        label.Rect.AnchoredPosition = new Vector2(badge / 2 + 8, 4);
+        Picture(button.Node, "img_Video", ArtSprites.VideoBadge((int)badge), new Vector2(badge, badge),
+            new Vector2(-size.X / 2 + badge / 2 + 30, 4));
+        return button;
     }
 
     public static Label Text(Node parent, string name, string content, float size, Color color, Vector2 box, Vector2 position,

@@ -49,7 +49,7 @@ public sealed class UserBuildingDataProxy : BaseDataProxy<UserBuildingData>
         var row = levels[level];
         if (GameDataManager.Instance.HeldCash < row.cost_cash)
         {
-            DataPanelSeam.OpenGetMoney?.Invoke();
+            GameUIManager.Instance.OpenUI<GetMoneyPanelScreen>();
             return;
         }
         string des = string.Format("{0}升级至{1}级，奖励", row.build_name, row.build_type == 3 ? level : level + 1);

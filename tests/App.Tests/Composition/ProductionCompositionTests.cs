@@ -4,6 +4,7 @@ using System.Reflection;
 using NightMarket.App.Composition;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
+using NightMarket.Game.Data;
 using NightMarket.Game.Net;
 using NightMarket.Game.Sdk;
 using NightMarket.Testing;
@@ -50,7 +51,7 @@ public sealed class ProductionCompositionTests : IDisposable
     [Fact]
     public void A_new_hook_nobody_installs_is_found_by_the_hook_scan()
     {
-        Assert.Contains(Hooks(), p => p.DeclaringType == typeof(GameManager) && p.Name == nameof(GameManager.OfflineRewardOffer));
+        Assert.Contains(Hooks(), p => p.DeclaringType == typeof(DataPanelSeam) && p.Name == nameof(DataPanelSeam.ShowFlyEffect));
         Assert.Contains(Hooks(), p => p.DeclaringType == typeof(NetErrorPanelSeam));
         Assert.DoesNotContain(Hooks(), p => TestOnly.Contains(p.DeclaringType!.Name + "." + p.Name));
     }

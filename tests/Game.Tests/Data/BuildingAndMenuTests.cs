@@ -20,13 +20,10 @@ public sealed class BuildingAndMenuTests : PanelTest
          {"build_type":3,"build_name":"招牌","cost_cash":0}]
         """;
 
-    private int _getMoney;
-
     public BuildingAndMenuTests()
     {
         InstallTable<CMarketBuildConfig>(Buildings);
         InstallTable<CItemConfig>("""[{"item_id":1,"item_type":3},{"item_id":3,"item_type":3},{"item_id":1002,"item_type":1,"cost_cash":800}]""");
-        DataPanelSeam.OpenGetMoney = () => _getMoney++;
     }
 
     private void Cash(int cash)
@@ -62,7 +59,7 @@ public sealed class BuildingAndMenuTests : PanelTest
         StepUntilAnswered();
 
         Assert.Equal(sent ? 1 : 0, RequestsTo(NetPortUrl.UPGRADE_BUILD));
-        Assert.Equal(getMoney ? 1 : 0, _getMoney);
+        Assert.Equal(getMoney, UI.IsHasUI<GetMoneyPanelScreen>());
         Assert.Equal(level == 4 ? ["已满级"] : [], tips);
     }
 
@@ -123,8 +120,6 @@ public sealed class BuildingAndMenuTests : PanelTest
         Cash(cash);
         AnswerOk(NetPortUrl.GET_MENU_LIST, """{"menuList":[1001]}""");
         AnswerOk(NetPortUrl.UNLOCK_MENU, """{"list":[{"itemId":1,"quantity":0.3}]}""");
-        var rewards = new List<(List<ItemInfo> Items, Action? Close)>();
-        DataPanelSeam.OpenItemsReward = (items, close) => rewards.Add((items, close));
         var menu = new UserMenuDataProxy();
         menu.Update(null, null);
         StepUntilAnswered();
@@ -133,13 +128,13 @@ public sealed class BuildingAndMenuTests : PanelTest
         StepUntilAnswered();
 
         Assert.Equal(sent ? 1 : 0, RequestsTo(NetPortUrl.UNLOCK_MENU));
-        Assert.Equal(sent ? 0 : 1, _getMoney);
+        Assert.Equal(!sent, UI.IsHasUI<GetMoneyPanelScreen>());
         if (!sent) return;
         Assert.Equal("""{"itemID":1002}""", Requests.Single(r => r.Path == NetPortUrl.UNLOCK_MENU).Body);
         Assert.Equal(2, RequestsTo(NetPortUrl.GET_MENU_LIST));
-        var (items, close) = Assert.Single(rewards);
+        var panel = AwaitPanel<ItemsRewardPanelScreen>();
         Assert.Equal(0f, Data.CurrencyData!.Data!.red);
-        close!();
+        Press(panel, "Root/Bg/btn_Claim");
         Assert.Equal(0.3f, Data.CurrencyData.Data.red);
         Assert.True(menu[1001]);
     }
@@ -153,11 +148,12 @@ public sealed class BuildingAndMenuTests : PanelTest
         UseMode(E_LoadType.Local);
         menu.Update(null, null);
         StepUntilAnswered();
-        var shown = new List<string>();
-        DataPanelSeam.OpenItemsReward = (items, close) => shown.Add(JsonConventions.ToJson(items) + (close is null ? "" : "+close"));
-
         menu.UnlockMenu(1002);
         menu.UnlockMenu(1002);
+        var panel = AwaitPanel<ItemsRewardPanelScreen>();
+        var reward = (ItemsRewardParam)panel.param!;
+        var shown = new[] { JsonConventions.ToJson(reward.items) + (reward.closeCallback is null ? "" : "+close") };
+        Assert.Equal(0, panel.WaitingCount);
 
         Assert.True(menu[1002]);
         Assert.Equal((1200, 8.8f), (Data.CurrencyData!.Data!.cash, Data.CurrencyData.Data.red));
