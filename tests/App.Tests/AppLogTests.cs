@@ -1,13 +1,10 @@
 using NightMarket.App.Startup;
-using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 
 namespace NightMarket.App.Tests;
 
 public sealed class AppLogTests : IDisposable
 {
-    // The test's own host: the log sinks opened here are its own, apart from the tests running beside it.
-    private readonly HeadlessHost _host = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "nm-app-log-" + Guid.NewGuid().ToString("N"));
 
     private string LogFile => Path.Combine(_folder, "night-market.log");
@@ -17,7 +14,11 @@ public sealed class AppLogTests : IDisposable
     private void RunOnce(string line)
     {
         using var console = new StringWriter();
-        using (AppLog.Open(LogFile, console)) Log.Info(line);
+        using (var log = new AppLog(console))
+        {
+            log.OpenFile(LogFile);
+            Log.Info(line);
+        }
         Assert.Contains(line, console.ToString());
     }
 

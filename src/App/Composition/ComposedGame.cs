@@ -1,7 +1,6 @@
 using NightMarket.App.Platform;
 using NightMarket.Engine.Core;
 using NightMarket.Game.Net;
-using NightMarket.Game.Sdk;
 
 namespace NightMarket.App.Composition;
 
@@ -14,11 +13,8 @@ public sealed class ComposedGame(Host host, PlatformServices platform) : IAsyncD
 
     public async ValueTask DisposeAsync()
     {
-        using (Host.Enter())
-        {
-            PlatformSdkEntry.Uninstall();
-            NetTools.Transport.Dispose();
-        }
+        using var current = Host.Enter();
         await Platform.DisposeAsync();
+        NetTools.Transport.Dispose();
     }
 }

@@ -14,6 +14,9 @@ public sealed record GameSetup(string DataFolder)
     /// <summary>Built-in texts that replace the shipped ones for this game (a test's project settings).</summary>
     public IReadOnlyDictionary<string, string> BuiltInOverrides { get; init; } = new Dictionary<string, string>();
 
+    /// <summary>How long a game without a window waits before trying a failed start-up step again.</summary>
+    public TimeSpan HeadlessRetryPause { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>A backend already running in this process that the game's SDK and requests use (the swarm's).</summary>
     public Platform.SharedBackend? Backend { get; init; }
 }

@@ -8,53 +8,54 @@ using NightMarket.Game.Sdk.Dialogs;
 
 namespace NightMarket.App.Startup;
 
-/// <summary>Runs the game: data folder, log, host, the composition, the start scene, and the window or headless runner.</summary>
+/// <summary>Runs the game: log, host, the start-up sequence, and the window or headless runner.</summary>
 public static class GameApp
 {
+    /// <summary>How long a run without a window waits before trying a failed start-up step again.</summary>
+    public static readonly TimeSpan HeadlessRetryPause = TimeSpan.FromSeconds(5);
+
     public static int Run(AppOptions options)
     {
+        using var log = new AppLog(Console.Out);
         string dataFolder;
-        AppLog log;
         try
         {
             dataFolder = Path.GetFullPath(options.DataDir ?? GamePaths.DefaultDataFolder());
-            Directory.CreateDirectory(dataFolder);
-            log = AppLog.Open(Path.Combine(dataFolder, GamePaths.LogFileName), Console.Out);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            Console.Error.WriteLine($"night-market: cannot use the data folder: {e.Message}");
-            return 1;
+            Console.Error.WriteLine($"night-market: --data-dir is not a usable path: {e.Message}");
+            return 2;
         }
-        using var _ = log;
-        var host = new Host();
         try
         {
-            Log.Info($"Night Market starting; data folder {dataFolder}");
+            var host = new Host();
             var quit = MainThreadQuit.For(host);
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                quit();
-            };
+            using var signals = QuitSignals.Install(quit);
             // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
             var dialogs = options.Headless ? null : new WindowSdkDialogs();
-            var game = GameComposition.ComposeAsync(host, new GameSetup(dataFolder) { Audible = !options.Headless, Dialogs = dialogs })
-                .GetAwaiter().GetResult();
+            GameComposition.Compose(host, new GameSetup(dataFolder)
+            {
+                Audible = !options.Headless,
+                Dialogs = dialogs,
+                HeadlessRetryPause = HeadlessRetryPause,
+            }, quit);
+            var startup = StartupSequence.Begin(host, options, log, dialogs, quit);
             try
             {
-                if (options.ShowPanel is not null || options.ShowSdkDialog is not null)
-                    PanelPreview.Build(host, options.ShowPanel ?? "", options.Tip, options.Progress);
-                else StartScene.Build(host);
-                if (options.ShowSdkDialog is { } kind && dialogs is not null) SdkDialogPreview.Open(dialogs, kind);
                 if (options.Headless)
                     HeadlessRunner.Run(host, options.QuitAfterSeconds);
                 else
-                    new WindowRunner(host, new WindowOptions { QuitAfterSeconds = options.QuitAfterSeconds, ScreenshotPath = options.ScreenshotPath }).Run();
+                    new WindowRunner(host, new WindowOptions
+                    {
+                        Title = Content.Art.ArtSprites.GameTitle,
+                        QuitAfterSeconds = options.QuitAfterSeconds,
+                        ScreenshotPath = options.ScreenshotPath,
+                    }).Run();
             }
             finally
             {
-                game.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                startup.DisposeAsync().AsTask().GetAwaiter().GetResult();
             }
             Log.Info("Night Market stopped");
             return 0;

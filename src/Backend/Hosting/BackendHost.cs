@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Accounts.Ads;
@@ -24,7 +25,7 @@ public static class BackendHost
     public static async Task<RunningBackend> StartAsync(BackendOptions options, Action<ILoggingBuilder>? logging = null,
         CancellationToken cancel = default)
     {
-        var app = Build([], options, useOptionUrls: true, logging);
+        var app = Build([], options, useOptionUrls: true, logging, inProcess: true);
         await PrepareAsync(app, cancel);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -41,12 +42,13 @@ public static class BackendHost
             .AddCommandLine(args)
             .Build();
         var options = configuration.GetSection(BackendOptions.Section).Get<BackendOptions>() ?? new BackendOptions();
-        var app = Build(args, options, useOptionUrls: string.IsNullOrEmpty(configuration["urls"]), null);
+        var app = Build(args, options, useOptionUrls: string.IsNullOrEmpty(configuration["urls"]), null, inProcess: false);
         await PrepareAsync(app, CancellationToken.None);
         await app.RunAsync();
     }
 
-    private static WebApplication Build(string[] args, BackendOptions options, bool useOptionUrls, Action<ILoggingBuilder>? logging)
+    private static WebApplication Build(string[] args, BackendOptions options, bool useOptionUrls, Action<ILoggingBuilder>? logging,
+        bool inProcess)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
@@ -69,6 +71,12 @@ public static class BackendHost
         });
         if (useOptionUrls) builder.WebHost.UseUrls(options.Urls);
 
+        if (inProcess)
+        {
+            // The host process owns SIGTERM and Ctrl+C (it stops this backend when it ends), and it ends promptly.
+            builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
+            builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = InProcessLifetime.ShutdownTimeout);
+        }
         AddServices(builder.Services, options, certificate);
         var app = builder.Build();
         BackendPipeline.Configure(app);

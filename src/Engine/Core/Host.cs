@@ -63,9 +63,6 @@ public sealed class Host
     /// <summary>Whether this host's log lines are written (the game's log switch).</summary>
     public bool LogEnabled { get; set; } = true;
 
-    /// <summary>Where this host's log lines go besides the process's sinks (see <see cref="Diagnostics.Log"/>).</summary>
-    internal Diagnostics.ILogSink[] LogSinks { get; set; } = [];
-
     public IClock Clock { get; }
 
     public FrameTime Time { get; }

@@ -3,8 +3,8 @@ using NightMarket.Engine.Core;
 namespace NightMarket.Engine.Diagnostics;
 
 /// <summary>
-/// The game's log: plain lines at three levels, switched on or off as a whole. Lines go to the process's sinks,
-/// to the sinks of the current host (<see cref="Host.Current"/>; one game of several in a process) and to any
+/// The game's log: plain lines at three levels, switched on or off as a whole by the current host's switch
+/// (<see cref="Host.Current"/>; the process's own without one). Lines go to the process's sinks and to any
 /// <see cref="Capture"/> open in the caller's asynchronous flow (what tests read).
 /// </summary>
 public static class Log
@@ -26,23 +26,14 @@ public static class Log
         }
     }
 
-    /// <summary>Adds a sink of the current host, or of the process when no host is current.</summary>
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate)
-        {
-            if (Host.Current is { } host) host.LogSinks = [.. host.LogSinks, sink];
-            else _sinks = [.. _sinks, sink];
-        }
+        lock (Gate) _sinks = [.. _sinks, sink];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate)
-        {
-            _sinks = _sinks.Where(s => s != sink).ToArray();
-            if (Host.Current is { } host) host.LogSinks = host.LogSinks.Where(s => s != sink).ToArray();
-        }
+        lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
     }
 
     public static void Info(string message) => Write(LogLevel.Log, message);
@@ -56,13 +47,10 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var host = Host.Current;
-        if (!(host?.LogEnabled ?? _enabledWithoutHost)) return;
+        if (!Enabled) return;
         var entry = new LogEntry(level, message, DateTime.UtcNow);
         CurrentCapture.Value?.Add(entry);
         foreach (var sink in _sinks) sink.Write(entry);
-        if (host is null) return;
-        foreach (var sink in host.LogSinks) sink.Write(entry);
     }
 
     /// <summary>Collects the lines logged in the current asynchronous flow until disposed.</summary>
