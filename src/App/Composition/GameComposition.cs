@@ -6,6 +6,7 @@ using NightMarket.Engine.Core;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Panels;
+using NightMarket.Game.Sdk.AdOverlay;
 using NightMarket.Game.Sdk.Dialogs;
 
 namespace NightMarket.App.Composition;
@@ -30,9 +31,10 @@ public static class GameComposition
         SettingsAssets.Register();
         foreach (var (name, text) in setup.BuiltInOverrides) BuiltInAssets.Register(name, text);
 
-        // Engine services: the content catalogue, audio, and the SDK's dialogs in the window.
+        // Engine services: the content catalogue, audio, and the SDK's dialogs and ad overlays in the window.
         GameAssets.Install(host, setup.Audible);
         if (setup.Dialogs is { } dialogs) SdkDialogLayer.Install(host, dialogs, new SdkDialogViews());
+        if (setup.Ads is { } ads) SdkAdLayer.Install(host, ads, new SdkAdViews());
 
         // Start-up faults: the window's fault dialog, or (headless) the log and a retry after a pause.
         StartupFaults.Presenter = setup.Dialogs is { } shown
@@ -48,7 +50,7 @@ public static class GameComposition
     /// thread, in the flow of the game's host.
     /// </summary>
     public static Task<PlatformServices> StartPlatformAsync(GameSetup setup, Action quit) =>
-        PlatformServices.StartAsync(setup.DataFolder, quit, setup.Dialogs, setup.Backend);
+        PlatformServices.StartAsync(setup.DataFolder, quit, setup.Dialogs, setup.Ads, setup.Backend);
 
     /// <summary>Both steps at once, for a game without a start-up screen (end-to-end runs, the swarm).</summary>
     public static async Task<ComposedGame> ComposeAsync(Host host, GameSetup setup)

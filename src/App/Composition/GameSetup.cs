@@ -1,3 +1,4 @@
+using NightMarket.Game.Sdk.AdOverlay;
 using NightMarket.Game.Sdk.Dialogs;
 
 namespace NightMarket.App.Composition;
@@ -10,6 +11,9 @@ public sealed record GameSetup(string DataFolder)
 
     /// <summary>The window's SDK dialogs; none answers them as the SDK's settings say (headless).</summary>
     public WindowSdkDialogs? Dialogs { get; init; }
+
+    /// <summary>The window's SDK ad overlays; none answers the ads as the SDK's settings say (headless).</summary>
+    public WindowSdkAds? Ads { get; init; }
 
     /// <summary>Built-in texts that replace the shipped ones for this game (a test's project settings).</summary>
     public IReadOnlyDictionary<string, string> BuiltInOverrides { get; init; } = new Dictionary<string, string>();

@@ -4,6 +4,7 @@ using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
 using NightMarket.Game.Core;
+using NightMarket.Game.Sdk.AdOverlay;
 using NightMarket.Game.Sdk.Dialogs;
 
 namespace NightMarket.App.Startup;
@@ -34,13 +35,15 @@ public static class GameApp
             using var signals = QuitSignals.Install(quit);
             // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
             var dialogs = options.Headless ? null : new WindowSdkDialogs();
+            var ads = options.Headless ? null : new WindowSdkAds();
             GameComposition.Compose(host, new GameSetup(dataFolder)
             {
                 Audible = !options.Headless,
                 Dialogs = dialogs,
+                Ads = ads,
                 HeadlessRetryPause = HeadlessRetryPause,
             }, quit);
-            var startup = StartupSequence.Begin(host, options, log, dialogs, quit);
+            var startup = StartupSequence.Begin(host, options, log, dialogs, ads, quit);
             try
             {
                 if (options.Headless)

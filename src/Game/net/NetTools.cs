@@ -105,17 +105,18 @@ public static class NetTools
             yield break;
         }
         Log.Info("接受内容：" + result.Body + "发接受类型：" + path);
-        if (envelope) HandleEnvelope(path, isPost, result.Body, onSuccess, onError);
-        else HandleRecord(path, result.Body, onSuccess);
+        if (envelope) HandleEnvelope(path, isPost, result.Body, onSuccess, onFailed, onError);
+        else HandleRecord(path, result.Body, onSuccess, onFailed);
     }
 
-    private static void HandleEnvelope<T>(string path, bool isPost, string body, Action<T>? onSuccess, Action<int, string>? onError)
+    private static void HandleEnvelope<T>(string path, bool isPost, string body, Action<T>? onSuccess, Action<string>? onFailed,
+        Action<int, string>? onError)
     {
         var tracker = NetProtocolTracker.Instance;
         var answer = NetEnvelope.Parse(body, isPost);
         if (answer is null)
         {
-            Unreadable(path, "the answer is not a JSON object");
+            Unreadable(path, "the answer is not a JSON object", onFailed);
             return;
         }
         if (!answer.IsOk)
@@ -128,13 +129,13 @@ public static class NetTools
         }
         if (!answer.TryDecode<T>(out var record))
         {
-            Unreadable(path, $"data does not fit {typeof(T).Name}");
+            Unreadable(path, $"data does not fit {typeof(T).Name}", onFailed);
             return;
         }
         Deliver(path, record, onSuccess);
     }
 
-    private static void HandleRecord<T>(string path, string body, Action<T>? onSuccess)
+    private static void HandleRecord<T>(string path, string body, Action<T>? onSuccess, Action<string>? onFailed)
     {
         T? record;
         try
@@ -145,7 +146,7 @@ public static class NetTools
         {
             record = default;
         }
-        if (record is null) Unreadable(path, $"the answer does not fit {typeof(T).Name}");
+        if (record is null) Unreadable(path, $"the answer does not fit {typeof(T).Name}", onFailed);
         else Deliver(path, record, onSuccess);
     }
 
@@ -156,11 +157,13 @@ public static class NetTools
         EventManager.SprotoBroadcastMessage(record);
     }
 
-    // Neither action is called; the path is marked failed so that nothing waits on it for ever.
-    private static void Unreadable(string path, string why)
+    // An answer that cannot be read (an HTML error page, a record of another shape) is a failed request: the
+    // caller's failure action runs, so that whatever waits on it (a start-up task's retry panel) goes on.
+    private static void Unreadable(string path, string why, Action<string>? onFailed)
     {
         NetProtocolTracker.Instance.ProtocolResponse(path, false);
         Log.Error($"协议接口:{path} 应答无法解析: {why}");
+        onFailed?.Invoke(why);
     }
 
     private static CertificatePin PinOf(NetServerHosts hosts) => new(hosts.Development, hosts.DevelopmentPin);

@@ -4,19 +4,23 @@ using System.Net.Sockets;
 using System.Text.Json;
 using NightMarket.App.Composition;
 using NightMarket.App.Startup;
+using NightMarket.Backend.Rules;
+using NightMarket.Backend.Storage;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
+using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
+using NightMarket.Game.Sdk;
 using NightMarket.Game.UI;
 
 namespace NightMarket.EndToEnd.Support;
 
 /// <summary>
-/// The whole game in this process, headless, wired by the production composition (desktop SDK and embedded
-/// backend on a free loopback port, in a private data folder) and started from its start scene, stepped frame by
-/// frame while real time passes for the I/O. The game is its host's alone; disposing stops it.
+/// The whole game in this process, headless: the App's platform services (desktop SDK and embedded backend on a
+/// free loopback port, in a private data folder) and its start scene, stepped frame by frame while real time
+/// passes for the I/O. Disposing stops everything and forgets every singleton of the game.
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
@@ -32,6 +36,28 @@ internal sealed class GameRun : IDisposable
     }
 
     public string DataFolder { get; }
+
+    /// <summary>The player records of the embedded backend.</summary>
+    public IPlayerStore Store => (IPlayerStore)_game.Platform.Backend!.Services.GetService(typeof(IPlayerStore))!;
+
+    /// <summary>The signed-in player's state on the backend.</summary>
+    public PlayerState Server => Store.ReadAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult();
+
+    /// <summary>Changes the signed-in player's state on the backend, as play would have.</summary>
+    public void SetServer(Action<PlayerState> change) =>
+        Store.ChangeAsync(SdkEventHelper.Instance.GetUserData().userId, state =>
+        {
+            var (cash, red, bonus) = (state.Cash, state.RedFen, state.BonusFen);
+            change(state);
+            // Balances change only with their ledger lines.
+            LedgerEntry[] ledger =
+            [
+                new(Currency.Money, state.Cash - cash, "play"),
+                new(Currency.Red, state.RedFen - red, "play"),
+                new(Currency.Bonus, state.BonusFen - bonus, "play"),
+            ];
+            return RuleResult.Ok(null, ledger.Where(line => line.Delta != 0).ToArray());
+        }, default).GetAwaiter().GetResult();
 
     public HeadlessHost Headless { get; }
 
@@ -64,6 +90,46 @@ internal sealed class GameRun : IDisposable
         UiTestDriver.Click(Headless, loading.FindChild("Root/tog_Confirm")!);
         UiTestDriver.Click(Headless, loading.FindChild(WechatLoginButton)!);
     }
+
+    /// <summary>Logs in with WeChat as a player does and steps until the game state has begun.</summary>
+    public void PlayToGame()
+    {
+        StepUntil(() => WechatLoginShown);
+        LogInWithWechat();
+        StepUntil(() => StateMachine.Instance.CurrentState is GameState);
+        Settle();
+    }
+
+    /// <summary>Steps until every request sent so far has been answered and its actions have run.</summary>
+    public void Settle()
+    {
+        var tracker = NetProtocolTracker.Instance;
+        StepUntil(() => tracker.IsThroughedProtocol(tracker.protocolDic.Keys.ToList()), seconds: 20);
+        Headless.Step(2);
+    }
+
+    /// <summary>How many requests of the path have been sent.</summary>
+    public static int Sent(string path) => NetProtocolTracker.Instance.GetProtocol(path)?.callCount ?? 0;
+
+    /// <summary>Steps until the screen of class T is up and past its opening animation.</summary>
+    public T AwaitPanel<T>() where T : ScreenBase
+    {
+        var ui = GameUIManager.Instance;
+        StepUntil(() => ui.GetUI<T>() is { isLoadSuccessed: true } && !ui.IsLoading<T>(), seconds: 20);
+        Headless.StepSeconds(0.5);
+        return ui.GetUI<T>()!;
+    }
+
+    /// <summary>Steps until the screen of class T is closed and its view has played its closing animation.</summary>
+    public void AwaitClosed<T>() where T : ScreenBase
+    {
+        StepUntil(() => !GameUIManager.Instance.IsHasUI(GameUIManager.KeyOf(typeof(T))), seconds: 20);
+        Headless.StepSeconds(0.5);
+    }
+
+    /// <summary>A real click at the centre of the node at <paramref name="path"/> below the screen's view.</summary>
+    public void Press(ScreenBase screen, string path) =>
+        UiTestDriver.Click(Headless, screen.FindChild(path) ?? throw new InvalidOperationException("No " + path + " in " + screen.assetName));
 
     /// <summary>Steps frames until the condition holds; fails after <paramref name="seconds"/> of real time.</summary>
     public void StepUntil(Func<bool> condition, double seconds = 60)

@@ -48,7 +48,7 @@ internal sealed class StartupRun : IDisposable
 
     public StartupSequence Sequence => _sequence ?? throw new InvalidOperationException("not begun");
 
-    public void Begin() => _sequence = StartupSequence.Begin(Host, new AppOptions(), _log, Dialogs, Host.Quit);
+    public void Begin() => _sequence = StartupSequence.Begin(Host, new AppOptions(), _log, Dialogs, null, Host.Quit);
 
     /// <summary>The fault on screen, or null.</summary>
     public StartupFault? Fault => (Layer.Current as FaultDialogRequest)?.Fault;
