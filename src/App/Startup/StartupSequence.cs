@@ -1,3 +1,4 @@
+using NightMarket.App.Composition;
 using NightMarket.App.Platform;
 using NightMarket.Content.Screens;
 using NightMarket.Engine.Core;
@@ -79,7 +80,7 @@ public sealed class StartupSequence : IAsyncDisposable
             }
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
         }
-        Platform ??= await PlatformServices.StartAsync(GamePaths.DataFolder, _quit, _dialogs, _ads);
+        Platform ??= await GameComposition.StartPlatformAsync(new GameSetup(GamePaths.DataFolder) { Dialogs = _dialogs, Ads = _ads }, _quit);
     }
 
     /// <summary>Main thread, every frame until the game is entered.</summary>

@@ -1,15 +1,12 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Reflection;
 using System.Text.Json;
-using NightMarket.App.Platform;
+using NightMarket.App.Composition;
 using NightMarket.App.Startup;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
-using NightMarket.Content.Settings;
 using NightMarket.Engine.Core;
-using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
@@ -29,19 +26,19 @@ internal sealed class GameRun : IDisposable
 {
     private const string WechatLoginButton = "Root/btn_WechatLogin";
 
-    private readonly PlatformServices _platform;
+    private readonly ComposedGame _game;
 
-    private GameRun(string folder, HeadlessHost headless, PlatformServices platform)
+    private GameRun(string folder, HeadlessHost headless, ComposedGame game)
     {
         DataFolder = folder;
         Headless = headless;
-        _platform = platform;
+        _game = game;
     }
 
     public string DataFolder { get; }
 
     /// <summary>The player records of the embedded backend.</summary>
-    public IPlayerStore Store => (IPlayerStore)_platform.Backend!.Services.GetService(typeof(IPlayerStore))!;
+    public IPlayerStore Store => (IPlayerStore)_game.Platform.Backend!.Services.GetService(typeof(IPlayerStore))!;
 
     /// <summary>The signed-in player's state on the backend.</summary>
     public PlayerState Server => Store.ReadAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult();
@@ -66,19 +63,20 @@ internal sealed class GameRun : IDisposable
 
     public static GameRun Start(E_LoadType mode)
     {
-        ForgetGame();
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
         WriteSdkSettings(Path.Combine(folder, "sdk"));
-        GamePaths.DataFolder = folder;
-        SettingsAssets.Register();
-        BuiltInAssets.Register(nameof(ProjectParam), JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }));
         var headless = new HeadlessHost(1.0 / 60);
-        var platform = PlatformServices.StartAsync(folder, headless.Host).GetAwaiter().GetResult();
-        var run = new GameRun(folder, headless, platform);
-        GameAssets.Install(headless.Host, audible: false);
+        var setup = new GameSetup(folder)
+        {
+            BuiltInOverrides = new Dictionary<string, string>
+            {
+                [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }),
+            },
+        };
+        var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
         StartScene.Build(headless.Host);
-        return run;
+        return new GameRun(folder, headless, game);
     }
 
     /// <summary>Whether the loading panel offers its WeChat login button.</summary>
@@ -147,9 +145,7 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        _platform.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        ForgetGame();
-        BuiltInAssets.Unregister(nameof(ProjectParam));
+        _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
         try
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -177,25 +173,5 @@ internal sealed class GameRun : IDisposable
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    // Every singleton of the game (plain, scene and settings kinds) and every event listener, so a run starts clean.
-    internal static void ForgetGame()
-    {
-        Scheduler.StopAllCoroutine();
-        foreach (var type in typeof(TaskQueue).Assembly.GetTypes().Where(t => !t.IsAbstract && !t.IsGenericTypeDefinition))
-        {
-            for (var b = type.BaseType; b is not null; b = b.BaseType)
-            {
-                if (!b.IsGenericType) continue;
-                var destroy = b.GetMethod("DestroyInstance", BindingFlags.Public | BindingFlags.Static)
-                    ?? b.GetMethod("Forget", BindingFlags.NonPublic | BindingFlags.Static);
-                if (destroy is null) continue;
-                destroy.Invoke(null, null);
-                break;
-            }
-        }
-        EventManager.ClearAllEvent();
-        Log.Enabled = true;
     }
 }
