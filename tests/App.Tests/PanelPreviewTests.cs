@@ -29,43 +29,17 @@ public class PanelPreviewTests
     [Fact]
     public void The_preview_shows_the_gameplay_panels_over_the_built_in_tables_and_the_stand_alone_data()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "nm-preview-" + Guid.NewGuid().ToString("N"));
-        GamePaths.DataFolder = folder;
-        var headless = new HeadlessHost();
-        var mode = Game.Config.ProjectParam.Instance.loadType;
-        try
-        {
-            GameAssets.Install(headless.Host, audible: false);
-            PanelPreview.Build(headless.Host, "BuildingPanelScreen, FoodUnlockPanelScreen", null, null);
-            headless.StepUntil(() => GameUIManager.HasInstance && GameUIManager.Instance.GetUI<FoodUnlockPanelScreen>() is not null, 300);
-            headless.StepSeconds(0.5);
+        using var game = new TestGame(1.0 / 60);
+        var headless = game.Headless;
+        GameAssets.Install(headless.Host, audible: false);
+        PanelPreview.Build(headless.Host, "BuildingPanelScreen, FoodUnlockPanelScreen", null, null);
+        headless.StepUntil(() => GameUIManager.HasInstance && GameUIManager.Instance.GetUI<FoodUnlockPanelScreen>() is not null, 300);
+        headless.StepSeconds(0.5);
 
-            var ui = GameUIManager.Instance;
-            var rows = ui.GetUI<BuildingPanelScreen>()!.uiItemList;
-            Assert.Equal(8, rows.Count);
-            Assert.Equal("一号烧烤摊:1级", rows[2].txt_ItemInfo.Content);
-            Assert.Equal("解锁烤鸡翅", ((FoodUnlockPanelCtrl)ui.GetUI<FoodUnlockPanelScreen>()!.ctrl!).txt_Title.Content);
-        }
-        finally
-        {
-            GameUIManager.DestroyInstance();
-            MusicManager.DestroyInstance();
-            AssetsHelper.DestroyInstance();
-            AssetsMgr.DestroyInstance();
-            CoroutineMgr.DestroyInstance();
-            LocalStore.DestroyInstance();
-            Game.Data.GameDataManager.DestroyInstance();
-            Game.Config.GameConfigMgr.DestroyInstance();
-            Game.Config.ProjectParam.Instance.loadType = mode;
-            EventManager.ClearAllEvent();
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover temp folder is harmless.
-            }
-        }
+        var ui = GameUIManager.Instance;
+        var rows = ui.GetUI<BuildingPanelScreen>()!.uiItemList;
+        Assert.Equal(8, rows.Count);
+        Assert.Equal("一号烧烤摊:1级", rows[2].txt_ItemInfo.Content);
+        Assert.Equal("解锁烤鸡翅", ((FoodUnlockPanelCtrl)ui.GetUI<FoodUnlockPanelScreen>()!.ctrl!).txt_Title.Content);
     }
 }
