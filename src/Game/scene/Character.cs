@@ -41,6 +41,9 @@ public sealed class Character : Component
     /// <summary>Progress bar; its first child's fill amount shows the progress.</summary>
     public Node? obj_Progress;
 
+    /// <summary>Room around the speech text inside its bubble (canvas units); the bubble fits its text.</summary>
+    public Vector2 dialogPadding = new(30f, 26f);
+
     /// <summary>World offset of the overlay from the character's feet.</summary>
     public Vector3 overlayOffset = new(0f, 2.1f, 0f);
 
@@ -291,8 +294,20 @@ public sealed class Character : Component
         dialogCtrl.Cancel();
         if (obj_DialogBubble is not { } bubble) return;
         bubble.SetActive(true);
-        if (FirstChild(bubble)?.GetComponent<Label>() is { } label) label.Content = pendingDialog;
+        if (FirstChild(bubble)?.GetComponent<Label>() is { } label)
+        {
+            label.Content = pendingDialog;
+            FitBubble(bubble, label);
+        }
         if (pendingDialogDuration != -1f) dialogCtrl.Start(MathF.Max(0f, pendingDialogDuration));
+    }
+
+    private void FitBubble(Node bubble, Label label)
+    {
+        if (bubble.GetComponent<RectLayout>() is not { } frame || label.Node.GetComponent<RectLayout>() is not { } text) return;
+        var size = label.PreferredSize;
+        text.SetSize(size);
+        frame.SetSize(size + dialogPadding);
     }
 
     private static Node? FirstChild(Node node) => node.Children.Count > 0 ? node.Children[0] : null;
