@@ -1,4 +1,5 @@
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Config;
 using NightMarket.Backend.Game.Messages;
 using NightMarket.Backend.Rules;
@@ -7,7 +8,7 @@ using NightMarket.Backend.Rules.Messages;
 namespace NightMarket.Backend.Game;
 
 /// <summary>
-/// Offline cash: the time since the last heartbeat (capped at <c>offline_time</c>) becomes one offer, per minute
+/// Offline cash: the time since the player was last seen (capped at <c>offline_time</c>) becomes one offer, per minute
 /// away and per level of each rented stall; asking consumes the absence, and the offer is paid once.
 /// </summary>
 public static class OfflineRewards
@@ -18,13 +19,18 @@ public static class OfflineRewards
         return RuleResult.Ok(NetEmpty.Instance);
     }
 
-    public static RuleResult Show(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables)
+    /// <summary>
+    /// The offer for the time since the player was last seen: the later of the last heartbeat and
+    /// <paramref name="lastActiveTicks"/>, the latest request of any kind.
+    /// </summary>
+    public static RuleResult Show(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables, long lastActiveTicks)
     {
         if (account.Offline is null)
         {
             var now = ctx.NowTicks;
-            var values = tables.Values;
-            var away = state.LastSeenTicks > 0 ? Math.Min((now - state.LastSeenTicks) / TimeSpan.TicksPerSecond, values.OfflineTime) : 0;
+            var values = tables.Band(account).General;
+            var seen = Math.Max(state.LastSeenTicks, lastActiveTicks);
+            var away = seen > 0 ? Math.Min(Math.Max(0, now - seen) / TimeSpan.TicksPerSecond, values.OfflineTime) : 0;
             if (away >= values.OfflineMinSeconds && away > 0)
             {
                 var stallLevels = state.Buildings.Where(b => Rules.Tables.GameTables.IsStall(b.Key)).Sum(b => (long)b.Value);
@@ -43,7 +49,7 @@ public static class OfflineRewards
     public static RuleResult Claim(PlayerState state, AccountState account, OfflineRewardRequest request)
     {
         if (account.Offline is not { } offer) return RuleResult.Fail(ErrorCodes.Refused, "no offline reward on offer");
-        if (request.IsAd && !VideoCredits.TrySpend(account)) return RuleResult.Fail(ErrorCodes.Refused, "no watched video reported");
+        if (request.IsAd && !VideoCredits.TrySpend(account, RewardedScenes.OfflineReward)) return RuleResult.Fail(ErrorCodes.Refused, "no completed video for this reward");
         account.Offline = null;
         var cash = request.IsAd ? offer.VideoCash : offer.PlainCash;
         state.Cash += cash;
