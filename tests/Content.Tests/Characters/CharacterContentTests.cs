@@ -9,7 +9,6 @@ using NightMarket.Game.Scene;
 
 namespace NightMarket.Content.Tests.Characters;
 
-[Collection(Screens.ScreensCollection.Name)]
 public class CharacterContentTests
 {
     private static readonly string[] TableModels = ReadTableModels();

@@ -1,11 +1,9 @@
 using System.Numerics;
 using NightMarket.Engine.Assets;
-using NightMarket.Engine.Rendering;
 using NightMarket.Engine.Scene;
 using NightMarket.Engine.Skeleton;
 using NightMarket.Engine.Skeleton.Json;
 using NightMarket.Engine.UI;
-using NightMarket.Game.Assets;
 using NightMarket.Game.Config;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Scene;
@@ -21,7 +19,6 @@ public abstract class SceneTest : GameTest
 {
     protected SceneTest(double frameSeconds = 0.02) : base(frameSeconds)
     {
-        ResetScene();
         UiSetup.CreateRoot(Host);
         Catalog.Register("role_test", () => SkeletonTemplate("role_test"));
         AssetLoader.Install(Host, Catalog);
@@ -32,12 +29,6 @@ public abstract class SceneTest : GameTest
     }
 
     protected AssetCatalog Catalog { get; } = new();
-
-    public override void Dispose()
-    {
-        ResetScene();
-        base.Dispose();
-    }
 
     /// <summary>A character node as the game's template has it: mover, character and its overlay.</summary>
     protected Character NewCharacter(Vector3 position)
@@ -104,12 +95,5 @@ public abstract class SceneTest : GameTest
         var node = new Node(name);
         node.AddComponent<SkeletonAnimation>().Initialize(SkeletonJson.Build(rig));
         return node;
-    }
-
-    private static void ResetScene()
-    {
-        SceneOverlay.DestroyInstance();
-        AssetsMgr.DestroyInstance();
-        GameConfigMgr.DestroyInstance();
     }
 }
