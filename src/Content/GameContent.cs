@@ -1,4 +1,5 @@
 using NightMarket.Content.Art;
+using NightMarket.Content.Art.Market;
 using NightMarket.Content.Audio;
 using NightMarket.Content.Screens;
 using NightMarket.Content.Tables;
@@ -18,6 +19,7 @@ public static class GameContent
         SoundCatalog.Register(catalog);
         TableAssets.Register(catalog);
         ArtSprites.Register(catalog);
+        MarketSprites.Register(catalog);
         OutlineStyles.Register(catalog);
         return catalog;
     }
