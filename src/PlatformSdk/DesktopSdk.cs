@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using NightMarket.PlatformSdk.Account;
+using NightMarket.PlatformSdk.Ads;
 using NightMarket.PlatformSdk.Api;
 using NightMarket.PlatformSdk.Dialogs;
 using NightMarket.PlatformSdk.Flows;
@@ -55,7 +56,11 @@ public sealed class DesktopSdk : IAsyncDisposable
         Api = new KXSApi(sdk, tracking, () => ExitRequested?.Invoke(this, EventArgs.Empty));
         UrlManage = new UrlManage(Settings);
         ADPayUtils = new ADPayUtils(callbacks, logger);
+        AdSessions = new AdSessionClient(client, session);
     }
+
+    /// <summary>The rewarded-video sessions of the account service, for the ad overlay.</summary>
+    internal AdSessionClient AdSessions { get; }
 
     /// <summary>Raised on the SDK's callback thread when the game calls <c>exitApp</c>: the host closes its window.</summary>
     public event EventHandler? ExitRequested;

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
@@ -45,7 +46,11 @@ public static class AccountEndpoints
         });
 
         routes.MapGamePost<AdReportRequest>(Prefix + "ads/report", (call, request) =>
-            call.ChangeAsync((_, account, ctx) => AdReports.Report(account, ctx, Tables(call), request)));
+            call.ChangeAsync((_, account, _) => AdReports.Report(account, Tables(call), request)));
+        routes.MapGamePost<AdSessionOpenRequest>(Prefix + "ads/session/open", (call, request) =>
+            call.ChangeAsync((_, account, ctx) => AdSessions.Open(account, ctx, Tables(call), VideoRules(call), request.AdId)));
+        routes.MapGamePost<AdSessionCloseRequest>(Prefix + "ads/session/close", (call, request) =>
+            call.ChangeAsync((_, account, ctx) => AdSessions.Close(account, ctx, VideoRules(call), request)));
 
         routes.MapGamePost<PayRequest>(Prefix + "pay", (call, request) =>
             call.ChangeAsync((state, account, ctx) => Payments.Pay(state, account, ctx, Tables(call), request)));
@@ -67,6 +72,8 @@ public static class AccountEndpoints
     public const int MaxTrackEvents = 100;
 
     private static AccountStore Accounts(GameCall call) => call.Http.RequestServices.GetRequiredService<AccountStore>();
+
+    private static AdVideoRules VideoRules(GameCall call) => call.Http.RequestServices.GetRequiredService<AdVideoRules>();
 
     private static Config.AccountTables Tables(GameCall call) => call.Http.RequestServices.GetRequiredService<Config.AccountTables>();
 

@@ -1,3 +1,5 @@
+using NightMarket.Backend.Accounts.Ads;
+
 namespace NightMarket.Backend.Accounts;
 
 /// <summary>
@@ -15,14 +17,19 @@ public sealed class AccountState
     /// <summary>Custom data by key (guide progress and the like).</summary>
     public Dictionary<string, string> ExtraInfo { get; set; } = [];
 
-    /// <summary>Completed ads reported by the platform SDK, by kind.</summary>
+    /// <summary>Completed ads by kind.</summary>
     public AdWatchCounts Ads { get; set; } = new();
 
-    /// <summary>When the latest counted rewarded video was reported, UTC ticks.</summary>
-    public long LastVideoTicks { get; set; }
+    /// <summary>The rewarded video playing now, if any.</summary>
+    public AdSession? OpenAd { get; set; }
 
-    /// <summary>Completed rewarded videos not yet spent on a reward that needs one.</summary>
-    public int VideoCredits { get; set; }
+    /// <summary>Completed ad sessions not yet spent on a reward, oldest first.</summary>
+    public List<WatchedVideo> WatchedVideos { get; set; } = [];
+
+    /// <summary>The UTC date (yyyy-MM-dd) <see cref="VideosToday"/> counts.</summary>
+    public string VideoDate { get; set; } = "";
+
+    public int VideosToday { get; set; }
 
     /// <summary>Paid withdrawals, newest last (the oldest are dropped beyond <see cref="MaxWithdrawals"/>).</summary>
     public List<WithdrawalEntry> Withdrawals { get; set; } = [];
@@ -37,6 +44,6 @@ public sealed class AccountState
     public OfflineOffer? Offline { get; set; }
 
     public const int MaxWithdrawals = 100;
-    public const int MaxVideoCredits = 10;
+    public const int MaxWatchedVideos = 10;
     public const int MaxRewardTokens = 5;
 }

@@ -1,4 +1,5 @@
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Config;
 using NightMarket.Backend.Game.Messages;
 using NightMarket.Backend.Rules;
@@ -6,7 +7,7 @@ using NightMarket.Backend.Rules.Messages;
 
 namespace NightMarket.Backend.Game;
 
-/// <summary>Money support: cash after a reported video, a few times per UTC day, of an amount some band offers.</summary>
+/// <summary>Money support: cash after a completed video, a few times per UTC day, of an amount some band offers.</summary>
 public static class MoneySupport
 {
     public const string DailyCounter = "money_support";
@@ -22,7 +23,7 @@ public static class MoneySupport
             return RuleResult.Fail(ErrorCodes.BadRequest, "cashAmount is not a money-support amount");
         }
         if (Left(state, ctx, tables) <= 0) return RuleResult.Fail(ErrorCodes.Refused, "no money support left today");
-        if (!VideoCredits.TrySpend(account)) return RuleResult.Fail(ErrorCodes.Refused, "no watched video reported");
+        if (!VideoCredits.TrySpend(account, RewardedScenes.NotEnoughMoney)) return RuleResult.Fail(ErrorCodes.Refused, "no completed video for this reward");
         Daily.Add(state, ctx, DailyCounter);
         state.Cash += request.CashAmount;
         return RuleResult.Ok(new ItemsRewardResponse([new ItemInfo((int)Currency.Money, request.CashAmount)]),

@@ -1,4 +1,5 @@
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Config;
 using NightMarket.Backend.Game.Messages;
 using NightMarket.Backend.Rules;
@@ -43,7 +44,7 @@ public static class OfflineRewards
     public static RuleResult Claim(PlayerState state, AccountState account, OfflineRewardRequest request)
     {
         if (account.Offline is not { } offer) return RuleResult.Fail(ErrorCodes.Refused, "no offline reward on offer");
-        if (request.IsAd && !VideoCredits.TrySpend(account)) return RuleResult.Fail(ErrorCodes.Refused, "no watched video reported");
+        if (request.IsAd && !VideoCredits.TrySpend(account, RewardedScenes.OfflineReward)) return RuleResult.Fail(ErrorCodes.Refused, "no completed video for this reward");
         account.Offline = null;
         var cash = request.IsAd ? offer.VideoCash : offer.PlainCash;
         state.Cash += cash;

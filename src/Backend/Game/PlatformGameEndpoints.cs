@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Config;
 using NightMarket.Backend.Game.Messages;
 using NightMarket.Backend.Http;

@@ -1,4 +1,5 @@
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Config;
 using NightMarket.Backend.Game.Messages;
 using NightMarket.Backend.Rules;
@@ -8,7 +9,7 @@ namespace NightMarket.Backend.Game;
 
 /// <summary>
 /// The reward after a paid withdrawal: asked for once per withdrawal, it pays the plain cash at once and answers a
-/// single-use token; that token, after a reported video, raises the reward to the video amount (paying the difference).
+/// single-use token; that token, after a completed video, raises the reward to the video amount (paying the difference).
 /// </summary>
 public static class WithdrawRewards
 {
@@ -31,7 +32,7 @@ public static class WithdrawRewards
         {
             return RuleResult.Fail(ErrorCodes.Refused, "unknown or used reward token");
         }
-        if (!VideoCredits.TrySpend(account)) return RuleResult.Fail(ErrorCodes.Refused, "no watched video reported");
+        if (!VideoCredits.TrySpend(account, RewardedScenes.RedeemReward)) return RuleResult.Fail(ErrorCodes.Refused, "no completed video for this reward");
         account.WithdrawRewardTokens.Remove(token);
         var total = tables.Values.WithdrawAdRewardCash;
         var extra = Math.Max(0, total - tables.Values.WithdrawRewardCash);

@@ -6,6 +6,7 @@ using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Config;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Rules;
@@ -85,6 +86,7 @@ public static class BackendHost
         services.AddSingleton(configTables);
         services.AddSingleton(AccountTables.Load(configTables));
         services.AddSingleton(new RuleContext(gameTables, time, Random.Shared));
+        services.AddSingleton(new AdVideoRules(options.AdVideoSeconds, options.DailyVideoLimit));
         services.AddSingleton(_ => new Database(options.Database, options.Database == DatabaseProvider.Sqlite
             ? options.ResolvedConnectionString
             : options.ConnectionString ?? throw new InvalidOperationException("PostgreSQL needs Backend:ConnectionString")));

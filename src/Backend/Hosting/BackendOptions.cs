@@ -40,6 +40,12 @@ public sealed class BackendOptions
     public int AddressRatePerSecond { get; set; } = 20;
     public int AddressRateBurst { get; set; } = 60;
 
+    /// <summary>Length of a rewarded video in seconds, measured by the account service between its session's open and close.</summary>
+    public int AdVideoSeconds { get; set; } = 15;
+
+    /// <summary>Rewarded videos an account may complete per UTC day.</summary>
+    public int DailyVideoLimit { get; set; } = 50;
+
     /// <summary>The clock of the game's rules (tests pass a manual one); the system clock when none.</summary>
     public TimeProvider? Time { get; set; }
 

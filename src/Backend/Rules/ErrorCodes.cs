@@ -14,4 +14,7 @@ public static class ErrorCodes
 
     /// <summary>The request is well formed but the game's rules refuse it (not enough cash, locked, used up...).</summary>
     public const int Refused = 1001;
+
+    /// <summary>Today's rewarded videos of the account are used up.</summary>
+    public const int VideoLimit = 1002;
 }

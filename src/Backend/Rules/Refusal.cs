@@ -9,5 +9,5 @@ internal static class Refusal
 
     public static RuleResult NotEnoughCash => Refused("not enough cash");
 
-    public static RuleResult NoVideo => Refused("no watched video reported");
+    public static RuleResult NoVideo => Refused("no completed video for this reward");
 }

@@ -1,6 +1,7 @@
 using NightMarket.Engine.Assets;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Json;
+using NightMarket.Game.Ads;
 using NightMarket.Game.Assets;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
@@ -51,6 +52,7 @@ public sealed class GameConfigMgr : SingletonMonoSerialized<GameConfigMgr>
         TableHooks.CurrentEcpm = () => Ecpm;
         TableHooks.OnEcpmUpdate = EventManagerEx.OnEcpmUpdate.BroadcastMessage;
         TableHooks.SetSdkAdinfo = (raw, onEcpm) => SdkEventHelper.Instance.SetSdkAdinfo(raw, onEcpm);
+        TableHooks.OnAdConfigLoaded = table => ADManager.Instance.InitAdParam(table);
     }
 
     public override void UnInit()
@@ -59,6 +61,7 @@ public sealed class GameConfigMgr : SingletonMonoSerialized<GameConfigMgr>
         TableHooks.CurrentEcpm = static () => 0;
         TableHooks.OnEcpmUpdate = null;
         TableHooks.SetSdkAdinfo = null;
+        TableHooks.OnAdConfigLoaded = null;
     }
 
     /// <summary>Fetches one table from the backend; a transport failure reaches <paramref name="onFailed"/>.</summary>

@@ -118,6 +118,8 @@ public sealed class GameManager : SingletonMono<GameManager>
         Log.Info("应用程序恢复，暂停时间：" + pauseContinueTime.ToString(CultureInfo.InvariantCulture));
         if (StateMachine.Instance.CurrentState?.GetStateId != (int)E_StateEnum.Game) return;
         Data.GameDataManager.Instance.StallsData?.Update(null, null);
-        if (pauseContinueTime > OfflineCheckPauseSeconds) StartOfflineRequest();
+        if (pauseContinueTime <= OfflineCheckPauseSeconds) return;
+        StartOfflineRequest();
+        Ads.ADManager.Instance.ShowAD(Ads.E_AdScenesName.Splash3, null, null);
     }
 }

@@ -1,4 +1,5 @@
 using NightMarket.Engine.Diagnostics;
+using NightMarket.Game.Ads;
 using NightMarket.Game.Config;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Data;
@@ -56,8 +57,11 @@ public sealed class LoginState : IState
         SdkEventHelper.Instance.TrackSSOnce(TrackConst.first_finish_loading, "");
         SdkEventHelper.Instance.TrackSS(TrackConst.finish_loading, "");
         Log.Info("数据加载完成");
-        Log.Info("进入游戏");
-        StateMachine.Instance.ChangeState<GameState>();
+        ADManager.Instance.ShowAD(E_AdScenesName.Splash, _ =>
+        {
+            Log.Info("进入游戏");
+            StateMachine.Instance.ChangeState<GameState>();
+        }, null);
     }
 
     private static void EnterLoadingTrack()

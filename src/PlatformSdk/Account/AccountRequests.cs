@@ -14,3 +14,12 @@ internal sealed record PayRequest(int ConfigId, string BusinessType, string Payl
 
 /// <summary>Body of "track".</summary>
 internal sealed record TrackRequest(IReadOnlyList<TrackEvent> Events);
+
+/// <summary>Body of "ads/session/open".</summary>
+internal sealed record AdSessionOpenRequest(int AdId);
+
+/// <summary>Body of "ads/session/close".</summary>
+internal sealed record AdSessionCloseRequest(string SessionId, bool WatchedToEnd);
+
+/// <summary>Body of "ads/report" (splash, interstitial and feed ads).</summary>
+internal sealed record AdReportRequest(int AdId, string AdType, string Scene, double WatchedSeconds, bool Completed);

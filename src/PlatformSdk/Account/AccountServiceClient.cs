@@ -40,6 +40,15 @@ internal sealed class AccountServiceClient : IDisposable
     public Task<PayOrder> PayAsync(Credentials who, PayRequest body, CancellationToken ct) =>
         SendAsync<PayOrder>(HttpMethod.Post, "pay", body, who, ct);
 
+    public Task<Ads.AdSessionTicket> OpenAdSessionAsync(Credentials who, AdSessionOpenRequest body, CancellationToken ct) =>
+        SendAsync<Ads.AdSessionTicket>(HttpMethod.Post, "ads/session/open", body, who, ct);
+
+    public Task<Ads.AdSessionClosed> CloseAdSessionAsync(Credentials who, AdSessionCloseRequest body, CancellationToken ct) =>
+        SendAsync<Ads.AdSessionClosed>(HttpMethod.Post, "ads/session/close", body, who, ct);
+
+    public Task<JsonElement> ReportAdAsync(Credentials who, AdReportRequest body, CancellationToken ct) =>
+        SendAsync<JsonElement>(HttpMethod.Post, "ads/report", body, who, ct);
+
     public Task TrackAsync(Credentials who, TrackRequest body, CancellationToken ct) =>
         SendAsync<JsonElement>(HttpMethod.Post, "track", body, who, ct);
 

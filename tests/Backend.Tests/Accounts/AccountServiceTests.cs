@@ -5,7 +5,7 @@ using NightMarket.Backend.Tests.Support;
 
 namespace NightMarket.Backend.Tests.Accounts;
 
-/// <summary>The platform account service: device login, profile, real name, ad reports, tracking, avatars.</summary>
+/// <summary>The platform account service: device login, profile, real name, ad counts, tracking, avatars.</summary>
 public abstract class AccountServiceTests(BackendFixture fixture)
 {
     [BackendTheory]
@@ -77,25 +77,21 @@ public abstract class AccountServiceTests(BackendFixture fixture)
     public async Task Completed_ad_reports_feed_the_ad_watch_counts()
     {
         var player = await fixture.NewPlayerAsync();
-        async Task Report(int adId, double seconds, bool completed) =>
+        async Task Report(int adId, bool completed) =>
             (await player.PostAsync("/platform/v1/ads/report",
-                new { adId, adType = "x", scene = "s", watchedSeconds = seconds, completed })).Ok();
+                new { adId, adType = "x", scene = "s", watchedSeconds = 5, completed })).Ok();
 
-        await Report(105, 15, true);                 // counted
-        await Report(105, 15, true);                 // too soon after the last one: not counted
-        fixture.Clock.Advance(TimeSpan.FromSeconds(20));
-        await Report(112, 1, true);                  // too short to be a video
-        await Report(112, 15, false);                // closed early
-        await Report(112, 15, true);                 // counted
-        await Report(301, 0, true);                  // interstitial
-        await Report(1, 0, true);                    // splash
-        await Report(201, 0, true);                  // feed
+        await player.WatchVideoAsync(fixture, 112);  // rewarded videos count through their sessions
+        await Report(301, true);                     // interstitial
+        await Report(301, false);                    // not shown to its end
+        await Report(1, true);                       // splash
+        await Report(201, true);                     // feed
 
         var counts = (await player.GetAsync(NetPortUrl.GET_USER_AD_WATCH)).Ok();
         Assert.Equal(
             ["incentiveVideoValue", "insertScreenValue", "openScreenValue", "informationStreamValue", "adWatch"],
             counts.Data.EnumerateObject().Select(p => p.Name));
-        Assert.Equal((2, 1, 1, 1, 5), (
+        Assert.Equal((1, 1, 1, 1, 4), (
             counts.Data.GetProperty("incentiveVideoValue").GetInt32(),
             counts.Data.GetProperty("insertScreenValue").GetInt32(),
             counts.Data.GetProperty("openScreenValue").GetInt32(),
@@ -105,7 +101,7 @@ public abstract class AccountServiceTests(BackendFixture fixture)
         Assert.Equal(404, (await player.PostAsync("/platform/v1/ads/report",
             new { adId = 9999, adType = "x", scene = "s", watchedSeconds = 15, completed = true })).Code);
         Assert.Equal(400, (await player.PostAsync("/platform/v1/ads/report",
-            new { adId = 105, adType = "x", scene = "s", watchedSeconds = -1, completed = true })).Code);
+            new { adId = 301, adType = "x", scene = "s", watchedSeconds = -1, completed = true })).Code);
     }
 
     [BackendFact]

@@ -1,3 +1,4 @@
+using NightMarket.Backend.Accounts.Ads;
 using System.Text.Json;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Tests.Support;
@@ -27,7 +28,8 @@ public abstract class PaymentTests(BackendFixture fixture)
             state.BonusFen = bonusFen;
             state.CompletedOrders = Enumerable.Range(1, orders).ToList();
             account.Ads.RewardedVideo = videos;
-            account.VideoCredits = videos;
+            account.WatchedVideos.AddRange(Enumerable.Range(0, videos).Select(i =>
+                new WatchedVideo { SessionId = "seeded" + i, AdId = RewardedScenes.RedeemReward }));
             account.LoginDays = loginDays;
         });
         return player;
@@ -130,20 +132,20 @@ public abstract class PaymentTests(BackendFixture fixture)
         Assert.All(raises.Where(r => !r.IsOk), r => Assert.Equal(1001, r.Code));
         var after = await fixture.RecordAsync(player.UserId);
         Assert.Equal(cash + 900, after.State.Cash);
-        Assert.Equal(2, after.Account.VideoCredits);
+        Assert.Equal(2, after.Account.WatchedVideos.Count);
     }
 
     [BackendFact]
-    public async Task Raising_the_reward_needs_a_reported_video()
+    public async Task Raising_the_reward_needs_a_completed_video()
     {
         var player = await PlayerWith(redFen: 1000, videos: 0);
         (await player.PostAsync("/platform/v1/pay", Pay(-1, Red, 0.3))).Ok();
         var token = (await player.GetAsync(NetPortUrl.WITHDRAW_REWARDS)).Ok().Data.GetProperty("token").GetString();
         Assert.Equal(1001, (await player.PostAsync(NetPortUrl.WITHDRAW_REWARDS_AD, new { token })).Code);
 
-        fixture.Clock.Advance(TimeSpan.FromMinutes(1));
-        (await player.PostAsync("/platform/v1/ads/report",
-            new { adId = 105, adType = "reward", scene = "RewardedVideo_redeem_reward", watchedSeconds = 15, completed = true })).Ok();
+        await player.WatchVideoAsync(fixture, RewardedScenes.SpeedUp);
+        Assert.Equal(1001, (await player.PostAsync(NetPortUrl.WITHDRAW_REWARDS_AD, new { token })).Code);
+        await player.WatchVideoAsync(fixture, RewardedScenes.RedeemReward);
         (await player.PostAsync(NetPortUrl.WITHDRAW_REWARDS_AD, new { token })).Ok();
         Assert.Equal(1001, (await player.PostAsync(NetPortUrl.WITHDRAW_REWARDS_AD, new { token = "forged" })).Code);
     }

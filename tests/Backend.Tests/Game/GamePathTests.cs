@@ -1,3 +1,4 @@
+using NightMarket.Backend.Accounts.Ads;
 using System.Text.Json;
 using NightMarket.Backend.Config;
 using NightMarket.Backend.Http;
@@ -83,7 +84,7 @@ public abstract class GamePathTests(BackendFixture fixture)
         Assert.Equal(5, Left(await player.GetAsync(NetPortUrl.GET_MONEY_TIMES)));
         Assert.Equal(1001, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 250 })).Code);
 
-        await fixture.SeedAsync(player.UserId, (_, account) => account.VideoCredits = 10);
+        await player.WatchVideosAsync(fixture, RewardedScenes.NotEnoughMoney, 5);
         var cash = (await fixture.RecordAsync(player.UserId)).State.Cash;
         Assert.Equal(400, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 199 })).Code);
         Assert.Equal(400, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 900 })).Code);
@@ -128,7 +129,7 @@ public abstract class GamePathTests(BackendFixture fixture)
 
         fixture.Clock.Advance(TimeSpan.FromHours(10));
         Assert.Equal((600, 1800), await Show());                 // capped at two hours away
-        await fixture.SeedAsync(player.UserId, (_, account) => account.VideoCredits = 1);
+        await player.WatchVideoAsync(fixture, RewardedScenes.OfflineReward);
         Assert.Equal(1800, (await player.PostAsync(NetPortUrl.OFFLINE_REWARD_CLAIM, new { isAd = true })).Ok()
             .Data.GetProperty("list")[0].GetProperty("quantity").GetInt32());
         Assert.Equal((0, 0), await Show());

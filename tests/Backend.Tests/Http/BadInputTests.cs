@@ -1,3 +1,4 @@
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Tests.Support;
 
@@ -19,7 +20,7 @@ public abstract class BadInputTests(BackendFixture fixture)
     public async Task Bad_bodies_are_refused_without_a_write(string body, int code)
     {
         var player = await fixture.NewPlayerAsync();
-        await fixture.SeedAsync(player.UserId, (_, account) => account.VideoCredits = 1);
+        await player.WatchVideoAsync(fixture, RewardedScenes.NotEnoughMoney);
         var before = await fixture.RecordAsync(player.UserId);
         var answer = await player.PostRawAsync(NetPortUrl.SUPPLEMENT_MONEY, body);
         Assert.Equal(200, answer.HttpStatus);

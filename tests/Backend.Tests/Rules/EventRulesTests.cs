@@ -1,3 +1,4 @@
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Rules.Messages;
 using NightMarket.Backend.Rules.Operations;
@@ -17,7 +18,7 @@ public class EventRulesTests
     public void SpecialEventTokenPaysItsRewardOnce()
     {
         var h = new RuleHarness();
-        h.WatchVideos(3);
+        h.WatchVideos(106, 107, 106, 107);
         var offer = Special(h);
         Assert.Contains(offer.EventId, new[] { 301, 302 });
         Assert.Equal(offer.EventId == 301 ? 401 : 402, offer.RoleId);
@@ -53,7 +54,7 @@ public class EventRulesTests
     public void ANewerOfferReplacesTheOldestBeyondTheOpenLimit()
     {
         var h = new RuleHarness();
-        h.WatchVideos(10);
+        h.WatchVideos([.. Enumerable.Repeat(106, 5), .. Enumerable.Repeat(107, 5)]);
         var tokens = new List<string>();
         for (var i = 0; i <= SpecialEventRule.OpenOffers; i++)
         {
@@ -68,7 +69,7 @@ public class EventRulesTests
     public void HostessOffersOneEventAtATime()
     {
         var h = new RuleHarness();
-        h.WatchVideos(3);
+        h.WatchVideos(106, 106, 106);
         var offer = h.Ok<SpecialEventResponse>(HostessEventRule.Apply);
         Assert.Equal((501, 101), (offer.EventId, offer.RoleId));
         Assert.InRange(offer.RewardNum, 0.2, 0.3);
@@ -90,7 +91,7 @@ public class EventRulesTests
     public void SurpriseRedPacketIsPaidOnlyWhenOfferedAndOnce()
     {
         var h = new RuleHarness(TestTables.Create(g => (g.SurpriseRedPercent, g.SurpriseRedMin, g.SurpriseRedMax) = (100, 0.5, 0.5)));
-        h.WatchVideos(3);
+        h.WatchVideos(RewardedScenes.SurpriseRedPacket, RewardedScenes.SurpriseRedPacket, RewardedScenes.SurpriseRedPacket);
         h.Refused(SurpriseRedRule.Apply);
         h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
         h.Advance(60);
@@ -106,7 +107,7 @@ public class EventRulesTests
     public void AnEventItemGoesToTheWarehouseAndTheCollection()
     {
         var h = new RuleHarness(TestTables.Create());
-        h.WatchVideos(1);
+        h.WatchVideos(108);
         h.State.Events.Add(new IssuedEvent { Token = "t", EventId = 303, RewardItem = 2001, RewardAmount = 2 });
         Assert.Equal([new ItemInfo(2001, 2)], Assert.IsType<ItemsRewardResponse>(Claim(h, "t").Data).List);
         Assert.Equal([new UserItem(2001, 2)], h.Ok<UserItemsData>(WarehouseRule.Apply).List);
@@ -114,20 +115,21 @@ public class EventRulesTests
     }
 
     [Fact]
-    public void RewardsAfterAVideoNeedAReportedVideoAndSpendOne()
+    public void RewardsAfterAVideoNeedACompletedVideoOfTheirSceneAndSpendOne()
     {
         var h = new RuleHarness();
         h.State.SurpriseRedFen = 20;
         var offer = Special(h);
+        var eventVideo = h.Ctx.Tables.Event(offer.EventId)!.AdId;
         h.Refused(SurpriseRedRule.Apply);
         Assert.Equal(ErrorCodes.Refused, Claim(h, offer.SpecialEvent).Code);
 
-        h.WatchVideos(1);
+        h.WatchVideos(eventVideo);
+        h.Refused(SurpriseRedRule.Apply);                   // a video of another scene pays nothing here
+        h.WatchVideos(RewardedScenes.SurpriseRedPacket);
         h.Ok<ItemsRewardResponse>(SurpriseRedRule.Apply);
-        Assert.Equal(0, h.Account.VideoCredits);
-        Assert.Equal(ErrorCodes.Refused, Claim(h, offer.SpecialEvent).Code);
-        h.WatchVideos(1);
+        Assert.Equal([eventVideo], h.Account.WatchedVideos.Select(v => v.AdId));
         Assert.True(Claim(h, offer.SpecialEvent).IsOk);
-        Assert.Equal(0, h.Account.VideoCredits);
+        Assert.Equal(0, h.UnspentVideos);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Rules.Tables;
 
@@ -67,8 +68,12 @@ internal sealed class RuleHarness
         Assert.Equal(code, result.Code);
     }
 
-    /// <summary>Credits rewarded videos, as the SDK's reports do.</summary>
-    public void WatchVideos(int count) => Account.VideoCredits += count;
+    /// <summary>Completed rewarded videos of the given ad ids, as closed ad sessions leave them.</summary>
+    public void WatchVideos(params int[] adIds) =>
+        Account.WatchedVideos.AddRange(adIds.Select(adId => new WatchedVideo { SessionId = "s" + adId, AdId = adId }));
+
+    /// <summary>The completed videos not spent yet.</summary>
+    public int UnspentVideos => Account.WatchedVideos.Count;
 
     public void Advance(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
 

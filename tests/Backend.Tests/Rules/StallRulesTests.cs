@@ -1,3 +1,4 @@
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Rules.Messages;
 using NightMarket.Backend.Rules.Operations;
@@ -122,7 +123,7 @@ public class StallRulesTests
     public void StrikeComesAfterTheFreeCollectsAndRefreshWakesTheStallForAnAmountInRange()
     {
         var h = new RuleHarness(TestTables.Create(g => (g.StrikePercent, g.StrikeFreeCollects) = (100, 2)));
-        h.WatchVideos(3);
+        h.WatchVideos(RewardedScenes.Tired, RewardedScenes.Tired);
         Assert.Equal([1, 1, 4], Enumerable.Range(0, 3).Select(_ => CookAndCollect(h).StallList[0].StallStatus));
         h.Refused((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
 
@@ -139,7 +140,7 @@ public class StallRulesTests
     public void WithoutAStrikeChanceStallsNeverStrike()
     {
         var h = new RuleHarness();
-        h.WatchVideos(1);
+        h.WatchVideos(RewardedScenes.Tired);
         Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal(1, CookAndCollect(h).StallList[0].StallStatus));
         h.Refused((s, a, c) => StallRefreshRule.Apply(s, a, c, new StallRefreshRequest(FirstStall, 60)));
     }
@@ -148,11 +149,11 @@ public class StallRulesTests
     public void SpeedUpCutsCookingAndIsLimitedPerUtcDay()
     {
         var h = new RuleHarness(TestTables.Create(g => g.SpeedUpTime = 20));
-        h.WatchVideos(10);
+        h.WatchVideos([.. Enumerable.Repeat(RewardedScenes.SpeedUp, 9), RewardedScenes.Tired]);
         Assert.Equal(3, h.Ok<SpeedUpLimitResponse>(SpeedLimitRule.Apply).SpeedLimit);
         Assert.Empty(h.Ok<ItemsRewardResponse>(SpeedUpRule.Apply).List); // nothing cooking: nothing counted or spent
         Assert.Equal(3, h.Ok<SpeedUpLimitResponse>(SpeedLimitRule.Apply).SpeedLimit);
-        Assert.Equal(10, h.Account.VideoCredits);
+        Assert.Equal(10, h.UnspentVideos);
         h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));
 
         h.Ok<ItemsRewardResponse>(SpeedUpRule.Apply);
@@ -161,7 +162,7 @@ public class StallRulesTests
         h.Ok<ItemsRewardResponse>(SpeedUpRule.Apply);
         Assert.Equal((int)E_StallState.Finished, Stall(h, FirstStall).StallStatus);
         Assert.Equal(0, h.Ok<SpeedUpLimitResponse>(SpeedLimitRule.Apply).SpeedLimit);
-        Assert.Equal(7, h.Account.VideoCredits);
+        Assert.Equal(7, h.UnspentVideos);
 
         h.Ok<GainFoodResponse>((s, c) => GainFoodRule.Apply(s, c, new GainFoodRequest(FirstStall)));
         h.Ok<NetEmpty>((s, c) => MakeFoodRule.Apply(s, c, new MakeFoodRequest(FirstStall, Skewer)));

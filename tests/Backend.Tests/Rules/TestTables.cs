@@ -41,11 +41,11 @@ internal static class TestTables
         };
         var events = new List<EventRow>
         {
-            new() { EventId = 201, EventType = 9, EventSource = EventRow.FromRestBreak, RewardItemText = "[3]", RewardNumText = "[50,100]" },
-            new() { EventId = 301, EventType = 1, EventSource = EventRow.FromCustomer, EventWeight = 1, RoleId = 401, RewardItemText = "[1]", RewardNumText = "[0.1,0.5]" },
-            new() { EventId = 302, EventType = 2, EventSource = EventRow.FromCustomer, EventWeight = 1, RoleId = 0, RewardItemText = "[3]", RewardNumText = "[20,40]" },
-            new() { EventId = 303, EventType = 3, EventSource = EventRow.FromCustomer, EventWeight = 0, RoleId = 402, RewardItemText = "[2001]", RewardNumText = "[1,3]" },
-            new() { EventId = 501, EventType = 4, EventSource = EventRow.FromHostess, EventWeight = 1, RoleId = 101, RewardItemText = "[1]", RewardNumText = "[0.2,0.3]" },
+            new() { EventId = 201, EventType = 9, AdId = 102, EventSource = EventRow.FromRestBreak, RewardItemText = "[3]", RewardNumText = "[50,100]" },
+            new() { EventId = 301, EventType = 1, AdId = 106, EventSource = EventRow.FromCustomer, EventWeight = 1, RoleId = 401, RewardItemText = "[1]", RewardNumText = "[0.1,0.5]" },
+            new() { EventId = 302, EventType = 2, AdId = 107, EventSource = EventRow.FromCustomer, EventWeight = 1, RoleId = 0, RewardItemText = "[3]", RewardNumText = "[20,40]" },
+            new() { EventId = 303, EventType = 3, AdId = 108, EventSource = EventRow.FromCustomer, EventWeight = 0, RoleId = 402, RewardItemText = "[2001]", RewardNumText = "[1,3]" },
+            new() { EventId = 501, EventType = 4, AdId = 106, EventSource = EventRow.FromHostess, EventWeight = 1, RoleId = 101, RewardItemText = "[1]", RewardNumText = "[0.2,0.3]" },
         };
         var npcs = new List<NpcRow>
         {

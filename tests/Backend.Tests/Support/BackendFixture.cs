@@ -43,6 +43,8 @@ public abstract class BackendFixture : IAsyncLifetime
         options.RateBurst = RatePerSecond;
         options.AddressRatePerSecond = 10_000;
         options.AddressRateBurst = 10_000;
+        // Short videos, so that watching one moves the manual clock as little as a report used to.
+        options.AdVideoSeconds = 3;
         Configure(options);
         Backend = await BackendHost.StartAsync(options, logging =>
         {

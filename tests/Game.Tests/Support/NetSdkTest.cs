@@ -39,6 +39,9 @@ public abstract class NetSdkTest : GameTest
         SdkMainThreadTask.DestroyInstance();
         AndroidEventHelper.DestroyInstance();
         PlatformSdkEntry.Uninstall();
+        Game.Ads.ADManager.DestroyInstance();
+        Game.Ads.SdkAdviseHelper.DestroyInstance();
+        Game.Ads.AdviseDisplayTool.Reset();
         NetErrorPanelSeam.Open = null;
         Game.UI.GameUIManager.DestroyInstance();
         Game.UI.GameUIManager.IsThroughedProtocol = static _ => true;

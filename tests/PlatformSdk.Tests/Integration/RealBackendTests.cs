@@ -1,5 +1,10 @@
 using System.Text.Json;
+using System.Net.Http.Headers;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using NightMarket.Backend.Accounts.Ads;
+using NightMarket.PlatformSdk.Account;
+using NightMarket.PlatformSdk.Ads;
 using NightMarket.Backend.Hosting;
 using NightMarket.PlatformSdk.Api;
 using NightMarket.PlatformSdk.Tracking;
@@ -15,12 +20,13 @@ public sealed class RealBackendTests : IAsyncLifetime
     private readonly TempFolder sdkFolder = new();
     private readonly ListLogger log = new();
     private readonly CallbackRecorder callbacks = new();
+    private readonly FakeTimeProvider backendClock = new(new DateTimeOffset(2026, 3, 1, 8, 0, 0, TimeSpan.Zero));
     private RunningBackend backend = null!;
 
     public async Task InitializeAsync()
     {
         backend = await BackendHost.StartAsync(
-            new BackendOptions { DataFolder = backendFolder.Path, Urls = "https://127.0.0.1:0" },
+            new BackendOptions { DataFolder = backendFolder.Path, Urls = "https://127.0.0.1:0", Time = backendClock },
             logging => logging.ClearProviders());
         File.WriteAllText(sdkFolder.File(SdkSettingsStore.FileName), JsonSerializer.Serialize(new
         {
@@ -144,5 +150,58 @@ public sealed class RealBackendTests : IAsyncLifetime
         Assert.Equal("PayOnFail", call.Name);
         Assert.True((int)call.Args[0]! > 0, "the service's own code");
         Assert.False(string.IsNullOrEmpty((string?)call.Args[1]));
+    }
+
+    [Fact]
+    public async Task AVideoTheServiceMeasuredPaysOneRewardOfItsScene()
+    {
+        await using var sdk = await StartAndInitAsync();
+        using var user = JsonDocument.Parse(sdk.Api.GetUser());
+        using var game = GameClient(user.RootElement);
+        async Task<int> SupportCode() => JsonDocument.Parse(await (await game.PostAsync(NightMarket.Backend.Http.NetPortUrl.SUPPLEMENT_MONEY,
+            new StringContent("""{"cashAmount":250}""", System.Text.Encoding.UTF8, "application/json"))).Content.ReadAsStringAsync())
+            .RootElement.GetProperty("code").GetInt32();
+
+        var early = await sdk.AdSessions.OpenAsync(RewardedScenes.NotEnoughMoney, default);
+        Assert.Equal((RewardedScenes.NotEnoughMoney, 15), (early.AdId, early.VideoSeconds));
+        backendClock.Advance(TimeSpan.FromSeconds(14));
+        Assert.False((await sdk.AdSessions.CloseAsync(early, watchedToEnd: true, default)).Completed);
+        Assert.Equal(1001, await SupportCode());
+
+        var ticket = await sdk.AdSessions.OpenAsync(RewardedScenes.NotEnoughMoney, default);
+        backendClock.Advance(TimeSpan.FromSeconds(ticket.VideoSeconds));
+        var closed = await sdk.AdSessions.CloseAsync(ticket, watchedToEnd: true, default);
+        Assert.Equal((true, 1), (closed.Completed, closed.IncentiveVideoValue));
+        Assert.Equal(200, await SupportCode());
+        Assert.Equal(1001, await SupportCode());
+
+        var again = await Assert.ThrowsAsync<AccountServiceException>(() => sdk.AdSessions.CloseAsync(ticket, true, default));
+        Assert.Equal(1001, again.Code);
+        await sdk.AdSessions.ReportShownAsync(301, "3", "Interstitial_speed_up", 5, completed: true, default);
+        var video = await Assert.ThrowsAsync<AccountServiceException>(() =>
+            sdk.AdSessions.ReportShownAsync(103, "1", "RewardedVideo_not_enough_money", 15, completed: true, default));
+        Assert.Equal(400, video.Code);
+    }
+
+    [Fact]
+    public async Task AdSessionsNeedALogin()
+    {
+        await using var sdk = StartSdk(backend.CertificatePin);
+        var error = await Assert.ThrowsAsync<AccountServiceException>(() => sdk.AdSessions.OpenAsync(103, default));
+        Assert.Equal(SdkErrorCodes.NotLoggedIn, error.Code);
+    }
+
+    /// <summary>A client of the game's paths with the SDK user's headers, as the game's pipeline sends them.</summary>
+    private HttpClient GameClient(JsonElement user)
+    {
+        var handler = new HttpClientHandler
+        {
+            ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
+                certificate is not null && CertificatePin.Of(certificate) == backend.CertificatePin,
+        };
+        var client = new HttpClient(handler) { BaseAddress = backend.Address };
+        client.DefaultRequestHeaders.Add("UserId", user.GetProperty("userId").GetInt64().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", user.GetProperty("token").GetString());
+        return client;
     }
 }

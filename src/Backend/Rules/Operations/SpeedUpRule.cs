@@ -1,4 +1,5 @@
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Rules.Messages;
 
 namespace NightMarket.Backend.Rules.Operations;
@@ -16,7 +17,7 @@ public static class SpeedUpRule
         var cooking = state.Stalls.Where(s => Stalls.Current(s, now) == E_StallState.Working).ToList();
         // The dish may have finished while the video played: nothing to do, and nothing is counted or spent.
         if (cooking.Count == 0) return RuleResult.Ok(new ItemsRewardResponse([]));
-        if (!VideoCredits.TrySpend(account)) return Refusal.NoVideo;
+        if (!VideoCredits.TrySpend(account, RewardedScenes.SpeedUp)) return Refusal.NoVideo;
 
         var cut = ctx.Tables.General.SpeedUpTime * TimeSpan.TicksPerSecond;
         foreach (var stall in cooking)

@@ -1,11 +1,12 @@
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Rules.Messages;
 using NightMarket.Backend.Rules.Tables;
 
 namespace NightMarket.Backend.Rules.Operations;
 
 /// <summary>
-/// Wakes a striking stall for a reported rewarded video and pays the cash the panel offered, if it lies in the
+/// Wakes a striking stall for a completed rewarded video and pays the cash the panel offered, if it lies in the
 /// rest-break event's range.
 /// </summary>
 public static class StallRefreshRule
@@ -19,7 +20,7 @@ public static class StallRefreshRule
             return Refusal.Refused("no rest-break event");
         var (least, most) = ((long)rest.RewardRange[0], (long)rest.RewardRange[1]);
         if (request.CashAmount < least || request.CashAmount > most) return Refusal.Refused("amount out of range");
-        if (!VideoCredits.TrySpend(account)) return Refusal.NoVideo;
+        if (!VideoCredits.TrySpend(account, RewardedScenes.Tired)) return Refusal.NoVideo;
 
         stall.State = E_StallState.Idle;
         var payout = new Payout(state, "stall_refresh");

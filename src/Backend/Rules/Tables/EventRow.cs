@@ -14,6 +14,8 @@ public sealed class EventRow
     [JsonPropertyName("reward_item")] public string RewardItemText { get; set; } = "[]";
     /// <summary>JSON text of [least, most] reward quantity.</summary>
     [JsonPropertyName("reward_num")] public string RewardNumText { get; set; } = "[]";
+    /// <summary>The rewarded video (ad id) played to claim the reward.</summary>
+    [JsonPropertyName("ad_id")] public int AdId { get; set; }
     /// <summary>The character shown with the event.</summary>
     [JsonPropertyName("role_id")] public int RoleId { get; set; }
     /// <summary>Who offers it: <see cref="FromCustomer"/>, <see cref="FromHostess"/> or <see cref="FromRestBreak"/>.</summary>

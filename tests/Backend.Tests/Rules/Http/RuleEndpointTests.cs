@@ -21,14 +21,8 @@ public abstract class RuleEndpointTests(BackendFixture fixture)
         fixture.Clock.Advance(TimeSpan.FromSeconds(10));
     }
 
-    /// <summary>Reports a completed rewarded video, as the SDK does when one has played to its end.</summary>
-    internal static async Task WatchVideo(BackendFixture fixture, TestPlayer player, int adId = 101)
-    {
-        // Reports count only some seconds apart.
-        fixture.Clock.Advance(TimeSpan.FromSeconds(3));
-        (await player.PostAsync("/platform/v1/ads/report",
-            new { adId, adType = "RewardedVideo", scene = "video", watchedSeconds = 15, completed = true })).Ok();
-    }
+    /// <summary>Plays a rewarded video to its end through an ad session, as the SDK's overlay does.</summary>
+    internal static Task WatchVideo(BackendFixture fixture, TestPlayer player, int adId = 101) => player.WatchVideoAsync(fixture, adId);
 
     private static async Task<long> Cash(TestPlayer player) =>
         (await player.GetAsync(NetPortUrl.GET_CURRENCY_DATA)).Ok().Data.GetProperty("cash").GetInt64();
@@ -84,7 +78,7 @@ public abstract class RuleEndpointTests(BackendFixture fixture)
         (await player.GetAsync(NetPortUrl.MAKE_FOOD_AUTO)).Ok();
         Assert.Equal(ErrorCodes.Refused, (await player.GetAsync(NetPortUrl.MAKE_FOOD_AUTO)).Code);
         var left = (await player.GetAsync(NetPortUrl.SPEED_LIMIT)).Ok().Data.GetProperty("speedLimit").GetInt32();
-        Assert.Equal("no watched video reported", (await player.GetAsync(NetPortUrl.STALL_SPEED_UP)).Message);
+        Assert.Equal("no completed video for this reward", (await player.GetAsync(NetPortUrl.STALL_SPEED_UP)).Message);
         await WatchVideo(fixture, player);
         Assert.Equal(["list"], Names((await player.GetAsync(NetPortUrl.STALL_SPEED_UP)).Ok().Data));
         Assert.Equal(left - 1, (await player.GetAsync(NetPortUrl.SPEED_LIMIT)).Ok().Data.GetProperty("speedLimit").GetInt32());
@@ -146,7 +140,9 @@ public abstract class RuleEndpointTests(BackendFixture fixture)
         var offer = (await player.PostAsync(NetPortUrl.GET_SPECIAL_EVENT_V2, new { eventType = -1 })).Ok().Data;
         Assert.NotEqual(0, offer.GetProperty("eventId").GetInt32());
         var token = offer.GetProperty("specialEvent").GetString()!;
-        for (var i = 0; i < 3; i++) await WatchVideo(fixture, player, 106);
+        var video = fixture.Backend!.Services.GetRequiredService<NightMarket.Backend.Rules.Tables.GameTables>()
+            .Event(offer.GetProperty("eventId").GetInt32())!.AdId;
+        for (var i = 0; i < 3; i++) await WatchVideo(fixture, player, video);
         var before = (await player.GetAsync(NetPortUrl.GET_CURRENCY_DATA)).Ok().Body + (await player.GetAsync(NetPortUrl.USER_WAREHOUSE)).Ok().Body;
 
         // Three videos reported, sixteen claims of one token: the token, not the videos, decides.

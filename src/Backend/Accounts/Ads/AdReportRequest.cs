@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace NightMarket.Backend.Accounts;
+namespace NightMarket.Backend.Accounts.Ads;
 
 /// <summary>One ad shown by the platform SDK.</summary>
 public sealed record AdReportRequest(

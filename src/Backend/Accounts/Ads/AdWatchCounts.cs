@@ -1,6 +1,6 @@
-namespace NightMarket.Backend.Accounts;
+namespace NightMarket.Backend.Accounts.Ads;
 
-/// <summary>Completed ads by kind, as the platform SDK reported them.</summary>
+/// <summary>Completed ads by kind: rewarded videos by their sessions, the others as the platform SDK reported them.</summary>
 public sealed class AdWatchCounts
 {
     public int RewardedVideo { get; set; }
