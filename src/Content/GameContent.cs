@@ -1,6 +1,7 @@
 using NightMarket.Content.Art;
 using NightMarket.Content.Art.Market;
 using NightMarket.Content.Audio;
+using NightMarket.Content.Scene;
 using NightMarket.Content.Screens;
 using NightMarket.Content.Tables;
 using NightMarket.Engine.Assets;
@@ -20,6 +21,7 @@ public static class GameContent
         TableAssets.Register(catalog);
         ArtSprites.Register(catalog);
         MarketSprites.Register(catalog);
+        catalog.Register(MainSceneBuilder.AssetName, MainSceneBuilder.Build, threaded: false);
         OutlineStyles.Register(catalog);
         return catalog;
     }

@@ -41,8 +41,8 @@ public static class GameApp
                 quit();
             };
             GameAssets.Install(host, audible: !options.Headless);
-            // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
-            var dialogs = options.Headless ? null : new WindowSdkDialogs();
+            // Headless and unattended runs answer the SDK's dialogs as its settings say; the window shows them.
+            var dialogs = options.Headless || options.AutoLogin ? null : new WindowSdkDialogs();
             if (dialogs is not null) SdkDialogLayer.Install(host, dialogs, new SdkDialogViews());
             var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host, dialogs).GetAwaiter().GetResult();
             try
@@ -50,6 +50,7 @@ public static class GameApp
                 if (options.ShowPanel is not null || options.ShowSdkDialog is not null)
                     PanelPreview.Build(host, options.ShowPanel ?? "", options.Tip, options.Progress);
                 else StartScene.Build(host);
+                if (options.AutoLogin) AutoLogin.Install(host);
                 if (options.ShowSdkDialog is { } kind && dialogs is not null) SdkDialogPreview.Open(dialogs, kind);
                 if (options.Headless)
                     HeadlessRunner.Run(host, options.QuitAfterSeconds);

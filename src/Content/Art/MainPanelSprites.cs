@@ -3,7 +3,7 @@ using NightMarket.Engine.Rendering;
 
 namespace NightMarket.Content.Art;
 
-/// <summary>The main panel's art as shared sprites, drawn on first use.</summary>
+/// <summary>The main panel's and the stall widgets' art as shared sprites, drawn on first use.</summary>
 public static class MainPanelSprites
 {
     public static Sprite Pill(int width, int height) =>
@@ -20,6 +20,19 @@ public static class MainPanelSprites
     public static Sprite CollectionButton(int size) => RoundButton(size, MainPanelArt.Pictogram.Collection);
 
     public static Sprite Finger(int size) => Get($"ui/finger_{size}", () => MainPanelArt.Finger(size));
+
+    /// <summary>The icons of a stall's action button and countdown.</summary>
+    public static Sprite MakeIcon(int size) => StallIcon(size, StallWidgetArt.Icon.Make);
+
+    public static Sprite SpeedUpIcon(int size) => StallIcon(size, StallWidgetArt.Icon.SpeedUp);
+
+    public static Sprite GainsIcon(int size) => StallIcon(size, StallWidgetArt.Icon.Gains);
+
+    public static Sprite WakeUpIcon(int size) => StallIcon(size, StallWidgetArt.Icon.WakeUp);
+
+    public static Sprite ClockIcon(int size) => StallIcon(size, StallWidgetArt.Icon.Clock);
+
+    private static Sprite StallIcon(int size, StallWidgetArt.Icon icon) => Get($"ui/stall_{icon}_{size}", () => StallWidgetArt.Draw(icon, size));
 
     private static Sprite RoundButton(int size, MainPanelArt.Pictogram picture) =>
         Get($"ui/round_{picture}_{size}", () => MainPanelArt.RoundButton(size, picture));

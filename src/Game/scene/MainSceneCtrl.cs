@@ -36,6 +36,8 @@ public sealed class MainSceneCtrl : Component
 
     protected override void Start()
     {
+        // The widgets are UI: they live on the scene's overlay canvas, over their stalls.
+        foreach (var widget in m_StallInfos) widget.Node.SetParent(SceneOverlay.Instance.Root);
         EventManagerEx.OnStallsInfoUpdate.AddEventListener(UpdateStalls);
         EventManagerEx.OnUserBuildingDataUpdate.AddEventListener(OnBuildingUpdate);
         BindSceneClicks();
@@ -49,6 +51,10 @@ public sealed class MainSceneCtrl : Component
         EventManagerEx.OnStallsInfoUpdate.RemoveListener(UpdateStalls);
         EventManagerEx.OnUserBuildingDataUpdate.RemoveListener(OnBuildingUpdate);
         if (trigger_Restaurant is not null) SimpleEventTrigger.Instance.UnRegisterClick(trigger_Restaurant, OnKitchenClick);
+        foreach (var widget in m_StallInfos)
+        {
+            if (!widget.Node.IsDestroyed) widget.Node.Destroy();
+        }
     }
 
     /// <summary>Shows the stall proxy's current list.</summary>

@@ -26,7 +26,7 @@ public sealed class WorldAnchor : Component
         canvas ??= parent.GetComponentInParent<UiCanvas>();
         if (canvas is null) return;
         var screen = camera.WorldToScreen(followed.WorldPosition + offset);
-        var local = parent.WorldToLocal(canvas.ScreenToWorld(screen).AsVector2());
+        var local = parent.WorldToLocal(VectorExtensions.AsVector2(canvas.ScreenToWorld(screen)));
         var position = Node.LocalPosition;
         if (position.X != local.X || position.Y != local.Y) Node.LocalPosition = new Vector3(local, position.Z);
     }

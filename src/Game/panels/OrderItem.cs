@@ -1,0 +1,26 @@
+using NightMarket.Engine.Scene;
+using NightMarket.Engine.UI;
+using NightMarket.Game.Assets;
+using NightMarket.Game.Config;
+
+namespace NightMarket.Game.Panels;
+
+/// <summary>One requirement of an order: the item's icon, a progress bar and "current/required".</summary>
+public sealed class OrderItem : Component
+{
+    public Image img_Item = null!;
+    public Image img_Fill = null!;
+    public Label txt_Progress = null!;
+
+    /// <summary>The item shown.</summary>
+    public int ItemID { get; private set; }
+
+    /// <summary>Shows the counts; the bar is not clamped, so a count above the requirement overfills it.</summary>
+    public void UpdateInfo(int itemId, int currentNum, int requireNum)
+    {
+        ItemID = itemId;
+        txt_Progress.Content = $"{currentNum}/{requireNum}";
+        img_Fill.FillAmount = requireNum == 0 ? 1f : (float)currentNum / requireNum;
+        if (GameConfigMgr.Instance.ItemConfig?[itemId] is { } item) AssetsMgr.Instance.LoadAndSetImage(item.item_icon, img_Item);
+    }
+}
