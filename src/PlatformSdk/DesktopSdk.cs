@@ -34,6 +34,8 @@ public sealed class DesktopSdk : IAsyncDisposable
         var time = options.Time ?? TimeProvider.System;
         Directory.CreateDirectory(options.DataFolder);
         Settings = SdkSettingsStore.Load(options.DataFolder, logger);
+        if (!string.IsNullOrWhiteSpace(options.DevelopmentHost))
+            Settings = Settings with { Hosts = new Dictionary<string, string>(Settings.Hosts) { ["2"] = options.DevelopmentHost.Trim() } };
 
         callbacks = new CallbackThread(time, TimeSpan.FromMilliseconds(Settings.CallbackDelayMs), logger);
         var pin = string.IsNullOrWhiteSpace(options.DevelopmentCertificatePin) ? Settings.DevelopmentCertificatePin : options.DevelopmentCertificatePin;

@@ -18,6 +18,12 @@ public sealed record PlatformSdkOptions
     /// <summary>Clock of every delay and time-out; the system clock by default.</summary>
     public TimeProvider? Time { get; init; }
 
+    /// <summary>
+    /// Host[:port] of the development host (server mode 2), overriding the settings file: the host application's
+    /// own backend when it had to listen elsewhere.
+    /// </summary>
+    public string? DevelopmentHost { get; init; }
+
     /// <summary>Pin of the development host's certificate (Base64 SHA-256 of its SubjectPublicKeyInfo); overrides the settings file.</summary>
     public string? DevelopmentCertificatePin { get; init; }
 }

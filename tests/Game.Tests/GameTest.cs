@@ -43,7 +43,6 @@ public abstract class GameTest : IDisposable
     {
         Scheduler.StopAllCoroutine();
         GameManager.DestroyInstance();
-        GameManager.OfflineRewardOffer = null;
         Launcher.DestroyInstance();
         CoroutineMgr.DestroyInstance();
         LocalStore.DestroyInstance();

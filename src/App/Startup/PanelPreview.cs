@@ -10,7 +10,7 @@ namespace NightMarket.App.Startup;
 /// <summary>
 /// A developer scene that shows screens the way the game would (over the tips panel), without starting the
 /// game: for looking at panels and taking screenshots. Several screen classes are separated by commas and
-/// opened in that order.
+/// opened in that order, over the built-in tables and the stand-alone starting data.
 /// </summary>
 public static class PanelPreview
 {
@@ -37,9 +37,12 @@ public static class PanelPreview
 
         private System.Collections.IEnumerator OpenAndAnnounce()
         {
+            PreviewData.Install();
+            yield return new Engine.Routines.WaitWhile(() => !PreviewData.Ready);
+            PreviewData.InstallOrders();
             foreach (var screen in _screens)
             {
-                GameUIManager.Instance.OpenCSUI(screen);
+                GameUIManager.Instance.OpenCSUI(screen, PreviewData.ParameterFor(screen));
                 yield return new Engine.Routines.WaitWhile(() => GameUIManager.Instance.IsLoading(screen));
             }
             if (_progress is { } progress) EventManagerEx.LoadProgressUpdate.BroadcastMessage(progress);

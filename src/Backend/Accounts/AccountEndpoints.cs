@@ -3,6 +3,8 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using NightMarket.Backend.Accounts.Ads;
+using NightMarket.Backend.Accounts.Identity;
+using NightMarket.Backend.Accounts.Payouts;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
@@ -41,19 +43,21 @@ public static class AccountEndpoints
             {
                 return RuleResult.Fail(ErrorCodes.BadRequest, "not a valid resident ID number");
             }
-            await Accounts(call).SetRealNameAsync(call.UserId, call.Cancel);
+            var hasher = call.Http.RequestServices.GetRequiredService<IdentityHasher>();
+            await Accounts(call).SetRealNameAsync(call.UserId, await hasher.HashAsync(request.IdNumber!), call.Cancel);
             return RuleResult.Ok(await CurrentUser(call));
         });
 
         routes.MapGamePost<AdReportRequest>(Prefix + "ads/report", (call, request) =>
             call.ChangeAsync((_, account, _) => AdReports.Report(account, Tables(call), request)));
+        routes.MapGameGet(Prefix + "ads/ecpm", call =>
+            call.ChangeAsync((_, account, _) => AdEcpm.Record(account, Tables(call))));
         routes.MapGamePost<AdSessionOpenRequest>(Prefix + "ads/session/open", (call, request) =>
             call.ChangeAsync((_, account, ctx) => AdSessions.Open(account, ctx, Tables(call), VideoRules(call), request.AdId)));
         routes.MapGamePost<AdSessionCloseRequest>(Prefix + "ads/session/close", (call, request) =>
             call.ChangeAsync((_, account, ctx) => AdSessions.Close(account, ctx, VideoRules(call), request)));
 
-        routes.MapGamePost<PayRequest>(Prefix + "pay", (call, request) =>
-            call.ChangeAsync((state, account, ctx) => Payments.Pay(state, account, ctx, Tables(call), request)));
+        routes.MapGamePost<PayRequest>(Prefix + "pay", Pay);
 
         routes.MapGamePost<TrackRequest>(Prefix + "track", async (call, request) =>
         {
@@ -66,6 +70,28 @@ public static class AccountEndpoints
             await Accounts(call).AddTrackEventsAsync(call.UserId, events.Select(e => (e.Key!, e.Json!, e.Time)), call.Cancel);
             return RuleResult.Ok(new { });
         }, bodyLimit: 64 * 1024);
+    }
+
+    public const string BindWxFirst = "请先绑定微信后再提现";
+    public const string VerifyFirst = "请先完成实名认证后再提现";
+
+    /// <summary>
+    /// A cash-out: only to a WeChat-bound account of a verified person, within the withdrawal rules and the
+    /// person's limits, booked in one transaction.
+    /// </summary>
+    private static async Task<RuleResult> Pay(GameCall call, PayRequest request)
+    {
+        var user = await Accounts(call).FindAsync(call.UserId, call.Cancel)
+            ?? throw new InvalidOperationException("authenticated user without a row");
+        if (!user.BindWx) return RuleResult.Fail(ErrorCodes.Refused, BindWxFirst);
+        if (!user.IsVerified) return RuleResult.Fail(ErrorCodes.Refused, VerifyFirst);
+        var limits = call.Http.RequestServices.GetRequiredService<PayoutLimits>();
+        var paid = await call.Store.ChangeAsync(call.UserId,
+            (state, account) => Payments.Pay(state, account, call.Rules, Tables(call), request),
+            (connection, transaction, allowed) =>
+                limits.BookAsync(connection, transaction, user, (Payment)allowed.Data!, call.Rules.Time.GetUtcNow()),
+            call.Cancel);
+        return paid.IsOk ? RuleResult.Ok(((Payment)paid.Data!).Order) : paid;
     }
 
     public const int MaxNickLength = 32;
@@ -114,8 +140,14 @@ public static class AccountEndpoints
         var services = http.RequestServices;
         var ctx = services.GetRequiredService<RuleContext>();
         var store = services.GetRequiredService<IPlayerStore>();
-        var (row, token) = await services.GetRequiredService<AccountStore>()
-            .DeviceLoginAsync(deviceId, request.Channel ?? "", request.Version ?? "", http.RequestAborted);
+        var options = services.GetRequiredService<Hosting.BackendOptions>();
+        var address = http.Connection.RemoteIpAddress?.ToString() ?? "";
+        if (await services.GetRequiredService<AccountStore>().DeviceLoginAsync(deviceId, request.Channel ?? "", request.Version ?? "",
+                address, options.NewAccountsPerAddressPerDay, http.RequestAborted) is not var (row, token))
+        {
+            await Envelope.WriteErrorAsync(http, ErrorCodes.TooManyRequests, "今日新账号数量已达上限，请明天再试");
+            return;
+        }
         services.GetRequiredService<Authenticator>().Forget(row.UserId);
         var marked = await store.ChangeAsync(row.UserId, (_, account) => LoginDays.Mark(account, ctx), http.RequestAborted);
         if (!marked.IsOk)

@@ -20,6 +20,9 @@ public sealed class AccountState
     /// <summary>Completed ads by kind.</summary>
     public AdWatchCounts Ads { get; set; } = new();
 
+    /// <summary>The eCPM the ad service recorded for the player at the latest ad list; 0 before one.</summary>
+    public double Ecpm { get; set; }
+
     /// <summary>The rewarded video playing now, if any.</summary>
     public AdSession? OpenAd { get; set; }
 

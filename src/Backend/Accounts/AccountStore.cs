@@ -8,22 +8,34 @@ public sealed class AccountStore(Database db, TimeProvider time)
 {
     private const string UserColumns =
         "user_id AS UserId, nick AS Nick, bind_wx AS BindWx, real_name AS RealName, channel AS Channel, " +
-        "app_version AS AppVersion, register_id AS RegisterId, created_ticks AS CreatedTicks";
+        "app_version AS AppVersion, register_id AS RegisterId, created_ticks AS CreatedTicks, device_hash AS DeviceHash, id_hash AS IdHash";
 
     /// <summary>
     /// The user of a device (created at its first login) with a freshly issued token, which replaces the device's
-    /// previous one.
+    /// previous one; none when the device is new and its address has created <paramref name="newAccountsPerDay"/>
+    /// accounts today already.
     /// </summary>
-    public async Task<(UserRow User, string Token)> DeviceLoginAsync(string deviceId, string channel, string version,
-        CancellationToken cancel)
+    public async Task<(UserRow User, string Token)?> DeviceLoginAsync(string deviceId, string channel, string version,
+        string address, int newAccountsPerDay, CancellationToken cancel)
     {
         var token = Tokens.New();
-        var args = new { device = Tokens.Hash(deviceId), token = Tokens.Hash(token), channel, version, now = time.GetUtcNow().UtcTicks };
-        var user = await db.WriteAsync((connection, transaction) => connection.QuerySingleAsync<UserRow>(new CommandDefinition(
-            "INSERT INTO users (device_hash, token_hash, channel, app_version, created_ticks) VALUES (@device, @token, @channel, @version, @now) " +
-            "ON CONFLICT (device_hash) DO UPDATE SET token_hash = excluded.token_hash, channel = excluded.channel, " +
-            "app_version = excluded.app_version RETURNING " + UserColumns, args, transaction)), cancel);
-        return (user, token);
+        var now = time.GetUtcNow();
+        var args = new { device = Tokens.Hash(deviceId), token = Tokens.Hash(token), channel, version, now = now.UtcTicks };
+        var user = await db.WriteAsync(async (connection, transaction) =>
+        {
+            var known = await connection.ExecuteScalarAsync<long?>(new CommandDefinition(
+                "SELECT user_id FROM users WHERE device_hash = @device", args, transaction));
+            if (known is null && !await DailyCounts.TryAddAsync(connection, transaction, "new_accounts:" + address,
+                    now.UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), 1, newAccountsPerDay))
+            {
+                return null;
+            }
+            return await connection.QuerySingleAsync<UserRow>(new CommandDefinition(
+                "INSERT INTO users (device_hash, token_hash, channel, app_version, created_ticks) VALUES (@device, @token, @channel, @version, @now) " +
+                "ON CONFLICT (device_hash) DO UPDATE SET token_hash = excluded.token_hash, channel = excluded.channel, " +
+                "app_version = excluded.app_version RETURNING " + UserColumns, args, transaction));
+        }, cancel);
+        return user is null ? null : (user, token);
     }
 
     /// <summary>Whether <paramref name="token"/> is the current token of the user.</summary>
@@ -46,9 +58,32 @@ public sealed class AccountStore(Database db, TimeProvider time)
     public Task BindWxAsync(long userId, string nick, CancellationToken cancel) =>
         UpdateAsync("UPDATE users SET bind_wx = 1, nick = @nick WHERE user_id = @userId", new { userId, nick }, cancel);
 
-    /// <summary>Marks the user's real name as verified; the name and ID number themselves are not kept.</summary>
-    public Task SetRealNameAsync(long userId, CancellationToken cancel) =>
-        UpdateAsync("UPDATE users SET real_name = 1 WHERE user_id = @userId", new { userId }, cancel);
+    /// <summary>
+    /// Marks the user's real name as verified under the keyed hash of the ID number, and knows the identity from then
+    /// on; the name and the number themselves are not kept.
+    /// </summary>
+    public Task SetRealNameAsync(long userId, string idHash, CancellationToken cancel) =>
+        db.WriteAsync(async (connection, transaction) =>
+        {
+            await connection.ExecuteAsync(new CommandDefinition(
+                "UPDATE users SET real_name = 1, id_hash = @idHash WHERE user_id = @userId", new { userId, idHash }, transaction));
+            return await connection.ExecuteAsync(new CommandDefinition(
+                "INSERT INTO identities (id_hash, created_ticks) VALUES (@idHash, @now) ON CONFLICT (id_hash) DO NOTHING",
+                new { idHash, now = time.GetUtcNow().UtcTicks }, transaction));
+        }, cancel);
+
+    /// <summary>Notes that the user was active at <paramref name="ticks"/> (UTC), unless a later time is noted already.</summary>
+    public Task TouchAsync(long userId, long ticks, CancellationToken cancel) =>
+        UpdateAsync("UPDATE users SET last_seen_ticks = @ticks WHERE user_id = @userId AND last_seen_ticks < @ticks",
+            new { userId, ticks }, cancel);
+
+    /// <summary>When the user was last noted active (UTC ticks), 0 if never.</summary>
+    public async Task<long> LastSeenAsync(long userId, CancellationToken cancel)
+    {
+        await using var connection = await db.OpenAsync(cancel);
+        return await connection.ExecuteScalarAsync<long?>(new CommandDefinition(
+            "SELECT last_seen_ticks FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel)) ?? 0;
+    }
 
     /// <summary>Stores tracking events as received.</summary>
     public Task AddTrackEventsAsync(long userId, IEnumerable<(string Key, string Json, long TimeMs)> events, CancellationToken cancel)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using NightMarket.Backend.Accounts.Payouts;
 using NightMarket.Backend.Config;
 using NightMarket.Backend.Rules;
 
@@ -7,7 +8,8 @@ namespace NightMarket.Backend.Accounts;
 /// <summary>
 /// Pays a cash-out after checking it as the withdrawal panels do, against the stored state: the red-packet share of
 /// the completed-order tier, the minimum amount and the watched videos; or the bonus option's price, login days,
-/// completed orders and watched videos. Debits the balance, records the withdrawal and owes its reward.
+/// completed orders and watched videos. Debits the balance, records the withdrawal and owes its reward; the answer's
+/// <see cref="Payment"/> says whether a new-player tier (no video asked) allowed it.
 /// </summary>
 public static class Payments
 {
@@ -40,21 +42,22 @@ public static class Payments
     private static RuleResult PayRed(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables, long amountFen)
     {
         if (amountFen < MinRedFen) return Refused("微信官方要求最低提现现金金额0.3元，当前账户余额不足，快去赚钱吧");
-        var tiers = tables.TiersFor(state.CompletedOrders.Count).ToList();
+        var tiers = tables.Band(account).TiersFor(state.CompletedOrders.Count).ToList();
         if (tiers.Count == 0) return Refused("no cash-out tier for this number of orders");
         var watched = account.Ads.RewardedVideo;
         var open = tiers.Where(t => watched >= t.AdWatch).ToList();
         if (open.Count == 0) return Refused($"观看视频次数不足，还需{tiers.Min(t => t.AdWatch) - watched}次~");
-        var share = open.Max(t => (long)Math.Floor(state.RedFen * (decimal)t.RedeemScale));
-        if (amountFen > share) return Refused("amount above the share that may be withdrawn");
+        long Share(RedeemTierRow tier) => (long)Math.Floor(state.RedFen * (decimal)tier.RedeemScale);
+        if (amountFen > open.Max(Share)) return Refused("amount above the share that may be withdrawn");
+        var newPlayerTier = !open.Any(t => t.AdWatch > 0 && amountFen <= Share(t));
         state.RedFen -= amountFen;
-        return Record(account, ctx, RedPacket, -1, amountFen, new LedgerEntry(Currency.Red, -amountFen, "withdraw"));
+        return Record(account, ctx, RedPacket, -1, amountFen, newPlayerTier, new LedgerEntry(Currency.Red, -amountFen, "withdraw"));
     }
 
     private static RuleResult PayBonus(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables, int configId,
         long amountFen)
     {
-        if (tables.BonusOption(configId) is not { } option) return RuleResult.Fail(ErrorCodes.NotFound, "unknown bonus option");
+        if (tables.Band(account).BonusOption(configId) is not { } option) return RuleResult.Fail(ErrorCodes.NotFound, "unknown bonus option");
         var cost = Money.ToFen(option.BonusCost);
         if (amountFen != cost) return Bad("amount is not the price of the option");
         if (state.BonusFen < cost) return Refused("分红余额不足，请继续加油~");
@@ -64,11 +67,12 @@ public static class Payments
         var watched = account.Ads.RewardedVideo;
         if (watched < option.AdNum) return Refused($"观看视频次数不足，还需{option.AdNum - watched}次~");
         state.BonusFen -= cost;
-        return Record(account, ctx, Dividend, configId, cost, new LedgerEntry(Currency.Bonus, -cost, "withdraw"));
+        var newPlayerTier = option.AdNum == 0;
+        return Record(account, ctx, Dividend, configId, cost, newPlayerTier, new LedgerEntry(Currency.Bonus, -cost, "withdraw"));
     }
 
     private static RuleResult Record(AccountState account, RuleContext ctx, string businessType, int configId, long amountFen,
-        LedgerEntry debit)
+        bool newPlayerTier, LedgerEntry debit)
     {
         var entry = new WithdrawalEntry
         {
@@ -82,7 +86,7 @@ public static class Payments
         account.Withdrawals.Add(entry);
         if (account.Withdrawals.Count > AccountState.MaxWithdrawals) account.Withdrawals.RemoveAt(0);
         account.PendingWithdrawRewards = Math.Min(account.PendingWithdrawRewards + 1, MaxPendingRewards);
-        return RuleResult.Ok(new PayOrder(entry.OrderId, entry.Status, amountFen), debit);
+        return RuleResult.Ok(new Payment(new PayOrder(entry.OrderId, entry.Status, amountFen), amountFen, newPlayerTier), debit);
     }
 
     private static WithdrawPayload? Payload(string? text)

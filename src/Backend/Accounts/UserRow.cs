@@ -11,4 +11,10 @@ public sealed class UserRow
     public string AppVersion { get; set; } = "";
     public string RegisterId { get; set; } = "";
     public long CreatedTicks { get; set; }
+    public string DeviceHash { get; set; } = "";
+    /// <summary>The keyed hash of the verified resident ID number; none before a check under the current schema.</summary>
+    public string? IdHash { get; set; }
+
+    /// <summary>Whether a real-name check passed and its identity is known.</summary>
+    public bool IsVerified => RealName && IdHash is not null;
 }

@@ -10,7 +10,7 @@ public static class UserViews
         var registered = new DateTime(row.CreatedTicks, DateTimeKind.Utc).Date;
         var useDays = (int)(time.GetUtcNow().UtcDateTime.Date - registered).TotalDays + 1;
         return new User(row.UserId, token, Math.Max(1, useDays), account.LoginDays, AvatarAddress(request, row.UserId),
-            row.Nick, row.BindWx, row.RealName, row.Channel, row.AppVersion, row.RegisterId);
+            row.Nick, row.BindWx, row.IsVerified, row.Channel, row.AppVersion, row.RegisterId);
     }
 
     /// <summary>The absolute address of the user's avatar picture on this service.</summary>

@@ -7,22 +7,23 @@ using NightMarket.Backend.Rules.Messages;
 
 namespace NightMarket.Backend.Game;
 
-/// <summary>Money support: cash after a completed video, a few times per UTC day, of an amount some band offers.</summary>
+/// <summary>Money support: cash after a completed video, a few times per UTC day, of an amount the player's eCPM band offers.</summary>
 public static class MoneySupport
 {
     public const string DailyCounter = "money_support";
 
-    public static RuleResult Times(PlayerState state, RuleContext ctx, AccountTables tables) =>
-        RuleResult.Ok(new GetMoneyTimes(Left(state, ctx, tables)));
+    public static RuleResult Times(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables) =>
+        RuleResult.Ok(new GetMoneyTimes(Left(state, ctx, tables.Band(account))));
 
     public static RuleResult Supplement(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables,
         CashRequest request)
     {
-        if (!tables.IsMoneySupportAmount(request.CashAmount))
+        var band = tables.Band(account);
+        if (!band.IsMoneySupportAmount(request.CashAmount))
         {
             return RuleResult.Fail(ErrorCodes.BadRequest, "cashAmount is not a money-support amount");
         }
-        if (Left(state, ctx, tables) <= 0) return RuleResult.Fail(ErrorCodes.Refused, "no money support left today");
+        if (Left(state, ctx, band) <= 0) return RuleResult.Fail(ErrorCodes.Refused, "no money support left today");
         if (!VideoCredits.TrySpend(account, RewardedScenes.NotEnoughMoney)) return RuleResult.Fail(ErrorCodes.Refused, "no completed video for this reward");
         Daily.Add(state, ctx, DailyCounter);
         state.Cash += request.CashAmount;
@@ -30,6 +31,6 @@ public static class MoneySupport
             new LedgerEntry(Currency.Money, request.CashAmount, "money_support"));
     }
 
-    private static int Left(PlayerState state, RuleContext ctx, AccountTables tables) =>
-        Math.Max(0, tables.General.Max(g => g.MoneyInsufficientNum) - Daily.Count(state, ctx, DailyCounter));
+    private static int Left(PlayerState state, RuleContext ctx, EcpmBand band) =>
+        Math.Max(0, band.General.MoneyInsufficientNum - Daily.Count(state, ctx, DailyCounter));
 }

@@ -8,7 +8,7 @@ using NightMarket.Backend.Rules.Messages;
 namespace NightMarket.Backend.Game;
 
 /// <summary>
-/// Offline cash: the time since the last heartbeat (capped at <c>offline_time</c>) becomes one offer, per minute
+/// Offline cash: the time since the player was last seen (capped at <c>offline_time</c>) becomes one offer, per minute
 /// away and per level of each rented stall; asking consumes the absence, and the offer is paid once.
 /// </summary>
 public static class OfflineRewards
@@ -19,13 +19,18 @@ public static class OfflineRewards
         return RuleResult.Ok(NetEmpty.Instance);
     }
 
-    public static RuleResult Show(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables)
+    /// <summary>
+    /// The offer for the time since the player was last seen: the later of the last heartbeat and
+    /// <paramref name="lastActiveTicks"/>, the latest request of any kind.
+    /// </summary>
+    public static RuleResult Show(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables, long lastActiveTicks)
     {
         if (account.Offline is null)
         {
             var now = ctx.NowTicks;
-            var values = tables.Values;
-            var away = state.LastSeenTicks > 0 ? Math.Min((now - state.LastSeenTicks) / TimeSpan.TicksPerSecond, values.OfflineTime) : 0;
+            var values = tables.Band(account).General;
+            var seen = Math.Max(state.LastSeenTicks, lastActiveTicks);
+            var away = seen > 0 ? Math.Min(Math.Max(0, now - seen) / TimeSpan.TicksPerSecond, values.OfflineTime) : 0;
             if (away >= values.OfflineMinSeconds && away > 0)
             {
                 var stallLevels = state.Buildings.Where(b => Rules.Tables.GameTables.IsStall(b.Key)).Sum(b => (long)b.Value);

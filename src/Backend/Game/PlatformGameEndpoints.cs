@@ -47,13 +47,16 @@ public static class PlatformGameEndpoints
             call.ChangeAsync((state, account, _) => WithdrawRewards.Raise(state, account, Tables(call), request)));
 
         routes.MapGameGet(NetPortUrl.GET_MONEY_TIMES, call =>
-            call.ReadAsync((state, ctx) => MoneySupport.Times(state, ctx, Tables(call))));
+            call.ReadAsync((state, account, ctx) => MoneySupport.Times(state, account, ctx, Tables(call))));
         routes.MapGamePost<CashRequest>(NetPortUrl.SUPPLEMENT_MONEY, (call, request) =>
             call.ChangeAsync((state, account, ctx) => MoneySupport.Supplement(state, account, ctx, Tables(call), request)));
 
         routes.MapGameGet(NetPortUrl.HEARTBEAT_SIM, call => call.ChangeAsync(OfflineRewards.Heartbeat));
-        routes.MapGameGet(NetPortUrl.OFFLINE_REWARD_SHOW, call =>
-            call.ChangeAsync((state, account, ctx) => OfflineRewards.Show(state, account, ctx, Tables(call))));
+        routes.MapGameGet(NetPortUrl.OFFLINE_REWARD_SHOW, async call =>
+        {
+            var lastSeen = await call.Http.RequestServices.GetRequiredService<AccountStore>().LastSeenAsync(call.UserId, call.Cancel);
+            return await call.ChangeAsync((state, account, ctx) => OfflineRewards.Show(state, account, ctx, Tables(call), lastSeen));
+        });
         routes.MapGamePost<OfflineRewardRequest>(NetPortUrl.OFFLINE_REWARD_CLAIM, (call, request) =>
             call.ChangeAsync((state, account, _) => OfflineRewards.Claim(state, account, request)));
     }

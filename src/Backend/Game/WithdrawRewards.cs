@@ -17,7 +17,7 @@ public static class WithdrawRewards
     {
         if (account.PendingWithdrawRewards <= 0) return RuleResult.Ok(new WithdrawRewardResponse([], ""));
         account.PendingWithdrawRewards--;
-        var cash = tables.Values.WithdrawRewardCash;
+        var cash = tables.Band(account).General.WithdrawRewardCash;
         state.Cash += cash;
         var token = RuleContext.NewToken();
         account.WithdrawRewardTokens.Add(token);
@@ -34,8 +34,9 @@ public static class WithdrawRewards
         }
         if (!VideoCredits.TrySpend(account, RewardedScenes.RedeemReward)) return RuleResult.Fail(ErrorCodes.Refused, "no completed video for this reward");
         account.WithdrawRewardTokens.Remove(token);
-        var total = tables.Values.WithdrawAdRewardCash;
-        var extra = Math.Max(0, total - tables.Values.WithdrawRewardCash);
+        var values = tables.Band(account).General;
+        var total = values.WithdrawAdRewardCash;
+        var extra = Math.Max(0, total - values.WithdrawRewardCash);
         state.Cash += extra;
         // The answer names the whole video reward: the client applies it instead of the plain one.
         return RuleResult.Ok(new ItemsRewardResponse([new ItemInfo((int)Currency.Money, total)]),

@@ -43,8 +43,21 @@ public sealed class BackendOptions
     /// <summary>Length of a rewarded video in seconds, measured by the account service between its session's open and close.</summary>
     public int AdVideoSeconds { get; set; } = 15;
 
+    /// <summary>The eCPM the ad service serves: recorded for an account at its ad list, it picks the account's table band.</summary>
+    public double AdEcpm { get; set; } = 30.0;
+
     /// <summary>Rewarded videos an account may complete per UTC day.</summary>
     public int DailyVideoLimit { get; set; } = 50;
+
+    /// <summary>Base64 key (32+ bytes) of the keyed hash of verified ID numbers; empty: a random key kept in the database.</summary>
+    public string? IdentityHashKey { get; set; }
+
+    /// <summary>Fen a verified person, and a device, may cash out per UTC day.</summary>
+    public long DailyPayoutFenPerIdentity { get; set; } = 10_000;
+    public long DailyPayoutFenPerDevice { get; set; } = 10_000;
+
+    /// <summary>New accounts (device logins of unknown devices) per client address and UTC day.</summary>
+    public int NewAccountsPerAddressPerDay { get; set; } = 10;
 
     /// <summary>The clock of the game's rules (tests pass a manual one); the system clock when none.</summary>
     public TimeProvider? Time { get; set; }

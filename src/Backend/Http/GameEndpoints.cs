@@ -10,7 +10,8 @@ namespace NightMarket.Backend.Http;
 /// <summary>
 /// Maps authenticated, enveloped endpoints. Each request is authenticated (UserId header and Bearer token), then
 /// rate limited per player, its body read and bounded, and its handler's <see cref="RuleResult"/> written in
-/// the envelope. A handler never sees a request that failed any of these steps.
+/// the envelope; the request counts as the player's activity. A handler never sees a request that failed any of
+/// these steps.
 /// </summary>
 public static class GameEndpoints
 {
@@ -29,7 +30,9 @@ public static class GameEndpoints
                 await Envelope.WriteErrorAsync(http, code, error!);
                 return;
             }
-            await Envelope.WriteAsync(http, await handler(call, request));
+            var result = await handler(call, request);
+            await NoteActivityAsync(call);
+            await Envelope.WriteAsync(http, result);
         });
 
     /// <summary>A GET without a body.</summary>
@@ -38,8 +41,14 @@ public static class GameEndpoints
         routes.MapGet(path, async http =>
         {
             if (await StartAsync(http) is not { } call) return;
-            await Envelope.WriteAsync(http, await handler(call));
+            var result = await handler(call);
+            await NoteActivityAsync(call);
+            await Envelope.WriteAsync(http, result);
         });
+
+    // After the handler, so that a path reading the player's absence sees the activity before this request.
+    private static Task NoteActivityAsync(GameCall call) =>
+        call.Http.RequestServices.GetRequiredService<Activity>().NoteAsync(call.UserId, call.Rules.NowTicks, call.Cancel);
 
     private static async Task<GameCall?> StartAsync(HttpContext http)
     {

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Rules;
 
@@ -22,4 +23,11 @@ public interface IPlayerStore
 
     /// <summary>As <see cref="ChangeAsync(long, Func{PlayerState, RuleResult}, CancellationToken)"/>, with the account document too.</summary>
     Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, AccountState, RuleResult> rule, CancellationToken cancel);
+
+    /// <summary>
+    /// As above, and once the rule has succeeded, <paramref name="alongside"/> runs in the same transaction with the
+    /// rule's result; when it answers a refusal, everything the transaction did is rolled back and the refusal answered.
+    /// </summary>
+    Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, AccountState, RuleResult> rule,
+        Func<DbConnection, DbTransaction, RuleResult, Task<RuleResult?>> alongside, CancellationToken cancel);
 }

@@ -34,18 +34,35 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
     public Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, RuleResult> rule, CancellationToken cancel) =>
         ChangeAsync(userId, (state, _) => rule(state), cancel);
 
-    public async Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, AccountState, RuleResult> rule, CancellationToken cancel)
+    public Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, AccountState, RuleResult> rule, CancellationToken cancel) =>
+        ChangeAsync(userId, rule, null, cancel);
+
+    public async Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, AccountState, RuleResult> rule,
+        Func<DbConnection, DbTransaction, RuleResult, Task<RuleResult?>>? alongside, CancellationToken cancel)
     {
-        var result = await db.WriteAsync((connection, transaction) => ChangeInAsync(connection, transaction, userId, rule), cancel);
-        // Two first writes of a new player can meet (PostgreSQL has no row to lock yet): the loser runs once more on
-        // the row the winner created, where the row lock orders them.
-        return result.Code == ErrorCodes.Conflict
-            ? await db.WriteAsync((connection, transaction) => ChangeInAsync(connection, transaction, userId, rule), cancel)
-            : result;
+        try
+        {
+            var result = await db.WriteAsync((connection, transaction) => ChangeInAsync(connection, transaction, userId, rule, alongside), cancel);
+            // Two first writes of a new player can meet (PostgreSQL has no row to lock yet): the loser runs once more on
+            // the row the winner created, where the row lock orders them.
+            return result.Code == ErrorCodes.Conflict
+                ? await db.WriteAsync((connection, transaction) => ChangeInAsync(connection, transaction, userId, rule, alongside), cancel)
+                : result;
+        }
+        catch (RefusedAlongside refused)
+        {
+            return refused.Result;
+        }
+    }
+
+    /// <summary>Unwinds the transaction of a write whose step alongside the rule refused.</summary>
+    private sealed class RefusedAlongside(RuleResult result) : Exception(result.Message)
+    {
+        public RuleResult Result { get; } = result;
     }
 
     private async Task<RuleResult> ChangeInAsync(DbConnection connection, DbTransaction transaction, long userId,
-        Func<PlayerState, AccountState, RuleResult> rule)
+        Func<PlayerState, AccountState, RuleResult> rule, Func<DbConnection, DbTransaction, RuleResult, Task<RuleResult?>>? alongside)
     {
         var row = await connection.QuerySingleOrDefaultAsync<PlayerRow>(new CommandDefinition(
             db.IsSqlite ? SelectSql : SelectSql + " FOR UPDATE", new { id = userId }, transaction));
@@ -60,7 +77,10 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
         var stateJson = JsonSerializer.Serialize(state, DocumentOptions);
         var accountJson = JsonSerializer.Serialize(account, DocumentOptions);
         // A rule that changed nothing costs no write (and no disk sync).
-        if (row is not null && result.Ledger.Count == 0 && stateJson == row.State && accountJson == row.Account) return result;
+        if (row is not null && result.Ledger.Count == 0 && stateJson == row.State && accountJson == row.Account)
+        {
+            return await AlongsideAsync(connection, transaction, result, alongside);
+        }
         var now = time.GetUtcNow().UtcTicks;
         if (!await Write(connection, transaction, userId, record.Version, state, stateJson, accountJson, now))
         {
@@ -74,8 +94,14 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
                 ledger.Select(e => new { UserId = userId, Currency = (int)e.Currency, e.Delta, e.Reason, At = now }),
                 transaction));
         }
-        return result;
+        return await AlongsideAsync(connection, transaction, result, alongside);
     }
+
+    private static async Task<RuleResult> AlongsideAsync(DbConnection connection, DbTransaction transaction, RuleResult result,
+        Func<DbConnection, DbTransaction, RuleResult, Task<RuleResult?>>? alongside) =>
+        alongside is not null && await alongside(connection, transaction, result) is { } refused
+            ? throw new RefusedAlongside(refused)
+            : result;
 
     private static async Task<bool> Write(DbConnection connection, DbTransaction transaction, long userId, long version,
         PlayerState state, string stateJson, string accountJson, long now)

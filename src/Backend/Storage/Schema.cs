@@ -51,6 +51,26 @@ public static class Schema
             );
             CREATE INDEX track_events_user ON track_events (user_id);
             """),
+        new(3, """
+            ALTER TABLE users ADD COLUMN id_hash TEXT;
+            ALTER TABLE users ADD COLUMN last_seen_ticks BIGINT NOT NULL DEFAULT 0;
+            CREATE INDEX users_id_hash ON users (id_hash);
+            CREATE TABLE identities (
+                id_hash TEXT NOT NULL PRIMARY KEY,
+                new_player_user BIGINT NOT NULL DEFAULT 0,
+                created_ticks BIGINT NOT NULL
+            );
+            CREATE TABLE daily_counts (
+                subject TEXT NOT NULL,
+                day TEXT NOT NULL,
+                amount BIGINT NOT NULL,
+                PRIMARY KEY (subject, day)
+            );
+            CREATE TABLE secrets (
+                name TEXT NOT NULL PRIMARY KEY,
+                value TEXT NOT NULL
+            );
+            """),
     ];
 
     public static int Latest => Migrations[^1].Version;

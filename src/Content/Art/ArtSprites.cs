@@ -43,7 +43,43 @@ public static class ArtSprites
 
     public static Sprite Row(int width, int height) => Get($"ui/row_{width}x{height}", () => UiArt.Row(width, height));
 
+    /// <summary>Golden rays behind a reward.</summary>
+    public static Sprite Burst(int size) => Get($"ui/burst_{size}", () => UiArt.Burst(size));
+
+    public static Sprite Lock(int size) => Get($"ui/lock_{size}", () => UiArt.Lock(size));
+
     public static Sprite ChatIcon(int size) => Get($"ui/chat_{size}", () => UiArt.ChatIcon(size));
+
+    /// <summary>The size in pixels every item and building icon is drawn at.</summary>
+    public const int IconSize = 128;
+
+    /// <summary>An item or building icon by its table name ("food_1001", "icon_cash_2", "icon_build_stall").</summary>
+    public static Sprite Icon(string name) => Get(name, () => ItemIcons.Draw(name, IconSize));
+
+    /// <summary>A red pill tag with its word baked in ("最高").</summary>
+    public static Sprite Tag(int width, int height, string text) =>
+        Get($"ui/tag_{text}_{width}x{height}", () => RewardArt.Tag(width, height, text));
+
+    public static Sprite VideoBadge(int size) => Get($"ui/video_{size}", () => RewardArt.VideoBadge(size));
+
+    public static Sprite RedEnvelope(int width, int height) => Get($"ui/red_envelope_{width}x{height}", () => RewardArt.RedEnvelope(width, height));
+
+    public static Sprite GoldSeal(int size, string text) => Get($"ui/gold_seal_{text}_{size}", () => RewardArt.GoldSeal(size, text));
+
+    public static Sprite AppIcon(int size) => Get($"ui/app_icon_{size}", () => RewardArt.AppIcon(size));
+
+    public static Sprite Stopwatch(int size) => Get($"ui/stopwatch_{size}", () => RewardArt.Stopwatch(size));
+
+    public static Sprite MoneyBag(int size) => Get($"ui/money_bag_{size}", () => RewardArt.MoneyBag(size));
+
+    public static Sprite NightEarnings(int width, int height) => Get($"ui/night_earnings_{width}x{height}", () => RewardArt.NightEarnings(width, height));
+
+    public static Sprite CoinIcon(int size) => Get($"ui/coin_{size}", () => RewardArt.CoinIcon(size));
+
+    public static Sprite Slot(int size) => Get($"ui/slot_{size}", () => RewardArt.Slot(size));
+
+    /// <summary>An event character by its picture name ("event_boss" …).</summary>
+    public static Sprite Portrait(string name) => Get(name, () => Portraits.Draw(name));
 
     /// <summary>The dusk market behind the loading panel, at the canvas's reference size.</summary>
     public static Sprite LoadingBackground() =>
@@ -53,6 +89,8 @@ public static class ArtSprites
     public static void Register(AssetCatalog catalog)
     {
         catalog.Register("FullScreen/LoadingBg", LoadingBackground, threaded: true);
+        foreach (var name in ItemIcons.Names) catalog.Register(name, () => Icon(name), threaded: true);
+        foreach (var name in Portraits.Names) catalog.Register(name, () => Portrait(name), threaded: true);
         catalog.RegisterResolver<Sprite>(name => SpriteLibrary.Get(name) is { } sprite ? () => sprite : null);
     }
 

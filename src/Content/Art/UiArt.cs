@@ -253,4 +253,51 @@ internal static class UiArt
         p.Canvas.DrawCircle(size * 0.48f, size * 0.38f, size * 0.05f, eyes);
         return p.ToBitmap();
     }
+
+    /// <summary>Soft golden rays around a glow: the backdrop of a reward.</summary>
+    public static Bitmap Burst(int size)
+    {
+        using var p = new Painter(size, size);
+        float c = size / 2f;
+        using (var glow = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c, [Palette.Glow.WithAlpha(230), Palette.Glow.WithAlpha(0)], SKShaderTileMode.Clamp),
+        })
+            p.Canvas.DrawCircle(c, c, c, glow);
+        using var ray = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c, [new SKColor(255, 255, 255, 200), new SKColor(255, 240, 200, 0)], SKShaderTileMode.Clamp),
+        };
+        for (int i = 0; i < 12; i++)
+        {
+            float a = (float)(i * Math.PI / 6), w = 0.13f;
+            using var path = new SKPath();
+            path.MoveTo(c, c);
+            path.LineTo(c + c * MathF.Cos(a - w), c + c * MathF.Sin(a - w));
+            path.LineTo(c + c * MathF.Cos(a + w), c + c * MathF.Sin(a + w));
+            path.Close();
+            p.Canvas.DrawPath(path, ray);
+        }
+        return p.ToBitmap();
+    }
+
+    /// <summary>A golden padlock.</summary>
+    public static Bitmap Lock(int size)
+    {
+        using var p = new Painter(size, size);
+        float s = size / 64f;
+        using (var shackle = Painter.Stroke(Palette.Outline, 11 * s)) p.Canvas.DrawArc(new SKRect(18 * s, 8 * s, 46 * s, 40 * s), 180, 180, false, shackle);
+        using (var shackle = Painter.Stroke(Palette.GreyLight, 5 * s)) p.Canvas.DrawArc(new SKRect(18 * s, 8 * s, 46 * s, 40 * s), 180, 180, false, shackle);
+        var body = new SKRect(10 * s, 26 * s, 54 * s, 58 * s);
+        p.RoundBox(body, 8 * s, Palette.OrangeLight, Palette.OrangeDeep, Palette.Outline, 3.5f * s, shadow: 2f * s);
+        using (var hole = Painter.Fill(Palette.Brown))
+        {
+            p.Canvas.DrawCircle(32 * s, 39 * s, 4.5f * s, hole);
+            p.Canvas.DrawRect(new SKRect(30 * s, 40 * s, 34 * s, 49 * s), hole);
+        }
+        p.Gloss(body, 8 * s, 90);
+        return p.ToBitmap();
+    }
 }

@@ -17,6 +17,21 @@ public static class ScreenCatalog
         ["UIWaitLoadPanel"] = UIWaitLoadPanelBuilder.Build,
         ["PersonalPanel"] = PersonalPanelBuilder.Build,
         ["MainPanel"] = MainPanelBuilder.Build,
+        ["BuildingPanel"] = BuildingPanelBuilder.Build,
+        ["StallUnlockPanel"] = StallUnlockPanelBuilder.Build,
+        ["UpgradeSucceedPanel"] = UpgradeSucceedPanelBuilder.Build,
+        ["MenusPanel"] = MenusPanelBuilder.Build,
+        ["FoodUnlockPanel"] = FoodUnlockPanelBuilder.Build,
+        ["CollectionPanel"] = CollectionPanelBuilder.Build,
+        ["OrderPanel"] = OrderPanelBuilder.Build,
+        ["OrderCompletePanel"] = OrderCompletePanelBuilder.Build,
+        ["SpeedUpPanel"] = SpeedUpPanelBuilder.Build,
+        ["StallRefreshingPanel"] = StallRefreshingPanelBuilder.Build,
+        ["SpecialEventPanel"] = SpecialEventPanelBuilder.Build,
+        ["SurpriseRedPanel"] = SurpriseRedPanelBuilder.Build,
+        ["OfflineRewardPanel"] = OfflineRewardPanelBuilder.Build,
+        ["ItemsRewardPanel"] = ItemsRewardPanelBuilder.Build,
+        ["GetMoneyPanel"] = GetMoneyPanelBuilder.Build,
     };
 
     public static void Register(AssetCatalog catalog)

@@ -21,6 +21,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     private readonly List<KeyboardKey> _pressed = [];
     private Vector2 _lastPointer;
     private bool _pointerDown;
+    private bool _buttonEvents;
 
     public void Run()
     {
@@ -36,6 +37,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoDisplay);
         try
         {
+            _buttonEvents = MouseButtonEvents.TryInstall();
             FitToMonitor();
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
             Raylib.SetTargetFPS(options.TargetFps);
@@ -57,6 +59,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
         }
         finally
         {
+            MouseButtonEvents.Uninstall();
             Raylib.CloseWindow();
         }
     }
@@ -111,17 +114,8 @@ public sealed class WindowRunner(Host host, WindowOptions options)
         PollText();
 
         var pointer = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            _pointerDown = true;
-            host.Input.PostPointerDown(0, pointer);
-        }
-        else if (_pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            _pointerDown = false;
-            host.Input.PostPointerUp(0, pointer);
-        }
-        else if (pointer != _lastPointer)
+        bool pressedOrReleased = _buttonEvents ? PostButtonEvents() : PostButtonState(pointer);
+        if (!pressedOrReleased && pointer != _lastPointer)
         {
             // Moves while the button is up only update the pointer position (what the wheel scrolls).
             host.Input.PostPointerMove(0, pointer);
@@ -130,6 +124,39 @@ public sealed class WindowRunner(Host host, WindowOptions options)
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) host.Input.PostWheel(wheel);
+    }
+
+    /// <summary>Every press and release since the last frame, each where it happened (the input spreads them over frames).</summary>
+    private bool PostButtonEvents()
+    {
+        bool any = false;
+        while (MouseButtonEvents.TryTake(out bool down, out var at))
+        {
+            if (down == _pointerDown) continue;
+            _pointerDown = down;
+            if (down) host.Input.PostPointerDown(0, at);
+            else host.Input.PostPointerUp(0, at);
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>The button's state as raylib saw it at the end of its poll (misses a press and release within one frame).</summary>
+    private bool PostButtonState(Vector2 pointer)
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _pointerDown = true;
+            host.Input.PostPointerDown(0, pointer);
+            return true;
+        }
+        if (_pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _pointerDown = false;
+            host.Input.PostPointerUp(0, pointer);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Typed characters, backspace and return (with key repeat), and Ctrl+V pastes, for text fields.</summary>

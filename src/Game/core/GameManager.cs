@@ -1,7 +1,10 @@
 using System.Globalization;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Input;
+using NightMarket.Game.Ads;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Core;
 
@@ -28,9 +31,6 @@ public sealed class GameManager : SingletonMono<GameManager>
 
     /// <summary>The running heartbeat, if any.</summary>
     public Scheduler? heartbeat;
-
-    /// <summary>Offers an offline reward (the offline-reward panel); set by the panels layer.</summary>
-    public static Action<OffLineShowResponse>? OfflineRewardOffer { get; set; }
 
     /// <summary>Length of the last pause in seconds.</summary>
     public static float PauseContinueTime => pauseContinueTime;
@@ -80,9 +80,46 @@ public sealed class GameManager : SingletonMono<GameManager>
         Log.Info("请求离线显示奖励");
         NetPortConnectTool.GetAsyncEX<OffLineShowResponse>(NetPortUrl.OFFLINE_REWARD_SHOW, answer =>
         {
-            if (answer.ordinaryNote != 0 || answer.videoBanknote != 0) OfflineRewardOffer?.Invoke(answer);
+            if (answer.ordinaryNote != 0 || answer.videoBanknote != 0)
+            {
+                GameUIManager.Instance.OpenUI<OfflineRewardPanelScreen>(new OfflineRewardParam
+                {
+                    normalMoneyAmount = answer.ordinaryNote,
+                    adMoneyAmount = answer.videoBanknote,
+                    callback = OfflinePanelCallback,
+                });
+            }
             callback(true);
         }, _ => callback(false));
+    }
+
+    /// <summary>The offline panel's choice: the plain reward at once, the video reward after a watched video.</summary>
+    private static void OfflinePanelCallback(bool isAd)
+    {
+        if (!isAd)
+        {
+            OfflineRewardRequest(false);
+            return;
+        }
+        ADManager.Instance.ShowAD(E_AdScenesName.RewardedVideo_offline_reward, watched =>
+        {
+            if (watched) OfflineRewardRequest(true);
+        }, null);
+    }
+
+    /// <summary>
+    /// Claims the offline reward. The video reward is announced in the reward panel and applied when it closes;
+    /// the plain one is applied at once, with its flying icons.
+    /// </summary>
+    private static void OfflineRewardRequest(bool isAd)
+    {
+        Log.Info("请求离线奖励");
+        NetPortConnectTool.PostAsyncEX<OfflineRewardRequest, ItemsRewardResponse>(NetPortUrl.OFFLINE_REWARD_CLAIM,
+            new OfflineRewardRequest { isAd = isAd }, answer =>
+            {
+                if (isAd) Global.ShowItemsReward(answer.list, true, "");
+                else Global.HandleItemsChange(answer.list, true, "");
+            }, null);
     }
 
     private void StartHeartbeat() => heartbeat = Scheduler.Get(this, -1, HeartbeatSeconds, SendHeartbeat).StartScheduler();

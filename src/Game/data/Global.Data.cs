@@ -3,6 +3,7 @@ using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Config;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
 
 namespace NightMarket.Game.Core;
 
@@ -19,7 +20,7 @@ public static partial class Global
     public static void ShowItemsReward(List<ItemInfo> itemsList, bool isHandle, string reason)
     {
         Action? close = isHandle ? () => HandleItemsChange(itemsList, false, reason) : null;
-        DataPanelSeam.OpenItemsReward?.Invoke(itemsList, close);
+        OpenItemsReward(itemsList, close);
     }
 
     /// <summary>Opens the items-reward panel for pairs of item id and quantity; nothing is applied.</summary>
@@ -35,8 +36,11 @@ public static partial class Global
         {
             items.Add(new ItemInfo { itemId = (int)param[i], quantity = param[i + 1] });
         }
-        DataPanelSeam.OpenItemsReward?.Invoke(items, null);
+        OpenItemsReward(items, null);
     }
+
+    private static void OpenItemsReward(List<ItemInfo> items, Action? closeCallback) =>
+        ItemsRewardPanelScreen.Show(new ItemsRewardParam { items = items, closeCallback = closeCallback });
 
     /// <summary>
     /// Applies a reward list: currencies go to the currency proxy, any other item re-reads the warehouse (once

@@ -4,6 +4,8 @@ using NightMarket.Engine.Routines;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Data;
 
@@ -172,7 +174,7 @@ public sealed class StallsDataProxy : BaseDataProxy<StallsData>
 
     private void OnCollected(int stallId, Vector3 stallPos, GainFoodResponse answer)
     {
-        if (answer.surpriseRed) DataPanelSeam.OpenSurpriseRed?.Invoke();
+        if (answer.surpriseRed) GameUIManager.Instance.OpenUI<SurpriseRedPanelScreen>();
         if (answer.list.Count > 0) Global.ShowItemEffect(answer.list[0].itemId, stallPos, E_PositionType.World);
         Global.HandleItemsChange(answer.list, false, "");
         m_Data = new StallsData { list = answer.stallList };

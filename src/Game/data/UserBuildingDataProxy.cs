@@ -3,6 +3,8 @@ using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Data;
 
@@ -47,7 +49,7 @@ public sealed class UserBuildingDataProxy : BaseDataProxy<UserBuildingData>
         var row = levels[level];
         if (GameDataManager.Instance.HeldCash < row.cost_cash)
         {
-            DataPanelSeam.OpenGetMoney?.Invoke();
+            GameUIManager.Instance.OpenUI<GetMoneyPanelScreen>();
             return;
         }
         string des = string.Format("{0}升级至{1}级，奖励", row.build_name, row.build_type == 3 ? level : level + 1);
@@ -57,7 +59,7 @@ public sealed class UserBuildingDataProxy : BaseDataProxy<UserBuildingData>
                 new BuildTypeRequest { buildType = buildingId }, answer =>
                 {
                     var first = answer.list.FirstOrDefault();
-                    DataPanelSeam.OpenUpgradeSucceed?.Invoke(des, first?.itemId ?? 0, first?.quantity ?? 0, () =>
+                    OpenSucceed(des, first?.itemId ?? 0, first?.quantity ?? 0, () =>
                     {
                         Global.HandleItemsChange(answer.list, true, RewardReason);
                         Update(null, null);
@@ -74,9 +76,18 @@ public sealed class UserBuildingDataProxy : BaseDataProxy<UserBuildingData>
         EventManagerEx.OnUserBuildingDataUpdate.BroadcastMessage(data);
         Log.Info(string.Format("已升级建筑: {0}, lv: {1}", buildingId, level + 1));
         currency?.ChangeCurrency(ECurrency.red, LocalUpgradeRed, UpgradeReason);
-        DataPanelSeam.OpenUpgradeSucceed?.Invoke(des, (int)ECurrency.red, LocalUpgradeRed,
+        OpenSucceed(des, (int)ECurrency.red, LocalUpgradeRed,
             () => Global.ShowItemEffect((int)ECurrency.red, Vector3.Zero, E_PositionType.World));
     }
+
+    private static void OpenSucceed(string des, int itemId, float amount, Action closeCallback) =>
+        GameUIManager.Instance.OpenUI<UpgradeSucceedPanelScreen>(new UpgradeSucceedParam
+        {
+            des = des,
+            itemId = itemId,
+            rewardAmount = amount,
+            closeCallback = closeCallback,
+        });
 
     private void Store(UserBuildingData received, Action<UserBuildingData>? callback)
     {

@@ -1,6 +1,8 @@
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Data;
 
@@ -35,7 +37,7 @@ public sealed class UserMenuDataProxy : BaseDataProxy<UserMenuData>
         int price = GameConfigMgr.Instance.ItemConfig?[itemId]?.cost_cash ?? 0;
         if (GameDataManager.Instance.HeldCash < price)
         {
-            DataPanelSeam.OpenGetMoney?.Invoke();
+            GameUIManager.Instance.OpenUI<GetMoneyPanelScreen>();
             return;
         }
         if (mode == E_LoadType.Net)

@@ -3,7 +3,9 @@ using NightMarket.Game.Config;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
 using NightMarket.Game.Sdk;
+using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Data;
 
@@ -103,7 +105,7 @@ public sealed class UserOrderDataProxy : BaseDataProxy<UserOrderData>
                 }
                 helper.TrackSS(TrackConst.level_over, new TLevelOverTrack { level_id = order.order_id, level_name = order.order_name, result_msg = "1" });
                 float red = answer.list.FirstOrDefault()?.quantity ?? 0;
-                DataPanelSeam.OpenOrderComplete?.Invoke(order.order_id, red, () =>
+                OpenComplete(order.order_id, red, () =>
                 {
                     Global.HandleItemsChange(answer.list, true, RewardReason);
                     Update(_ => GameDataManager.Instance.UserItemsData?.Update(null, null), null);
@@ -115,12 +117,7 @@ public sealed class UserOrderDataProxy : BaseDataProxy<UserOrderData>
 
     private void CompleteLocally(OrderConfigInfo order)
     {
-        if (DataPanelSeam.OpenOrderComplete is not { } open)
-        {
-            completingIds.Remove(order.order_id);
-            return;
-        }
-        open(order.order_id, LocalOrderRed, () =>
+        OpenComplete(order.order_id, LocalOrderRed, () =>
         {
             completingIds.Remove(order.order_id);
             if (m_Data is not { } data) return;
@@ -132,4 +129,12 @@ public sealed class UserOrderDataProxy : BaseDataProxy<UserOrderData>
             GameDataManager.Instance.UserItemsData?.ChangeItem(consumed);
         });
     }
+
+    private static void OpenComplete(int orderId, float redReward, Action onClose) =>
+        GameUIManager.Instance.OpenUI<OrderCompletePanelScreen>(new OrderCompleteParam
+        {
+            orderId = orderId,
+            redReward = redReward,
+            onPanelCloseCallback = onClose,
+        });
 }

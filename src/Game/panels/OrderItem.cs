@@ -1,7 +1,5 @@
 using NightMarket.Engine.Scene;
 using NightMarket.Engine.UI;
-using NightMarket.Game.Assets;
-using NightMarket.Game.Config;
 
 namespace NightMarket.Game.Panels;
 
@@ -21,6 +19,6 @@ public sealed class OrderItem : Component
         ItemID = itemId;
         txt_Progress.Content = $"{currentNum}/{requireNum}";
         img_Fill.FillAmount = requireNum == 0 ? 1f : (float)currentNum / requireNum;
-        if (GameConfigMgr.Instance.ItemConfig?[itemId] is { } item) AssetsMgr.Instance.LoadAndSetImage(item.item_icon, img_Item);
+        PanelArt.ItemIcon(itemId, img_Item);
     }
 }

@@ -23,3 +23,6 @@ internal sealed record AdSessionCloseRequest(string SessionId, bool WatchedToEnd
 
 /// <summary>Body of "ads/report" (splash, interstitial and feed ads).</summary>
 internal sealed record AdReportRequest(int AdId, string AdType, string Scene, double WatchedSeconds, bool Completed);
+
+/// <summary>Answer of "ads/ecpm": the eCPM the ad service serves the account.</summary>
+internal sealed record ServedEcpm(double Ecpm);

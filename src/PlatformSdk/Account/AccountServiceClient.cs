@@ -46,6 +46,9 @@ internal sealed class AccountServiceClient : IDisposable
     public Task<Ads.AdSessionClosed> CloseAdSessionAsync(Credentials who, AdSessionCloseRequest body, CancellationToken ct) =>
         SendAsync<Ads.AdSessionClosed>(HttpMethod.Post, "ads/session/close", body, who, ct);
 
+    public Task<ServedEcpm> ServedEcpmAsync(Credentials who, CancellationToken ct) =>
+        SendAsync<ServedEcpm>(HttpMethod.Get, "ads/ecpm", null, who, ct);
+
     public Task<JsonElement> ReportAdAsync(Credentials who, AdReportRequest body, CancellationToken ct) =>
         SendAsync<JsonElement>(HttpMethod.Post, "ads/report", body, who, ct);
 

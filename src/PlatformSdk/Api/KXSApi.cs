@@ -18,7 +18,8 @@ internal sealed class KXSApi(SdkContext sdk, TrackingRecorder tracking, Action r
     private readonly WxLoginFlow wxLogin = new(sdk);
     private readonly PayFlow pay = new(sdk);
     private readonly CancelAccountFlow cancelAccount = new(sdk);
-    private int adListReceived;
+    /// <summary>The eCPM answered for the latest ad list (as bits, for atomic access); -1 before one.</summary>
+    private long listEcpm = BitConverter.DoubleToInt64Bits(-1);
 
     public string GetChannel() => sdk.Settings.Channel;
 
@@ -46,15 +47,40 @@ internal sealed class KXSApi(SdkContext sdk, TrackingRecorder tracking, Action r
         sdk.Start("payWx", () => pay.RunAsync(configId, businessType, json, callBack),
             () => callBack.OnFail(SdkErrorCodes.BadAnswer, "提现失败"));
 
+    /// <summary>
+    /// Answers the eCPM the account service's ad service serves (and records for) the logged-in account, so that the
+    /// game's tables and the service's rules read the same band; before a login, or when the service cannot be
+    /// asked, the configured eCPM.
+    /// </summary>
     public void SetUpdateADList(string json, IPreLoadInsertCallBack callBack)
     {
-        Interlocked.Exchange(ref adListReceived, 1);
-        var ecpm = sdk.Settings.Ecpm;
-        sdk.Logger.LogInformation("setUpdateADList: ad list of {Length} characters, eCPM {Ecpm}", json.Length, ecpm);
-        sdk.Callbacks.Post(() => callBack.OnFinished(ecpm));
+        if (sdk.Client is not { } client || sdk.Session.Credentials is not { } who)
+        {
+            Answer(sdk.Settings.Ecpm, "configured, not logged in");
+            return;
+        }
+        sdk.Start("setUpdateADList", async () =>
+        {
+            try
+            {
+                Answer((await client.ServedEcpmAsync(who, sdk.Stopping).ConfigureAwait(false)).Ecpm, "served");
+            }
+            catch (AccountServiceException e)
+            {
+                sdk.Logger.LogWarning("setUpdateADList: the served eCPM is unknown ({Code}: {Message})", e.Code, e.Message);
+                Answer(sdk.Settings.Ecpm, "configured");
+            }
+        });
+
+        void Answer(double ecpm, string source)
+        {
+            Interlocked.Exchange(ref listEcpm, BitConverter.DoubleToInt64Bits(ecpm));
+            sdk.Logger.LogInformation("setUpdateADList: ad list of {Length} characters, eCPM {Ecpm} ({Source})", json.Length, ecpm, source);
+            sdk.Callbacks.Post(() => callBack.OnFinished(ecpm));
+        }
     }
 
-    public double GetPreloadFinished() => Volatile.Read(ref adListReceived) == 1 ? sdk.Settings.Ecpm : -1;
+    public double GetPreloadFinished() => BitConverter.Int64BitsToDouble(Interlocked.Read(ref listEcpm));
 
     public void SetTrackSS(string key, string json) => tracking.Record(key, json);
 

@@ -31,7 +31,7 @@ public abstract class AdSessionTests(BackendFixture fixture)
                 new { adId = 103, adType = "1", scene = "RewardedVideo_not_enough_money", watchedSeconds = 60, completed = true })).Code);
         }
         Assert.Equal(0, await Videos(player));
-        Assert.Equal(1001, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 250 })).Code);
+        Assert.Equal(1001, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 350 })).Code);
         Assert.Empty((await fixture.RecordAsync(player.UserId)).Account.WatchedVideos);
     }
 
@@ -99,15 +99,15 @@ public abstract class AdSessionTests(BackendFixture fixture)
         var player = await fixture.NewPlayerAsync();
         var cash = (await fixture.RecordAsync(player.UserId)).State.Cash;
         await player.WatchVideoAsync(fixture, RewardedScenes.SpeedUp);
-        Assert.Equal(1001, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 250 })).Code);
+        Assert.Equal(1001, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 350 })).Code);
 
         await player.WatchVideoAsync(fixture, RewardedScenes.NotEnoughMoney);
         var answers = await Task.WhenAll(Enumerable.Range(0, 12)
-            .Select(_ => player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 250 })));
+            .Select(_ => player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 350 })));
         Assert.Single(answers, a => a.IsOk);
         Assert.All(answers.Where(a => !a.IsOk), a => Assert.Contains(a.Code, new[] { 1001, 409 }));
         var record = await fixture.RecordAsync(player.UserId);
-        Assert.Equal(cash + 250, record.State.Cash);
+        Assert.Equal(cash + 350, record.State.Cash);
         Assert.Equal([RewardedScenes.SpeedUp], record.Account.WatchedVideos.Select(v => v.AdId));
     }
 

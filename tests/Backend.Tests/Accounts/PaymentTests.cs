@@ -22,6 +22,7 @@ public abstract class PaymentTests(BackendFixture fixture)
     private async Task<TestPlayer> PlayerWith(long redFen = 0, long bonusFen = 0, int orders = 0, int videos = 0, int loginDays = 1)
     {
         var player = await fixture.NewPlayerAsync();
+        await player.VerifyAsync();
         await fixture.SeedAsync(player.UserId, (state, account) =>
         {
             state.RedFen = redFen;
@@ -31,6 +32,8 @@ public abstract class PaymentTests(BackendFixture fixture)
             account.WatchedVideos.AddRange(Enumerable.Range(0, videos).Select(i =>
                 new WatchedVideo { SessionId = "seeded" + i, AdId = RewardedScenes.RedeemReward }));
             account.LoginDays = loginDays;
+            // The figures of these tests are those of the band 0~30.
+            account.Ecpm = 10;
         });
         return player;
     }

@@ -39,6 +39,7 @@ public abstract class CashOutLoopTests(BackendFixture fixture)
         var red = (await Get(NetPortUrl.GET_CURRENCY_DATA)).GetProperty("red").GetDouble();
         Assert.True(red >= 1);
         Assert.Equal(0, (await Get(NetPortUrl.GET_USER_AD_WATCH)).GetProperty("incentiveVideoValue").GetInt32());
+        await player.VerifyAsync();
         var amount = Math.Floor(red * 0.3 * 100) / 100;
         var payload = JsonSerializer.Serialize(new { sceneId = "ManagementRedPacketWithdraw", withdrawMethod = "0", amount, total = red });
         var order = await Post("/platform/v1/pay", new { configId = -1, businessType = "ManagementRedPacketWithdraw", payload });

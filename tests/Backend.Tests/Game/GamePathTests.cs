@@ -82,20 +82,21 @@ public abstract class GamePathTests(BackendFixture fixture)
         var player = await fixture.NewPlayerAsync();
         int Left(Answer a) => a.Ok().Data.GetProperty("count").GetInt32();
         Assert.Equal(5, Left(await player.GetAsync(NetPortUrl.GET_MONEY_TIMES)));
-        Assert.Equal(1001, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 250 })).Code);
+        Assert.Equal(1001, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 350 })).Code);
 
         await player.WatchVideosAsync(fixture, RewardedScenes.NotEnoughMoney, 5);
         var cash = (await fixture.RecordAsync(player.UserId)).State.Cash;
-        Assert.Equal(400, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 199 })).Code);
-        Assert.Equal(400, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 900 })).Code);
-        Assert.Equal(400, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = -250 })).Code);
-        var paid = (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 250 })).Ok();
-        Assert.Equal("""{"list":[{"itemId":3,"quantity":250}]}""", paid.Data.GetRawText());
+        // The served eCPM 30 is in the band 30~100, whose money support is 300 to 699.
+        Assert.Equal(400, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 299 })).Code);
+        Assert.Equal(400, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 700 })).Code);
+        Assert.Equal(400, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = -350 })).Code);
+        var paid = (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 350 })).Ok();
+        Assert.Equal("""{"list":[{"itemId":3,"quantity":350}]}""", paid.Data.GetRawText());
         Assert.Equal(4, Left(await player.GetAsync(NetPortUrl.GET_MONEY_TIMES)));
-        foreach (var amount in new[] { 899, 400, 300, 200 }) (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = amount })).Ok();
+        foreach (var amount in new[] { 699, 400, 300, 500 }) (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = amount })).Ok();
         Assert.Equal(0, Left(await player.GetAsync(NetPortUrl.GET_MONEY_TIMES)));
-        Assert.Equal(1001, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 250 })).Code);
-        Assert.Equal(cash + 250 + 899 + 400 + 300 + 200, (await fixture.RecordAsync(player.UserId)).State.Cash);
+        Assert.Equal(1001, (await player.PostAsync(NetPortUrl.SUPPLEMENT_MONEY, new { cashAmount = 350 })).Code);
+        Assert.Equal(cash + 350 + 699 + 400 + 300 + 500, (await fixture.RecordAsync(player.UserId)).State.Cash);
 
         fixture.Clock.Advance(TimeSpan.FromDays(1));
         Assert.Equal(5, Left(await player.GetAsync(NetPortUrl.GET_MONEY_TIMES)));

@@ -8,15 +8,15 @@ namespace NightMarket.Backend.Tests.Http;
 public abstract class BadInputTests(BackendFixture fixture)
 {
     [BackendTheory]
-    [InlineData("{\"cashAmount\":250", 400)]                     // cut off
-    [InlineData("{\"cashAmount\":\"250\"}", 400)]                 // a number as text
-    [InlineData("{\"cashAmount\":250.5}", 400)]                   // not an integer
+    [InlineData("{\"cashAmount\":350", 400)]                     // cut off
+    [InlineData("{\"cashAmount\":\"350\"}", 400)]                 // a number as text
+    [InlineData("{\"cashAmount\":350.5}", 400)]                   // not an integer
     [InlineData("{\"cashAmount\":99999999999}", 400)]             // overflows int
-    [InlineData("{\"cashAmount\":-250}", 400)]                    // not an offered amount
-    [InlineData("[250]", 400)]
+    [InlineData("{\"cashAmount\":-350}", 400)]                    // not an offered amount
+    [InlineData("[350]", 400)]
     [InlineData("null", 400)]
     [InlineData("", 400)]
-    [InlineData("{\"cashAmount\":250} trailing", 400)]
+    [InlineData("{\"cashAmount\":350} trailing", 400)]
     public async Task Bad_bodies_are_refused_without_a_write(string body, int code)
     {
         var player = await fixture.NewPlayerAsync();
@@ -35,7 +35,7 @@ public abstract class BadInputTests(BackendFixture fixture)
     {
         var player = await fixture.NewPlayerAsync();
         var padding = new string(' ', GameEndpoints.DefaultBodyLimit);
-        Assert.Equal(413, (await player.PostRawAsync(NetPortUrl.SUPPLEMENT_MONEY, "{\"cashAmount\":250" + padding + "}")).Code);
+        Assert.Equal(413, (await player.PostRawAsync(NetPortUrl.SUPPLEMENT_MONEY, "{\"cashAmount\":350" + padding + "}")).Code);
         // Twice the limit: refused, yet small enough to be sent whole before the server answers and closes.
         Assert.Equal(413, (await player.PostRawAsync(NetPortUrl.USER_LOGIN, new string('x', 2 * GameEndpoints.DefaultBodyLimit))).Code);
     }

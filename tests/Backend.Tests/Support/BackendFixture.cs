@@ -45,6 +45,7 @@ public abstract class BackendFixture : IAsyncLifetime
         options.AddressRateBurst = 10_000;
         // Short videos, so that watching one moves the manual clock as little as a report used to.
         options.AdVideoSeconds = 3;
+        options.NewAccountsPerAddressPerDay = 1_000_000;
         Configure(options);
         Backend = await BackendHost.StartAsync(options, logging =>
         {

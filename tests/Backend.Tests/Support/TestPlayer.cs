@@ -36,6 +36,15 @@ public sealed class TestPlayer(HttpClient client, long userId, string token, str
     /// <summary>POSTs a raw body text.</summary>
     public Task<Answer> PostRawAsync(string path, string body) => SendAsync(Client, HttpMethod.Post, path, body);
 
+    /// <summary>Binds WeChat and passes the real-name check, as a person who may cash out (a new person by default).</summary>
+    public async Task<string> VerifyAsync(string? idNumber = null)
+    {
+        idNumber ??= ResidentIds.New();
+        (await PostAsync("/platform/v1/wx/bind", new { nick = "摊主" })).Ok();
+        (await PostAsync("/platform/v1/realname", new { name = "张三", idNumber })).Ok();
+        return idNumber;
+    }
+
     public Task<Answer> GetAsync(string path) => SendAsync(Client, HttpMethod.Get, path, null);
 
     public static async Task<Answer> SendAsync(HttpClient client, HttpMethod method, string path, string? body)

@@ -114,7 +114,7 @@ internal sealed class GameRun : IDisposable
     }
 
     // Every singleton of the game (plain, scene and settings kinds) and every event listener, so a run starts clean.
-    private static void ForgetGame()
+    internal static void ForgetGame()
     {
         Scheduler.StopAllCoroutine();
         foreach (var type in typeof(TaskQueue).Assembly.GetTypes().Where(t => !t.IsAbstract && !t.IsGenericTypeDefinition))

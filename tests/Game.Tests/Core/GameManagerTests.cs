@@ -1,8 +1,12 @@
 using Microsoft.AspNetCore.Http;
+using NightMarket.Content;
+using NightMarket.Engine.Assets;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Input;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Core;
@@ -124,17 +128,20 @@ public sealed class GameManagerTests : NetSdkTest, IAsyncLifetime
     [Fact]
     public void An_offline_reward_is_offered_before_the_heartbeat_starts_and_none_is_offered_for_zero_amounts()
     {
-        var offers = new List<(int, int)>();
-        GameManager.OfflineRewardOffer = a => offers.Add((a.ordinaryNote, a.videoBanknote));
+        AssetLoader.Install(Host, GameContent.Register(new AssetCatalog()));
+        GameUIManager.CreateInstance();
         _server.Answer("""{"code":200,"data":{"ordinaryNote":12,"videoBanknote":0}}""");
         StateMachine.Instance.ChangeState<GameState>();
         StepUntilIo(() => GameManager.Instance.heartbeat is not null);
-        Assert.Equal([(12, 0)], offers);
+        StepUntilIo(() => GameUIManager.Instance.GetUI<OfflineRewardPanelScreen>() is not null);
+        var offer = (OfflineRewardParam)GameUIManager.Instance.GetUI<OfflineRewardPanelScreen>()!.param!;
+        Assert.Equal((12, 0), (offer.normalMoneyAmount, offer.adMoneyAmount));
+        GameUIManager.Instance.CloseUI<OfflineRewardPanelScreen>();
 
         _server.Answer("""{"code":200,"data":{"ordinaryNote":0,"videoBanknote":0}}""");
         GameManager.Instance.StartOfflineRequest();
         StepUntilIo(() => GameManager.Instance.heartbeat!.isStart);
-        Assert.Single(offers);
+        Assert.False(GameUIManager.Instance.IsHasUI<OfflineRewardPanelScreen>());
     }
 
     [Fact]

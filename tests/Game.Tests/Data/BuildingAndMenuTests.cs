@@ -4,11 +4,12 @@ using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Data;
 
-public sealed class BuildingAndMenuTests : DataTest
+public sealed class BuildingAndMenuTests : PanelTest
 {
     // Stall 302: five levels, renting costs 1000; the shop: two levels.
     private const string Buildings = """
@@ -19,15 +20,10 @@ public sealed class BuildingAndMenuTests : DataTest
          {"build_type":3,"build_name":"招牌","cost_cash":0}]
         """;
 
-    private int _getMoney;
-    private readonly List<(string Des, int Item, float Amount, Action? Close)> _succeeded = [];
-
     public BuildingAndMenuTests()
     {
         InstallTable<CMarketBuildConfig>(Buildings);
         InstallTable<CItemConfig>("""[{"item_id":1,"item_type":3},{"item_id":3,"item_type":3},{"item_id":1002,"item_type":1,"cost_cash":800}]""");
-        DataPanelSeam.OpenGetMoney = () => _getMoney++;
-        DataPanelSeam.OpenUpgradeSucceed = (des, item, amount, close) => _succeeded.Add((des, item, amount, close));
     }
 
     private void Cash(int cash)
@@ -63,7 +59,7 @@ public sealed class BuildingAndMenuTests : DataTest
         StepUntilAnswered();
 
         Assert.Equal(sent ? 1 : 0, RequestsTo(NetPortUrl.UPGRADE_BUILD));
-        Assert.Equal(getMoney ? 1 : 0, _getMoney);
+        Assert.Equal(getMoney, UI.IsHasUI<GetMoneyPanelScreen>());
         Assert.Equal(level == 4 ? ["已满级"] : [], tips);
     }
 
@@ -75,17 +71,18 @@ public sealed class BuildingAndMenuTests : DataTest
         AnswerOk(NetPortUrl.UPGRADE_BUILD, """{"list":[{"itemId":1,"quantity":0.5},{"itemId":3,"quantity":-1000}]}""");
 
         proxy.UpgradeBuilding(302);
-        StepUntilIo(() => _succeeded.Count == 1);
+        var panel = AwaitPanel<UpgradeSucceedPanelScreen>();
 
-        var (des, item, amount, close) = _succeeded[0];
-        Assert.Equal(("二号摊升级至1级，奖励", 1, 0.5f), (des, item, amount));
+        var view = (UpgradeSucceedPanelCtrl)panel.ctrl!;
+        Assert.Equal(("二号摊升级至1级，奖励", "+0.5元"), (view.txt_Des.Content, view.txt_RewardAmount.Content));
         Assert.Equal("""{"buildType":302}""", Requests.Single(r => r.Path == NetPortUrl.UPGRADE_BUILD).Body);
         Assert.Equal(1200, Data.CurrencyData!.Data!.cash);
 
         AnswerOk(NetPortUrl.GET_BUILD_LIST_V2, """{"list":[{"buildType":302,"buildLevel":1}]}""");
-        close!();
+        Press(panel, "Root/Bg/btn_Claim");
         StepUntilAnswered();
 
+        Assert.Null(Shown<UpgradeSucceedPanelScreen>());
         Assert.Equal((200, 0.5f), (Data.CurrencyData.Data.cash, Data.CurrencyData.Data.red));
         Assert.Equal(1, proxy.Data![302]);
         Assert.Equal(2, RequestsTo(NetPortUrl.GET_BUILD_LIST_V2));
@@ -99,9 +96,8 @@ public sealed class BuildingAndMenuTests : DataTest
         AnswerOk(NetPortUrl.UPGRADE_BUILD, """{"list":[{"itemId":1,"quantity":1}]}""");
 
         proxy.UpgradeBuilding(3);
-        StepUntilIo(() => _succeeded.Count == 1);
 
-        Assert.Equal("招牌升级至0级，奖励", _succeeded[0].Des);
+        Assert.Equal("招牌升级至0级，奖励", ((UpgradeSucceedPanelCtrl)AwaitPanel<UpgradeSucceedPanelScreen>().ctrl!).txt_Des.Content);
     }
 
     [Fact]
@@ -124,8 +120,6 @@ public sealed class BuildingAndMenuTests : DataTest
         Cash(cash);
         AnswerOk(NetPortUrl.GET_MENU_LIST, """{"menuList":[1001]}""");
         AnswerOk(NetPortUrl.UNLOCK_MENU, """{"list":[{"itemId":1,"quantity":0.3}]}""");
-        var rewards = new List<(List<ItemInfo> Items, Action? Close)>();
-        DataPanelSeam.OpenItemsReward = (items, close) => rewards.Add((items, close));
         var menu = new UserMenuDataProxy();
         menu.Update(null, null);
         StepUntilAnswered();
@@ -134,13 +128,13 @@ public sealed class BuildingAndMenuTests : DataTest
         StepUntilAnswered();
 
         Assert.Equal(sent ? 1 : 0, RequestsTo(NetPortUrl.UNLOCK_MENU));
-        Assert.Equal(sent ? 0 : 1, _getMoney);
+        Assert.Equal(!sent, UI.IsHasUI<GetMoneyPanelScreen>());
         if (!sent) return;
         Assert.Equal("""{"itemID":1002}""", Requests.Single(r => r.Path == NetPortUrl.UNLOCK_MENU).Body);
         Assert.Equal(2, RequestsTo(NetPortUrl.GET_MENU_LIST));
-        var (items, close) = Assert.Single(rewards);
+        var panel = AwaitPanel<ItemsRewardPanelScreen>();
         Assert.Equal(0f, Data.CurrencyData!.Data!.red);
-        close!();
+        Press(panel, "Root/Bg/btn_Claim");
         Assert.Equal(0.3f, Data.CurrencyData.Data.red);
         Assert.True(menu[1001]);
     }
@@ -154,11 +148,12 @@ public sealed class BuildingAndMenuTests : DataTest
         UseMode(E_LoadType.Local);
         menu.Update(null, null);
         StepUntilAnswered();
-        var shown = new List<string>();
-        DataPanelSeam.OpenItemsReward = (items, close) => shown.Add(JsonConventions.ToJson(items) + (close is null ? "" : "+close"));
-
         menu.UnlockMenu(1002);
         menu.UnlockMenu(1002);
+        var panel = AwaitPanel<ItemsRewardPanelScreen>();
+        var reward = (ItemsRewardParam)panel.param!;
+        var shown = new[] { JsonConventions.ToJson(reward.items) + (reward.closeCallback is null ? "" : "+close") };
+        Assert.Equal(0, panel.WaitingCount);
 
         Assert.True(menu[1002]);
         Assert.Equal((1200, 8.8f), (Data.CurrencyData!.Data!.cash, Data.CurrencyData.Data.red));

@@ -4,11 +4,13 @@ using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Data;
 
-public sealed class RewardHandlingTests : DataTest
+public sealed class RewardHandlingTests : PanelTest
 {
     private const string Items = """
         [{"item_id":1,"item_name":"红包","item_type":3},{"item_id":2,"item_name":"分红","item_type":3},
@@ -55,33 +57,36 @@ public sealed class RewardHandlingTests : DataTest
     }
 
     [Fact]
-    public void A_shown_reward_is_applied_when_its_panel_closes_only_if_asked()
+    public void A_shown_reward_is_applied_when_its_panel_is_claimed_only_if_asked_and_a_second_one_waits_its_turn()
     {
-        var panels = new List<(List<ItemInfo> Items, Action? Close)>();
-        DataPanelSeam.OpenItemsReward = (items, close) => panels.Add((items, close));
-
         Global.ShowItemsReward([Item(3, 40)], true, "");
         Global.ShowItemsReward([Item(3, 40)], false, "");
+        var panel = AwaitPanel<ItemsRewardPanelScreen>();
+        Assert.Equal(1, panel.WaitingCount);
         Assert.Equal(0, Data.CurrencyData!.Data!.cash);
 
-        panels[0].Close!();
-        Assert.Null(panels[1].Close);
+        Press(panel, "Root/Bg/btn_Claim");
         Assert.Equal(40, Data.CurrencyData.Data.cash);
+        Assert.Same(panel, UI.GetUI<ItemsRewardPanelScreen>());
+        Press(panel, "Root/Bg/btn_Claim");
+        Assert.Equal(40, Data.CurrencyData.Data.cash);
+        Assert.False(UI.IsHasUI<ItemsRewardPanelScreen>());
     }
 
     [Fact]
     public void A_reward_from_pairs_needs_an_even_count()
     {
-        var panels = new List<List<ItemInfo>>();
-        DataPanelSeam.OpenItemsReward = (items, _) => panels.Add(items);
         using var log = new LogLines();
 
         Global.ShowItemsReward([1, 5, 3]);
         Global.ShowItemsReward([1.9f, 5, 3, 2.5f]);
+        var panel = AwaitPanel<ItemsRewardPanelScreen>();
 
         Assert.Contains((Engine.Diagnostics.LogLevel.Error, "参数错误"), log.Lines);
-        var shown = Assert.Single(panels);
+        Assert.Equal(0, panel.WaitingCount);
+        var shown = ((ItemsRewardParam)panel.param!).items;
         Assert.Equal([(1, 5f), (3, 2.5f)], shown.Select(i => (i.itemId, i.quantity)));
+        Assert.Null(((ItemsRewardParam)panel.param!).closeCallback);
     }
 
     private static ItemInfo Item(int id, float quantity) => new() { itemId = id, quantity = quantity };

@@ -5,11 +5,13 @@ using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Data;
 
-public sealed class StallsDataProxyTests : DataTest
+public sealed class StallsDataProxyTests : PanelTest
 {
     private const string TwoStalls = """{"list":[{"buildType":301,"stallStatus":3,"itemID":1001,"remainTime":0,"buildLevel":1},{"buildType":302,"stallStatus":3,"itemID":1002,"remainTime":0,"buildLevel":1}]}""";
 
@@ -64,15 +66,15 @@ public sealed class StallsDataProxyTests : DataTest
         var proxy = NetStalls();
         LocalCurrency();
         AnswerOk(NetPortUrl.GAIN_FOOD, Collected);
-        DataPanelSeam.OpenSurpriseRed = () => _events.Add("surprise");
-        DataPanelSeam.ShowFlyEffect = (id, at, type) => _events.Add($"fly:{id}@{at.X},{at.Y},{at.Z}:{type}");
+        DataPanelSeam.ShowFlyEffect = (id, at, type) =>
+            _events.Add((UI.IsHasUI<SurpriseRedPanelScreen>() ? "surprise," : "") + $"fly:{id}@{at.X},{at.Y},{at.Z}:{type}");
         EventManagerEx.OnCurrencyDataUpdate.AddEventListener(d => _events.Add("cash:" + d.cash));
         _events.Clear();
 
         proxy.GainFood(301, new Vector3(1, 2, 3));
         StepUntilAnswered();
 
-        Assert.Equal(["surprise", "fly:3@1,2,3:World", "cash:20", "stalls", "collected"], _events);
+        Assert.Equal(["surprise,fly:3@1,2,3:World", "cash:20", "stalls", "collected"], _events);
         Assert.Equal(E_StallState.Idle, Assert.Single(proxy.Data!.list).stallStatus);
         Assert.Empty(proxy.lockedIds);
         Assert.Equal("""{"buildType":301}""", Requests.Single(r => r.Path == NetPortUrl.GAIN_FOOD).Body);
@@ -160,12 +162,11 @@ public sealed class StallsDataProxyTests : DataTest
         var proxy = NetStalls();
         var currency = LocalCurrency();
         AnswerOk(NetPortUrl.STALL_REFRESH, """{"list":[{"itemId":3,"quantity":150}]}""");
-        Action? close = null;
-        DataPanelSeam.OpenItemsReward = (_, onClose) => close = onClose;
 
         proxy.Refresh(302, 150);
-        StepUntilIo(() => close is not null);
-        close!();
+        var panel = AwaitPanel<ItemsRewardPanelScreen>();
+        Assert.Equal(0, currency.Data!.cash);
+        Press(panel, "Root/Bg/btn_Claim");
 
         Assert.Equal("""{"buildType":302,"cashAmount":150}""", Requests.Single(r => r.Path == NetPortUrl.STALL_REFRESH).Body);
         Assert.Equal(150, currency.Data!.cash);

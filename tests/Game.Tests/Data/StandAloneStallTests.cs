@@ -152,8 +152,6 @@ public sealed class StandAloneStallTests : GameTest
             """));
         var buildings = new UserBuildingDataProxy();
         buildings.Update(null, null);
-        string? shown = null;
-        DataPanelSeam.OpenUpgradeSucceed = (des, item, amount, _) => shown = $"{des}|{item}|{amount}";
 
         buildings.UpgradeBuilding(302);
 
@@ -161,6 +159,5 @@ public sealed class StandAloneStallTests : GameTest
         Assert.Equal(E_StallState.Idle, Stall(302).stallStatus);
         Assert.Equal(E_StallState.Locked, Stall(303).stallStatus);
         Assert.Equal((1000, 8.8f), (currency.Data!.cash, currency.Data.red));
-        Assert.Equal("二号摊升级至1级，奖励|1|8.8", shown);
     }
 }

@@ -3,11 +3,12 @@ using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
 using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Data;
 
-public sealed class UserOrderDataProxyTests : DataTest
+public sealed class UserOrderDataProxyTests : PanelTest
 {
     private const string Orders = """
         [{"order_id":1,"order_name":"开张第一单","order_list":"[[1001,3],[1002,2]]"},
@@ -16,14 +17,25 @@ public sealed class UserOrderDataProxyTests : DataTest
          {"order_id":6,"order_name":"老友重逢","order_list":"[[1001,1]]"}]
         """;
 
-    private readonly List<(int OrderId, float Red, Action? Close)> _panels = [];
+    // Every order-complete panel shown, with what it was opened with.
+    private readonly List<(int OrderId, float Red, OrderCompletePanelScreen Screen)> _panels = [];
 
     public UserOrderDataProxyTests()
     {
         InstallTable<COrderConfig>(Orders);
         InstallTable<CItemConfig>("""[{"item_id":1,"item_type":3},{"item_id":1001,"item_type":1},{"item_id":1002,"item_type":1}]""");
-        DataPanelSeam.OpenOrderComplete = (id, red, close) => _panels.Add((id, red, close));
+        EventManager.OnOpenUI.AddEventListener(screen =>
+        {
+            if (screen is OrderCompletePanelScreen { param: OrderCompleteParam shown } panel) _panels.Add((shown.orderId, shown.redReward, panel));
+        });
         AnswerOk(NetPortUrl.FINISH_ORDER, """{"list":[{"itemId":1,"quantity":1.5}]}""");
+    }
+
+    /// <summary>Claims the last panel shown, as the player does.</summary>
+    private void Claim()
+    {
+        Headless.StepSeconds(0.5);
+        Press(_panels[^1].Screen, "Root/Bg/btn_Claim");
     }
 
     private UserOrderDataProxy OrdersDone(params int[] done)
@@ -98,6 +110,8 @@ public sealed class UserOrderDataProxyTests : DataTest
         release.Set();
         StepUntilAnswered();
         Assert.Equal(1, RequestsTo(NetPortUrl.FINISH_ORDER));
+        if (outcome == "success") StepUntilIo(() => _panels.Count == 1);
+        else Headless.StepSeconds(0.5);
         Assert.Equal(outcome == "success" ? 1 : 0, _panels.Count);
 
         Warehouse((1001, 3), (1002, 2));
@@ -121,7 +135,7 @@ public sealed class UserOrderDataProxyTests : DataTest
         AnswerOk(NetPortUrl.GET_FINISHED_ORDERS, """{"list":[1]}""");
         AnswerOk(NetPortUrl.USER_WAREHOUSE, """{"list":[{"itemId":1001,"quantity":0}]}""");
 
-        _panels[0].Close!();
+        Claim();
         StepUntilIo(() => warehouse.Data is not null);
 
         Assert.Equal(1.5f, currency.Data!.red);
@@ -141,9 +155,12 @@ public sealed class UserOrderDataProxyTests : DataTest
             Warehouse((1001, 9), (1002, 9));
             int panels = _panels.Count;
             StepUntilIo(() => _panels.Count == panels + 1);
+            Claim();
+            AwaitClosed<OrderCompletePanelScreen>();
         }
 
-        var keys = Tracks.Keys(log).Where(k => k != "level_begins").ToList();
+        Assert.Equal(4, Tracks.Keys(log).Count(k => k == "task_complete_panel_show"));
+        var keys = Tracks.Keys(log).Where(k => k is not ("level_begins" or "task_complete_panel_show")).ToList();
         Assert.Equal(["user_first_level_pass_1", "level_over", "level_over", "user_first_level_pass_5", "level_over", "level_over"], keys);
         var over = Tracks.Value(Tracks.Of(log).Last(t => t.Key == "level_over").Value);
         Assert.Equal((6, "老友重逢", "1"), (over.GetProperty("level_id").GetInt32(), over.GetProperty("level_name").GetString(), over.GetProperty("result_msg").GetString()));
@@ -178,9 +195,11 @@ public sealed class UserOrderDataProxyTests : DataTest
         Assert.Equal(1, proxy.CurrentOrder!.order_id);
 
         warehouse.ChangeItem([new UserItem { itemId = 1001, quantity = 4 }, new UserItem { itemId = 1002, quantity = 2 }]);
-        var (orderId, red, close) = Assert.Single(_panels);
-        Assert.Equal((1, 8.8f), (orderId, red));
-        close!();
+        StepUntilIo(() => _panels.Count == 1);
+        Assert.Equal((1, 8.8f), (_panels[0].OrderId, _panels[0].Red));
+        Assert.Equal(("恭喜你完成 开张第一单", "+8.8元"), Texts(_panels[0].Screen));
+        Claim();
+        StepUntilIo(() => _panels.Count == 2);
 
         Assert.Equal([1], proxy.Data!.list);
         Assert.Equal((1, 0), (warehouse.Data![1001], warehouse.Data[1002]));
@@ -203,10 +222,19 @@ public sealed class UserOrderDataProxyTests : DataTest
 
         warehouse.ChangeItem([new UserItem { itemId = 1001, quantity = 3 }, new UserItem { itemId = 1002, quantity = 2 }]);
         warehouse.ChangeItem(1002, 1);
-        var (_, _, close) = Assert.Single(_panels);
-        close!();
+        StepUntilIo(() => _panels.Count == 1);
+        Headless.StepSeconds(0.5);
+        Assert.Single(_panels);
+        Claim();
+        AwaitClosed<OrderCompletePanelScreen>();
 
         Assert.Equal([1], proxy.Data!.list);
         Assert.Equal((0, 1), (warehouse.Data![1001], warehouse.Data[1002]));
+    }
+
+    private static (string Info, string Red) Texts(OrderCompletePanelScreen screen)
+    {
+        var view = (OrderCompletePanelCtrl)screen.ctrl!;
+        return (view.txt_ItemInfo.Content, view.txt_RedRewrd.Content);
     }
 }

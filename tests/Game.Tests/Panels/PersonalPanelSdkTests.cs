@@ -15,24 +15,20 @@ using NightMarket.Game.UI;
 namespace NightMarket.Game.Tests.Panels;
 
 /// <summary>The personal panel of the game's content over a scripted platform SDK, clicked by path.</summary>
-public sealed class PersonalPanelSdkTests : DataTest
+public sealed class PersonalPanelSdkTests : PanelTest
 {
     private readonly FakePlatformSdk _sdk = new();
     private readonly IClipboard _clipboard = Clipboard.Current;
 
     public PersonalPanelSdkTests() : base()
     {
-        ResetPanels();
         Clipboard.Current = new MemoryClipboard();
         PlatformSdkEntry.Install(_sdk, _sdk, _sdk);
         OskRAndroidNative.Instance.InitEnvirment(null);
-        AssetLoader.Install(Host, GameContent.Register(new AssetCatalog()));
-        GameUIManager.CreateInstance();
     }
 
     public override void Dispose()
     {
-        ResetPanels();
         Clipboard.Current = _clipboard;
         base.Dispose();
     }
@@ -108,15 +104,5 @@ public sealed class PersonalPanelSdkTests : DataTest
         StepUntilAnswered();
         GameDataManager.Instance.OnDataGetComplete(proxy);
         Assert.Equal("lv.12", View(Open()).txt_UserLevel.Content);
-    }
-
-    private static void ResetPanels()
-    {
-        MusicManager.DestroyInstance();
-        UIRegister.DestroyInstance();
-        UIQueueShower.DestroyInstance();
-        AssetsHelper.DestroyInstance();
-        AssetsMgr.DestroyInstance();
-        LocalStore.DestroyInstance();
     }
 }

@@ -32,6 +32,7 @@ public abstract class NetSdkTest : GameTest
 
     private static void ResetNetAndSdk()
     {
+        Game.Ads.ADManager.DestroyInstance();
         NetProtocolTracker.DestroyInstance();
         NetStateManager.DestroyInstance();
         SdkEventHelper.DestroyInstance();

@@ -26,7 +26,7 @@ public sealed class RealBackendTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         backend = await BackendHost.StartAsync(
-            new BackendOptions { DataFolder = backendFolder.Path, Urls = "https://127.0.0.1:0", Time = backendClock },
+            new BackendOptions { DataFolder = backendFolder.Path, Urls = "https://127.0.0.1:0", Time = backendClock, AdEcpm = 55 },
             logging => logging.ClearProviders());
         File.WriteAllText(sdkFolder.File(SdkSettingsStore.FileName), JsonSerializer.Serialize(new
         {
@@ -159,7 +159,7 @@ public sealed class RealBackendTests : IAsyncLifetime
         using var user = JsonDocument.Parse(sdk.Api.GetUser());
         using var game = GameClient(user.RootElement);
         async Task<int> SupportCode() => JsonDocument.Parse(await (await game.PostAsync(NightMarket.Backend.Http.NetPortUrl.SUPPLEMENT_MONEY,
-            new StringContent("""{"cashAmount":250}""", System.Text.Encoding.UTF8, "application/json"))).Content.ReadAsStringAsync())
+            new StringContent("""{"cashAmount":350}""", System.Text.Encoding.UTF8, "application/json"))).Content.ReadAsStringAsync())
             .RootElement.GetProperty("code").GetInt32();
 
         var early = await sdk.AdSessions.OpenAsync(RewardedScenes.NotEnoughMoney, default);
@@ -181,6 +181,16 @@ public sealed class RealBackendTests : IAsyncLifetime
         var video = await Assert.ThrowsAsync<AccountServiceException>(() =>
             sdk.AdSessions.ReportShownAsync(103, "1", "RewardedVideo_not_enough_money", 15, completed: true, default));
         Assert.Equal(400, video.Code);
+    }
+
+    [Fact]
+    public async Task TheAdListAnswersTheEcpmTheServiceServesNotTheConfiguredOne()
+    {
+        await using var sdk = await StartAndInitAsync();
+        sdk.Api.SetUpdateADList("[]", callbacks);
+        var call = await callbacks.Next();
+        Assert.Equal(("OnFinished", 55.0), (call.Name, call.Args[0]));
+        Assert.Equal(55.0, sdk.Api.GetPreloadFinished());
     }
 
     [Fact]

@@ -1,0 +1,89 @@
+using System.Numerics;
+using NightMarket.Game.Ads;
+using NightMarket.Game.Config;
+using NightMarket.Game.Config.Tables;
+using NightMarket.Game.Core;
+using NightMarket.Game.Data;
+using NightMarket.Game.Net;
+using NightMarket.Game.Sdk;
+using NightMarket.Game.UI;
+
+namespace NightMarket.Game.Panels;
+
+/// <summary>
+/// Money support, opened when an upgrade or an unlock costs more cash than the player has: a random amount of
+/// cash for a rewarded video, a few times a day.
+/// </summary>
+public sealed class GetMoneyPanelScreen : ScreenBase
+{
+    public const string RemainFormat = "今日资金扶持机会剩余 {0} 次";
+    public const string LocalReason = "MoneyGet";
+
+    private GetMoneyPanelCtrl mCtrl = null!;
+
+    /// <summary>The cash this opening offers.</summary>
+    public int rewardValue;
+
+    public GetMoneyPanelScreen(ScreenParameter? param) : base("GetMoneyPanel", param) =>
+        ADManager.Instance.ShowAD(E_AdScenesName.FeedAd_not_enough_money, null, null);
+
+    public override void OnLoadSuccessed()
+    {
+        mCtrl = (GetMoneyPanelCtrl)ctrl!;
+        SdkEventHelper.Instance.TrackSS("not_enough_panel_show", "");
+        mCtrl.btn_Close.AddListener(OnCloseClick);
+        mCtrl.btn_BtnClick.AddListener(OnVideoClick);
+    }
+
+    public override void OnInit()
+    {
+        NetPortConnectTool.GetAsyncEX<GetMoneyTimes>(NetPortUrl.GET_MONEY_TIMES, answer =>
+        {
+            if (!isClosing) mCtrl.txt_RemainTimes.Content = string.Format(RemainFormat, answer.count);
+        }, null);
+        var range = EmbeddedJson.ListOf<int>(GameConfigMgr.Instance.GeneralConfig?.ecpmConfigList.FirstOrDefault()?.money_insufficient_reward ?? "");
+        rewardValue = Draw(range);
+        mCtrl.txt_RewrdAmount.Content = "+" + rewardValue;
+        PanelPictures.LoadItemIcon((int)ECurrency.money, mCtrl.img_ItemIcon);
+    }
+
+    public override void OnClose() => ADManager.Instance.CloseAD(E_AdScenesName.FeedAd_not_enough_money);
+
+    /// <summary>A whole number a ≤ value &lt; b of the range [a, b].</summary>
+    public static int Draw(IReadOnlyList<int> range) =>
+        range.Count < 2 ? 0 : range[1] <= range[0] ? range[0] : Random.Shared.Next(range[0], range[1]);
+
+    private void OnCloseClick()
+    {
+        ADManager.Instance.ShowAD(E_AdScenesName.Interstitial_not_enough_money, null, null);
+        CloseSelf();
+    }
+
+    private void OnVideoClick()
+    {
+        SdkEventHelper.Instance.TrackSS("not_enough_btn_click", "");
+        int amount = rewardValue;
+        ADManager.Instance.ShowAD(E_AdScenesName.RewardedVideo_not_enough_money, watched =>
+        {
+            if (!watched) return;
+            Grant(amount);
+            if (!isClosing) CloseSelf();
+        }, null);
+    }
+
+    private void Grant(int amount)
+    {
+        switch (ProjectParam.Instance.loadType)
+        {
+            case E_LoadType.Local:
+                GameDataManager.Instance.CurrencyData?.ChangeCurrency(ECurrency.money, amount, LocalReason);
+                Global.ShowItemEffect((int)ECurrency.money, Vector3.Zero, E_PositionType.World);
+                mCtrl.btn_BtnClick.Interactable = false;
+                break;
+            case E_LoadType.Net:
+                NetPortConnectTool.PostAsyncEX<CashRequest, ItemsRewardResponse>(NetPortUrl.SUPPLEMENT_MONEY,
+                    new CashRequest { cashAmount = amount }, answer => Global.ShowItemsReward(answer.list, true, ""), null);
+                break;
+        }
+    }
+}
