@@ -18,6 +18,8 @@ internal static class MainPanelBuilder
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 BottomLeft = new(0, 0);
     private static readonly Color Gold = Color.FromHex("ffe27a");
+    private const float ItemScale = 0.66f;
+    private const float ItemsWidth = 350f;
 
     public static Node Build()
     {
@@ -31,9 +33,9 @@ internal static class MainPanelBuilder
         shade.Color = new Color(0.16f, 0.06f, 0.12f, 0.45f);
         shade.RaycastTarget = false;
         Head(top, ctrl);
-        ctrl.txt_MoneyAmount = Balance(top, "Money", new Vector2(218, -48));
-        ctrl.txt_RedAmount = Balance(top, "Red", new Vector2(388, -48));
-        ctrl.txt_BonusAmount = Balance(top, "Bonus", new Vector2(558, -48));
+        ctrl.txt_MoneyAmount = Balance(top, "Money", "icon_cash", new Vector2(218, -48));
+        ctrl.txt_RedAmount = Balance(top, "Red", "icon_redpacket", new Vector2(388, -48));
+        ctrl.txt_BonusAmount = Balance(top, "Bonus", "icon_bonus", new Vector2(558, -48));
         ctrl.btn_RedWithdraw = Withdraw(top, "btn_RedWithdraw", new Vector2(388, -110));
         ctrl.btn_BounsWithdraw = Withdraw(top, "btn_BounsWithdraw", new Vector2(558, -110));
 
@@ -51,7 +53,8 @@ internal static class MainPanelBuilder
         finger.Node.SetActive(false);
 
         var effects = root.AddUiChild("EffectLayer").Rect().Stretch().Node;
-        var icon = UiKit.Picture(effects, "img_EffectSourse", MainPanelSprites.GainsIcon(56), new Vector2(56, 56), Vector2.Zero);
+        var icon = UiKit.Picture(effects, "img_EffectSourse", ArtSprites.Icon("icon_cash_2"), new Vector2(56, 56), Vector2.Zero);
+        icon.PreserveAspect = true;
         icon.Node.SetActive(false);
         ctrl.img_EffectSourse = icon;
         return view;
@@ -73,12 +76,12 @@ internal static class MainPanelBuilder
         ctrl.txt_UserLevel.Bold = true;
     }
 
-    private static Label Balance(Node top, string name, Vector2 position)
+    private static Label Balance(Node top, string name, string icon, Vector2 position)
     {
         var pill = UiKit.Picture(top, "img_" + name, MainPanelSprites.Pill(160, 54), new Vector2(160, 54), Vector2.Zero);
         pill.Type = ImageType.Sliced;
         pill.Rect.Set(TopLeft, TopLeft, new Vector2(0.5f, 0.5f), new Vector2(160, 54), position);
-        UiKit.Picture(pill.Node, "img_Icon", MainPanelSprites.GainsIcon(44), new Vector2(50, 50), new Vector2(-58, 2));
+        UiKit.Picture(pill.Node, "img_Icon", ArtSprites.Icon(icon), new Vector2(54, 54), new Vector2(-60, 2)).PreserveAspect = true;
         var amount = UiKit.Text(pill.Node, "txt_" + name + "Amount", "0", 26, UiKit.White, new Vector2(104, 46), new Vector2(20, 1));
         amount.Bold = true;
         amount.Overflow = TextOverflow.Shrink;
@@ -111,12 +114,14 @@ internal static class MainPanelBuilder
         ctrl.txt_Reward.OutlineColor = Color.FromHex("b82a1e");
         ctrl.txt_Reward.OutlineWidth = 2.5f;
 
-        var items = card.Node.AddUiChild("Items", new Vector2(0.5f, 0.5f), new Vector2(340, 96), new Vector2(0, -26));
+        // The requirement entries are the order panel's, shown smaller.
+        var items = card.Node.AddUiChild("Items", new Vector2(0.5f, 0.5f), new Vector2(ItemsWidth / ItemScale, OrderItemView.Size.Y), new Vector2(0, -24));
+        items.LocalScale = new Vector3(ItemScale, ItemScale, 1);
         var row = items.AddComponent<StackLayout>();
         row.Vertical = false;
-        row.Spacing = 6;
+        row.Spacing = 4;
         row.ChildAlignment = TextAnchor.MiddleCenter;
-        ctrl.orderItem = OrderItemBuilder.Build(items);
+        ctrl.orderItem = OrderItemView.Build(items, "orderItem", Vector2.Zero);
         ctrl.orderItem.Node.SetActive(false);
     }
 

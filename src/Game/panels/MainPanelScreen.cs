@@ -93,6 +93,13 @@ public sealed partial class MainPanelScreen(ScreenParameter? param) : ScreenBase
         RegisterFEvent(EventManagerEx.OnUserOrderDataUpdate.Register(_ => CheckFingerShow()));
         RegisterFEvent(EventManagerEx.OnUserCommonDataUpdate.Register(ShowLevel));
         WireButtons();
+        // The flying icons of every gain land here while the panel is open.
+        DataPanelSeam.ShowFlyEffect = ShowFlyEffect;
+    }
+
+    public override void OnClose()
+    {
+        if (DataPanelSeam.ShowFlyEffect == ShowFlyEffect) DataPanelSeam.ShowFlyEffect = null;
     }
 
     /// <summary>Each panel button is shown exactly when its function is switched on.</summary>
@@ -110,6 +117,10 @@ public sealed partial class MainPanelScreen(ScreenParameter? param) : ScreenBase
     {
         var ui = GameUIManager.Instance;
         mCtrl.btn_Personal.OnClick.AddListener(() => ui.OpenUI<PersonalPanelScreen>());
+        mCtrl.btn_Building.OnClick.AddListener(() => ui.OpenUI<BuildingPanelScreen>());
+        mCtrl.btn_Order.OnClick.AddListener(() => ui.OpenUI<OrderPanelScreen>());
+        mCtrl.btn_Menu.OnClick.AddListener(() => ui.OpenUI<CollectionPanelScreen>());
+        mCtrl.btn_OrderClick.OnClick.AddListener(() => ui.OpenUI<OrderPanelScreen>());
         mCtrl.btn_RedWithdraw.OnClick.AddListener(HideFinger);
     }
 

@@ -6,6 +6,8 @@ using NightMarket.Game.Assets;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Scene;
 
@@ -86,10 +88,28 @@ public sealed class MainSceneCtrl : Component
     public void OnStallClick(StallInfo info)
     {
         Log.Info("烧烤摊点击：" + info.buildType);
+        var ui = GameUIManager.Instance;
+        int stallId = info.buildType;
         switch (info.stallStatus)
         {
+            case E_StallState.Locked:
+                ui.OpenUI<StallUnlockPanelScreen>(new StallUnlockParam
+                {
+                    stallId = stallId,
+                    callback = () => GameDataManager.Instance.UserBuildingData?.UpgradeBuilding(stallId),
+                });
+                break;
+            case E_StallState.Idle:
+                ui.OpenUI<MenusPanelScreen>(new MenusPanelParam { stallId = stallId });
+                break;
+            case E_StallState.Working:
+                ui.OpenUI<SpeedUpPanelScreen>();
+                break;
             case E_StallState.Finished:
-                GameDataManager.Instance.StallsData?.GainFood(info.buildType, StallPosition(info.buildType));
+                GameDataManager.Instance.StallsData?.GainFood(stallId, StallPosition(stallId));
+                break;
+            case E_StallState.Strike:
+                ui.OpenUI<StallRefreshingPanelScreen>(new StallRefreshPanelParam { stallId = stallId });
                 break;
         }
     }
@@ -123,11 +143,10 @@ public sealed class MainSceneCtrl : Component
     private void BindSceneClicks()
     {
         var trigger = SimpleEventTrigger.Instance;
-        if (trigger.bindCamera is { IsDestroyed: false }) return;
-        if (CameraManager.Instance.MainCamera is not { IsDestroyed: false } camera) return;
+        if (CameraManager.Instance.MainCamera is not { IsDestroyed: false } camera || trigger.bindCamera == camera) return;
         trigger.is2D = true;
         trigger.BindCamera(camera, 1 << CameraManager.DefaultLayer);
     }
 
-    private static void OnKitchenClick(ClickEventData _) => Log.Info("厨房被点击");
+    private void OnKitchenClick(ClickEventData _) => Log.Info("厨房被点击");
 }

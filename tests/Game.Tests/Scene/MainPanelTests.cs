@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightMarket.Engine.Rendering;
 using NightMarket.Engine.UI;
+
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
@@ -144,15 +145,21 @@ public sealed class MainPanelTests : MarketTest
         };
         var layer = view.img_EffectSourse.Node.Parent!;
         screen.ShowFlyEffect(itemId, new Vector3(1, -2, 0), E_PositionType.World);
-        Headless.StepUntil(() => layer.Children.Count(c => c.ActiveSelf) == MainPanelScreen.FlyIconCount, maxFrames: 50);
+        StepUntilIo(() => layer.Children.Count(c => c.ActiveSelf) == MainPanelScreen.FlyIconCount);
         var icons = layer.Children.Where(c => c.ActiveSelf).ToList();
         string expectedIcon = itemId <= 3 ? Config.ItemConfig![itemId]!.item_icon + "_2" : Config.ItemConfig![itemId]!.item_icon;
         Assert.All(icons, icon => Assert.Equal(expectedIcon, icon.GetComponent<Image>()!.Sprite?.Name));
 
-        Headless.StepSeconds(1.35);
-        var landing = destination.WorldPosition;
-        Assert.All(icons, icon => Assert.True(Vector3.Distance(landing, icon.WorldPosition) < 0.5f, $"{icon.WorldPosition} is not at {landing}"));
-        Headless.StepSeconds(0.5);
-        Assert.DoesNotContain(layer.Children, c => c.ActiveSelf && c.Name == view.img_EffectSourse.Node.Name);
+        // The last icon lands 1.8 s after the flight starts; landed icons go back to the pool, placement kept.
+        Headless.StepSeconds(1.9);
+        Assert.All(icons, icon => Assert.False(icon.ActiveSelf));
+        var landing = destination.WorldPosition.Flat();
+        Assert.All(icons, icon => Assert.True(Vector2.Distance(landing, layer.LocalToWorld(icon.LocalPosition.Flat())) < 0.5f,
+            $"{layer.LocalToWorld(icon.LocalPosition.Flat())} is not at {landing}"));
     }
+}
+
+internal static class FlatVector
+{
+    public static Vector2 Flat(this Vector3 v) => new(v.X, v.Y);
 }

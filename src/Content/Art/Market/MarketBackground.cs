@@ -184,7 +184,7 @@ internal static class MarketBackground
             using var gold = Painter.Vertical(new SKRect(roof.Left, roof.Top - 12, roof.Right, roof.Top + 6), Palette.Glow, new SKColor(0xE0, 0x9A, 0x20));
             canvas.DrawRoundRect(new SKRect(roof.Left + 30, roof.Top - 10, roof.Right - 30, roof.Top + 6), 8, 8, gold);
         }
-        Sign(p, level, new SKPoint(p.Width / 2f + 70, roofTop - 6));
+        Sign(p, level, new SKPoint(p.Width * 0.74f, roofTop - 6));
         Lanterns(p, level, eave);
     }
 
@@ -275,7 +275,7 @@ internal static class MarketBackground
     private static void Sign(Painter p, int level, SKPoint centre)
     {
         var canvas = p.Canvas;
-        var board = new SKRect(centre.X - 150, centre.Y - 30, centre.X + 150, centre.Y + 44);
+        var board = new SKRect(centre.X - 120, centre.Y - 28, centre.X + 120, centre.Y + 40);
         if (level >= 3)
         {
             using var neon = Painter.Fill(new SKColor(0xFF, 0x70, 0xC0, 150));
@@ -285,7 +285,7 @@ internal static class MarketBackground
         SKColor top = level >= 4 ? new SKColor(0xFF, 0xD8, 0x5A) : new SKColor(0xFF, 0xF0, 0xD2);
         SKColor bottom = level >= 4 ? new SKColor(0xE8, 0x9A, 0x22) : new SKColor(0xF2, 0xCE, 0x94);
         p.RoundBox(board, 14, top, bottom, level >= 2 ? new SKColor(0xC8, 0x30, 0x22) : Palette.Outline, 6, shadow: 6);
-        Caption(canvas, "夜市烧烤", new SKPoint(board.MidX, board.MidY + 16), 46, level >= 4 ? Palette.RedDeep : Palette.Red, Palette.Paper);
+        Caption(canvas, "夜市烧烤", new SKPoint(board.MidX, board.MidY + 14), 40, level >= 4 ? Palette.RedDeep : Palette.Red, Palette.Paper);
         if (level >= 3)
         {
             p.Star(new SKPoint(board.Left + 4, board.Top + 6), 14, Palette.Glow, 0.2f);
