@@ -57,8 +57,8 @@ public sealed class DesktopSdk : IAsyncDisposable
         var tracking = new TrackingRecorder(trackingLog, uploader, time);
         Api = new KXSApi(sdk, tracking, () => ExitRequested?.Invoke(this, EventArgs.Empty));
         UrlManage = new UrlManage(Settings);
-        ADPayUtils = new ADPayUtils(callbacks, logger);
         AdSessions = new AdSessionClient(client, session);
+        ADPayUtils = new ADPayUtils(sdk, new AdFlow(sdk, AdSessions, options.AdOverlay ?? new HeadlessSdkAdOverlay(Settings, time)));
     }
 
     /// <summary>The rewarded-video sessions of the account service, for the ad overlay.</summary>

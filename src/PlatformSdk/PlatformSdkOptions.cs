@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using NightMarket.PlatformSdk.Ads;
 using NightMarket.PlatformSdk.Dialogs;
 
 namespace NightMarket.PlatformSdk;
@@ -11,6 +12,9 @@ public sealed record PlatformSdkOptions
 
     /// <summary>The host's in-window dialogs; null gives the headless dialogs that answer as the settings say.</summary>
     public ISdkDialogs? Dialogs { get; init; }
+
+    /// <summary>The host's in-window ads; null gives the headless overlay that answers as the settings say.</summary>
+    public ISdkAdOverlay? AdOverlay { get; init; }
 
     /// <summary>Where the SDK logs; the token and the login body are never logged.</summary>
     public ILoggerFactory? LoggerFactory { get; init; }

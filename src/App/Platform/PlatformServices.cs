@@ -6,6 +6,7 @@ using NightMarket.Game.Core;
 using NightMarket.Game.Net;
 using NightMarket.Game.Sdk;
 using NightMarket.PlatformSdk;
+using NightMarket.PlatformSdk.Ads;
 using NightMarket.PlatformSdk.Dialogs;
 using NightMarket.PlatformSdk.Settings;
 
@@ -38,17 +39,21 @@ public sealed class PlatformServices : IAsyncDisposable
     public RunningBackend? Backend { get; }
 
     /// <summary>Starts the services; quits the host on the main thread when the SDK asks to exit.</summary>
-    public static Task<PlatformServices> StartAsync(string dataFolder, Host host, ISdkDialogs? dialogs = null) =>
-        StartAsync(dataFolder, MainThreadQuit.For(host), dialogs);
+    public static Task<PlatformServices> StartAsync(string dataFolder, Host host, ISdkDialogs? dialogs = null, ISdkAdOverlay? ads = null) =>
+        StartAsync(dataFolder, MainThreadQuit.For(host), dialogs, ads);
 
     /// <summary>
     /// Starts the embedded backend if the settings call for it, then the SDK; installs the SDK's entry objects for
     /// the game and gives the request layer the hosts and the development certificate's pin.
-    /// <paramref name="dialogs"/> null answers the SDK's dialogs as its settings say. <paramref name="quit"/> is
+    /// <paramref name="dialogs"/> and <paramref name="ads"/> null answer the SDK's dialogs and ads as its settings
+    /// say. <paramref name="quit"/> is
     /// run when the SDK asks to exit (from <see cref="MainThreadQuit.For"/>).
+    /// <paramref name="shared"/> is a backend this process already runs for several games; the settings' development
+    /// host names it and no embedded backend starts.
     /// </summary>
     /// <exception cref="StartupFaultException">The embedded backend could not start.</exception>
-    public static async Task<PlatformServices> StartAsync(string dataFolder, Action quit, ISdkDialogs? dialogs = null)
+    public static async Task<PlatformServices> StartAsync(string dataFolder, Action quit, ISdkDialogs? dialogs = null,
+        ISdkAdOverlay? ads = null, SharedBackend? shared = null)
     {
         var loggers = LoggerFactory.Create(b => b.AddProvider(new EngineLoggerProvider(LogLevel.Information)));
         string sdkFolder = Path.Combine(dataFolder, "sdk");
@@ -59,7 +64,7 @@ public sealed class PlatformServices : IAsyncDisposable
         {
             Directory.CreateDirectory(sdkFolder);
             settings = SdkSettingsStore.Load(sdkFolder, loggers.CreateLogger("PlatformSdk"));
-            if (EmbeddedBackend.IsUsedFor(settings.ServerMode, settings.HostOf(2), settings.DevelopmentCertificatePin))
+            if (shared is null && EmbeddedBackend.IsUsedFor(settings.ServerMode, settings.HostOf(2), settings.DevelopmentCertificatePin))
                 backend = await StartBackendAsync(settings.HostOf(2), backendFolder);
         }
         catch
@@ -68,11 +73,12 @@ public sealed class PlatformServices : IAsyncDisposable
             throw;
         }
 
-        string pin = backend?.CertificatePin ?? settings.DevelopmentCertificatePin;
+        string pin = backend?.CertificatePin ?? shared?.CertificatePin ?? settings.DevelopmentCertificatePin;
         var sdk = DesktopSdk.Start(new PlatformSdkOptions
         {
             DataFolder = sdkFolder,
             Dialogs = dialogs,
+            AdOverlay = ads,
             LoggerFactory = loggers,
             DevelopmentHost = backend?.Address.Authority,
             DevelopmentCertificatePin = pin,

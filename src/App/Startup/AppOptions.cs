@@ -30,5 +30,8 @@ public sealed record AppOptions
     /// <summary>Sign in unattended: tick the consent and tap the WeChat login; the SDK answers its own dialogs.</summary>
     public bool AutoLogin { get; init; }
 
+    /// <summary>Developer preview: show this SDK ad (see <see cref="SdkAdPreview.Kinds"/>) over the preview scene.</summary>
+    public string? ShowSdkAd { get; init; }
+
     public bool Help { get; init; }
 }

@@ -1,9 +1,11 @@
+using NightMarket.App.Composition;
 using NightMarket.App.Platform;
 using NightMarket.Content.Screens;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Scene;
 using NightMarket.Game.Core;
+using NightMarket.Game.Sdk.AdOverlay;
 using NightMarket.Game.Sdk.Dialogs;
 
 namespace NightMarket.App.Startup;
@@ -22,13 +24,15 @@ public sealed class StartupSequence : IAsyncDisposable
     private readonly AppOptions _options;
     private readonly AppLog _log;
     private readonly WindowSdkDialogs? _dialogs;
+    private readonly WindowSdkAds? _ads;
     private readonly Action _quit;
     private readonly Node _backdrop;
     private Task? _running;
     private DataFolderGuard? _guard;
 
-    private StartupSequence(Host host, AppOptions options, AppLog log, WindowSdkDialogs? dialogs, Action quit)
+    private StartupSequence(Host host, AppOptions options, AppLog log, WindowSdkDialogs? dialogs, WindowSdkAds? ads, Action quit)
     {
+        _ads = ads;
         _host = host;
         _options = options;
         _log = log;
@@ -44,9 +48,9 @@ public sealed class StartupSequence : IAsyncDisposable
     public bool Entered { get; private set; }
 
     /// <summary>Begins on the main thread; <paramref name="quit"/> comes from <see cref="MainThreadQuit.For"/>.</summary>
-    public static StartupSequence Begin(Host host, AppOptions options, AppLog log, WindowSdkDialogs? dialogs, Action quit)
+    public static StartupSequence Begin(Host host, AppOptions options, AppLog log, WindowSdkDialogs? dialogs, WindowSdkAds? ads, Action quit)
     {
-        var sequence = new StartupSequence(host, options, log, dialogs, quit);
+        var sequence = new StartupSequence(host, options, log, dialogs, ads, quit);
         var poller = host.Scene.CreateRoot("Startup");
         poller.DontDestroyOnLoad();
         poller.AddComponent<Poller>().Sequence = sequence;
@@ -76,7 +80,7 @@ public sealed class StartupSequence : IAsyncDisposable
             }
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
         }
-        Platform ??= await PlatformServices.StartAsync(GamePaths.DataFolder, _quit, _dialogs);
+        Platform ??= await GameComposition.StartPlatformAsync(new GameSetup(GamePaths.DataFolder) { Dialogs = _dialogs, Ads = _ads }, _quit);
     }
 
     /// <summary>Main thread, every frame until the game is entered.</summary>
@@ -92,11 +96,12 @@ public sealed class StartupSequence : IAsyncDisposable
             return;
         }
         _backdrop.Destroy();
-        if (_options.ShowPanel is not null || _options.ShowSdkDialog is not null)
+        if (_options.ShowPanel is not null || _options.ShowSdkDialog is not null || _options.ShowSdkAd is not null)
             PanelPreview.Build(_host, _options.ShowPanel ?? "", _options.Tip, _options.Progress);
         else StartScene.Build(_host);
         if (_options.AutoLogin) AutoLogin.Install(_host);
         if (_options.ShowSdkDialog is { } kind && _dialogs is not null) SdkDialogPreview.Open(_dialogs, kind);
+        if (_options.ShowSdkAd is { } ad && _ads is not null) SdkAdPreview.Open(_ads, ad);
         Entered = true;
     }
 

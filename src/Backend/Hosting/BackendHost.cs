@@ -11,6 +11,7 @@ using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Accounts.Identity;
 using NightMarket.Backend.Accounts.Payouts;
 using NightMarket.Backend.Config;
+using NightMarket.Backend.Console;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Rules.Tables;
@@ -109,6 +110,7 @@ public static class BackendHost
         services.AddSingleton<Authenticator>();
         services.AddSingleton<Activity>();
         services.AddRateLimits(options);
+        services.AddConsole(options);
     }
 
     private static async Task PrepareAsync(WebApplication app, CancellationToken cancel)
@@ -119,5 +121,7 @@ public static class BackendHost
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("NightMarket.Backend");
         var certificate = app.Services.GetRequiredService<CertificateHolder>().Certificate;
         log.LogInformation("Certificate public key SHA-256: {Pin}", ServerCertificate.Pin(certificate));
+        log.LogInformation("Operator console at {Path}: key {KeyId} is in the file {File} of the data folder",
+            ConsoleEndpoints.Prefix, app.Services.GetRequiredService<OperatorKey>().Id, OperatorKey.FileName);
     }
 }

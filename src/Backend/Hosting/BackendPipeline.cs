@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Console;
 using NightMarket.Backend.Game;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Rules;
@@ -35,6 +36,7 @@ public static class BackendPipeline
         app.MapAccountService();
         app.MapPlatformGameEndpoints();
         app.MapRuleGameEndpoints();
+        app.MapConsole();
     }
 
     private static async Task Health(HttpContext http)

@@ -1,17 +1,18 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Reflection;
 using System.Text.Json;
-using NightMarket.App.Platform;
+using NightMarket.App.Composition;
 using NightMarket.App.Startup;
-using NightMarket.Content.Settings;
+using NightMarket.Backend.Rules;
+using NightMarket.Backend.Storage;
 using NightMarket.Engine.Core;
-using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
+using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
+using NightMarket.Game.Sdk;
 using NightMarket.Game.UI;
 
 namespace NightMarket.EndToEnd.Support;
@@ -25,34 +26,57 @@ internal sealed class GameRun : IDisposable
 {
     private const string WechatLoginButton = "Root/btn_WechatLogin";
 
-    private readonly PlatformServices _platform;
+    private readonly ComposedGame _game;
 
-    private GameRun(string folder, HeadlessHost headless, PlatformServices platform)
+    private GameRun(string folder, HeadlessHost headless, ComposedGame game)
     {
         DataFolder = folder;
         Headless = headless;
-        _platform = platform;
+        _game = game;
     }
 
     public string DataFolder { get; }
+
+    /// <summary>The player records of the embedded backend.</summary>
+    public IPlayerStore Store => (IPlayerStore)_game.Platform.Backend!.Services.GetService(typeof(IPlayerStore))!;
+
+    /// <summary>The signed-in player's state on the backend.</summary>
+    public PlayerState Server => Store.ReadAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult();
+
+    /// <summary>Changes the signed-in player's state on the backend, as play would have.</summary>
+    public void SetServer(Action<PlayerState> change) =>
+        Store.ChangeAsync(SdkEventHelper.Instance.GetUserData().userId, state =>
+        {
+            var (cash, red, bonus) = (state.Cash, state.RedFen, state.BonusFen);
+            change(state);
+            // Balances change only with their ledger lines.
+            LedgerEntry[] ledger =
+            [
+                new(Currency.Money, state.Cash - cash, "play"),
+                new(Currency.Red, state.RedFen - red, "play"),
+                new(Currency.Bonus, state.BonusFen - bonus, "play"),
+            ];
+            return RuleResult.Ok(null, ledger.Where(line => line.Delta != 0).ToArray());
+        }, default).GetAwaiter().GetResult();
 
     public HeadlessHost Headless { get; }
 
     public static GameRun Start(E_LoadType mode)
     {
-        ForgetGame();
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
         WriteSdkSettings(Path.Combine(folder, "sdk"));
-        GamePaths.DataFolder = folder;
-        SettingsAssets.Register();
-        BuiltInAssets.Register(nameof(ProjectParam), JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }));
         var headless = new HeadlessHost(1.0 / 60);
-        var platform = PlatformServices.StartAsync(folder, headless.Host).GetAwaiter().GetResult();
-        var run = new GameRun(folder, headless, platform);
-        GameAssets.Install(headless.Host, audible: false);
+        var setup = new GameSetup(folder)
+        {
+            BuiltInOverrides = new Dictionary<string, string>
+            {
+                [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }),
+            },
+        };
+        var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
         StartScene.Build(headless.Host);
-        return run;
+        return new GameRun(folder, headless, game);
     }
 
     /// <summary>Whether the loading panel offers its WeChat login button.</summary>
@@ -66,6 +90,46 @@ internal sealed class GameRun : IDisposable
         UiTestDriver.Click(Headless, loading.FindChild("Root/tog_Confirm")!);
         UiTestDriver.Click(Headless, loading.FindChild(WechatLoginButton)!);
     }
+
+    /// <summary>Logs in with WeChat as a player does and steps until the game state has begun.</summary>
+    public void PlayToGame()
+    {
+        StepUntil(() => WechatLoginShown);
+        LogInWithWechat();
+        StepUntil(() => StateMachine.Instance.CurrentState is GameState);
+        Settle();
+    }
+
+    /// <summary>Steps until every request sent so far has been answered and its actions have run.</summary>
+    public void Settle()
+    {
+        var tracker = NetProtocolTracker.Instance;
+        StepUntil(() => tracker.IsThroughedProtocol(tracker.protocolDic.Keys.ToList()), seconds: 20);
+        Headless.Step(2);
+    }
+
+    /// <summary>How many requests of the path have been sent.</summary>
+    public static int Sent(string path) => NetProtocolTracker.Instance.GetProtocol(path)?.callCount ?? 0;
+
+    /// <summary>Steps until the screen of class T is up and past its opening animation.</summary>
+    public T AwaitPanel<T>() where T : ScreenBase
+    {
+        var ui = GameUIManager.Instance;
+        StepUntil(() => ui.GetUI<T>() is { isLoadSuccessed: true } && !ui.IsLoading<T>(), seconds: 20);
+        Headless.StepSeconds(0.5);
+        return ui.GetUI<T>()!;
+    }
+
+    /// <summary>Steps until the screen of class T is closed and its view has played its closing animation.</summary>
+    public void AwaitClosed<T>() where T : ScreenBase
+    {
+        StepUntil(() => !GameUIManager.Instance.IsHasUI(GameUIManager.KeyOf(typeof(T))), seconds: 20);
+        Headless.StepSeconds(0.5);
+    }
+
+    /// <summary>A real click at the centre of the node at <paramref name="path"/> below the screen's view.</summary>
+    public void Press(ScreenBase screen, string path) =>
+        UiTestDriver.Click(Headless, screen.FindChild(path) ?? throw new InvalidOperationException("No " + path + " in " + screen.assetName));
 
     /// <summary>Steps frames until the condition holds; fails after <paramref name="seconds"/> of real time.</summary>
     public void StepUntil(Func<bool> condition, double seconds = 60)
@@ -81,9 +145,7 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        _platform.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        ForgetGame();
-        BuiltInAssets.Unregister(nameof(ProjectParam));
+        _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
         try
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -111,25 +173,5 @@ internal sealed class GameRun : IDisposable
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    // Every singleton of the game (plain, scene and settings kinds) and every event listener, so a run starts clean.
-    internal static void ForgetGame()
-    {
-        Scheduler.StopAllCoroutine();
-        foreach (var type in typeof(TaskQueue).Assembly.GetTypes().Where(t => !t.IsAbstract && !t.IsGenericTypeDefinition))
-        {
-            for (var b = type.BaseType; b is not null; b = b.BaseType)
-            {
-                if (!b.IsGenericType) continue;
-                var destroy = b.GetMethod("DestroyInstance", BindingFlags.Public | BindingFlags.Static)
-                    ?? b.GetMethod("Forget", BindingFlags.NonPublic | BindingFlags.Static);
-                if (destroy is null) continue;
-                destroy.Invoke(null, null);
-                break;
-            }
-        }
-        EventManager.ClearAllEvent();
-        Log.Enabled = true;
     }
 }
