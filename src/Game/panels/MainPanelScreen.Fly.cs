@@ -17,6 +17,10 @@ public sealed partial class MainPanelScreen
 
     private const int CurrencyItemType = 3;
 
+    /// <summary>The flying icons of a gain, over the open main panel; skipped while none is open.</summary>
+    public static void ShowItemEffect(int itemId, Vector3 start, E_PositionType type) =>
+        GameUIManager.Instance.GetUI<MainPanelScreen>()?.ShowFlyEffect(itemId, start, type);
+
     /// <summary>
     /// Flies five icons of the item from <paramref name="start"/> (a world point, or a local point of the panel)
     /// to the display of that item: its balance, the order entry showing it, or else the order button.

@@ -93,13 +93,6 @@ public sealed partial class MainPanelScreen(ScreenParameter? param) : ScreenBase
         RegisterFEvent(EventManagerEx.OnUserOrderDataUpdate.Register(_ => CheckFingerShow()));
         RegisterFEvent(EventManagerEx.OnUserCommonDataUpdate.Register(ShowLevel));
         WireButtons();
-        // The flying icons of every gain land here while the panel is open.
-        DataPanelSeam.ShowFlyEffect = ShowFlyEffect;
-    }
-
-    public override void OnClose()
-    {
-        if (DataPanelSeam.ShowFlyEffect == ShowFlyEffect) DataPanelSeam.ShowFlyEffect = null;
     }
 
     /// <summary>Each panel button is shown exactly when its function is switched on.</summary>

@@ -29,18 +29,6 @@ public abstract class MarketTest : DataTest
         CameraManager.IsAutoBuild = true;
     }
 
-    public override void Dispose()
-    {
-        CameraManager.DestroyInstance();
-        SceneOverlay.DestroyInstance();
-        SimpleEventTrigger.DestroyInstance();
-        GameUIManager.DestroyInstance();
-        PoolMgr.DestroyInstance();
-        AssetsHelper.DestroyInstance();
-        AssetsMgr.DestroyInstance();
-        base.Dispose();
-    }
-
     /// <summary>The market as the game state puts it up, started.</summary>
     protected MainSceneCtrl OpenMarket()
     {

@@ -1,3 +1,4 @@
+using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
 using NightMarket.Game.Scene;
@@ -22,24 +23,25 @@ public sealed class StallWidgetTests : MarketTest
     {
         NetStallProxy(Stalls(E_StallState.Idle));
         var widget = OpenMarket().m_StallInfos[0];
-        int reads = RequestsTo(NetPortUrl.GET_STALL_STATUS);
+        using var log = Log.Capture();
+        int Reads() => log.Entries.Count(e => e.Message.StartsWith("_url:", StringComparison.Ordinal) && e.Message.EndsWith(NetPortUrl.GET_STALL_STATUS, StringComparison.Ordinal));
         Show(Stalls(E_StallState.Working, 1001, remainTime: 3));
         Assert.True(widget.obj_CountTime.ActiveInHierarchy);
         Assert.Equal("加速", widget.txt_State.Content);
 
         var shown = new List<string>();
         double start = Host.Time.Time;
-        while (widget.txt_Times.Content != "00:00")
+        while (Reads() == 0)
         {
             Headless.Step();
             if (shown.Count == 0 || shown[^1] != widget.txt_Times.Content) shown.Add(widget.txt_Times.Content);
+            Assert.True(Host.Time.Time - start < 5, "the countdown never re-read the list");
         }
         Assert.Equal(["00:02", "00:01", "00:00"], shown);
-        Assert.Equal(reads, RequestsTo(NetPortUrl.GET_STALL_STATUS));
-        StepUntilIo(() => RequestsTo(NetPortUrl.GET_STALL_STATUS) == reads + 1);
-        Assert.InRange(Host.Time.Time - start, 2.9, 3.3);
+        Assert.InRange(Host.Time.Time - start, 2.95, 3.25);
+        Assert.Contains("制作完成，更新数据", log.Messages(LogLevel.Log));
         Headless.StepSeconds(3);
-        Assert.Equal(reads + 1, RequestsTo(NetPortUrl.GET_STALL_STATUS));
+        Assert.Equal(1, Reads());
     }
 
     [Theory]
