@@ -1,6 +1,7 @@
 using NightMarket.Content.Art;
 using NightMarket.Content.Art.Market;
 using NightMarket.Content.Audio;
+using NightMarket.Content.Characters;
 using NightMarket.Content.Scene;
 using NightMarket.Content.Screens;
 using NightMarket.Content.Tables;
@@ -23,6 +24,8 @@ public static class GameContent
         MarketSprites.Register(catalog);
         catalog.Register(MainSceneBuilder.AssetName, MainSceneBuilder.Build, threaded: false);
         OutlineStyles.Register(catalog);
+        CharacterSkeletons.Register(catalog);
+        catalog.Register(CharacterTemplateBuilder.AssetName, CharacterTemplateBuilder.Build);
         return catalog;
     }
 }
