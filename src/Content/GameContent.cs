@@ -1,5 +1,6 @@
 using NightMarket.Content.Art;
 using NightMarket.Content.Audio;
+using NightMarket.Content.Characters;
 using NightMarket.Content.Screens;
 using NightMarket.Content.Tables;
 using NightMarket.Engine.Assets;
@@ -19,6 +20,8 @@ public static class GameContent
         TableAssets.Register(catalog);
         ArtSprites.Register(catalog);
         OutlineStyles.Register(catalog);
+        CharacterSkeletons.Register(catalog);
+        catalog.Register(CharacterTemplateBuilder.AssetName, CharacterTemplateBuilder.Build);
         return catalog;
     }
 }
