@@ -105,14 +105,30 @@ public sealed class StartupSequence : IAsyncDisposable
         Entered = true;
     }
 
+    /// <summary>
+    /// The backdrop stays under the game's first state, which shows no screen of its own (its faults would show over
+    /// a black window), until the loading panel of the next state covers it.
+    /// </summary>
+    private bool BackdropDone() =>
+        _backdrop.IsDestroyed || !StateMachine.HasInstance || StateMachine.Instance.CurrentState is GameState
+        || (StateMachine.Instance.CurrentState is LoginState && Game.UI.GameUIManager.HasInstance
+            && Game.UI.GameUIManager.Instance.GetUI<Game.Panels.LoadingPanelScreen>() is not null
+            && !Game.UI.GameUIManager.Instance.IsLoading<Game.Panels.LoadingPanelScreen>());
+
     private sealed class Poller : Component
     {
         public StartupSequence Sequence = null!;
 
         protected override void Update()
         {
-            Sequence.Poll();
-            if (Sequence.Entered) Node.Destroy();
+            if (!Sequence.Entered)
+            {
+                Sequence.Poll();
+                return;
+            }
+            if (!Sequence.BackdropDone()) return;
+            if (!Sequence._backdrop.IsDestroyed) Sequence._backdrop.Destroy();
+            Node.Destroy();
         }
     }
 }
