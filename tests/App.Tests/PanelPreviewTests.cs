@@ -25,4 +25,21 @@ public class PanelPreviewTests
         var tips = ui.GetUI<TipsPanelScreen>()!.ctrl!.Node.Children.Where(c => c.Name == "obj_Tips" && c.ActiveSelf);
         Assert.Equal("你好", Assert.Single(tips).Children[0].GetComponent<Label>()!.Content);
     }
+
+    [Fact]
+    public void The_preview_shows_the_gameplay_panels_over_the_built_in_tables_and_the_stand_alone_data()
+    {
+        using var game = new TestGame(1.0 / 60);
+        var headless = game.Headless;
+        GameAssets.Install(headless.Host, audible: false);
+        PanelPreview.Build(headless.Host, "BuildingPanelScreen, FoodUnlockPanelScreen", null, null);
+        headless.StepUntil(() => GameUIManager.HasInstance && GameUIManager.Instance.GetUI<FoodUnlockPanelScreen>() is not null, 300);
+        headless.StepSeconds(0.5);
+
+        var ui = GameUIManager.Instance;
+        var rows = ui.GetUI<BuildingPanelScreen>()!.uiItemList;
+        Assert.Equal(8, rows.Count);
+        Assert.Equal("一号烧烤摊:1级", rows[2].txt_ItemInfo.Content);
+        Assert.Equal("解锁烤鸡翅", ((FoodUnlockPanelCtrl)ui.GetUI<FoodUnlockPanelScreen>()!.ctrl!).txt_Title.Content);
+    }
 }

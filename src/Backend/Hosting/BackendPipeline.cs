@@ -27,7 +27,6 @@ public static class BackendPipeline
         app.UseStatusCodePages(context => context.HttpContext.Response.StatusCode is var status and (404 or 405)
             ? Envelope.WriteErrorAsync(context.HttpContext, status, status == 404 ? "no such path" : "method not allowed", status)
             : Task.CompletedTask);
-        app.UseRateLimiter();
 
         app.MapGet("/health", Health);
         // The bare endpoint: no authentication, no database; the load test's baseline.
@@ -41,6 +40,11 @@ public static class BackendPipeline
 
     private static async Task Health(HttpContext http)
     {
+        if (!http.RequestServices.GetRequiredService<AddressRateLimiter>().TryTake(http))
+        {
+            await RateLimits.TooManyAsync(http);
+            return;
+        }
         try
         {
             var db = http.RequestServices.GetRequiredService<Database>();
