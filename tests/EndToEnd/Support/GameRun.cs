@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using NightMarket.App.Composition;
+using NightMarket.App.Platform;
 using NightMarket.App.Startup;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
@@ -62,15 +63,19 @@ internal sealed class GameRun : IDisposable
 
     public HeadlessHost Headless { get; }
 
-    /// <summary>Starts the game; without <paramref name="guides"/> the player is one who has left the guides behind.</summary>
-    public static GameRun Start(E_LoadType mode, bool guides = true)
+    /// <summary>
+    /// Starts a game on its own embedded backend, or on <paramref name="shared"/> (several games of this process);
+    /// without <paramref name="guides"/> the player is one who has left the guides behind.
+    /// </summary>
+    public static GameRun Start(E_LoadType mode, SharedBackend? shared = null, bool guides = true)
     {
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
-        WriteSdkSettings(Path.Combine(folder, "sdk"));
+        WriteSdkSettings(Path.Combine(folder, "sdk"), shared);
         var headless = new HeadlessHost(1.0 / 60);
         var setup = new GameSetup(folder)
         {
+            Backend = shared,
             BuiltInOverrides = new Dictionary<string, string>
             {
                 [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = guides, isOpenAD = true }),
@@ -189,12 +194,13 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    private static void WriteSdkSettings(string sdkFolder)
+    private static void WriteSdkSettings(string sdkFolder, SharedBackend? shared)
     {
         var settings = new Dictionary<string, object>
         {
             ["serverMode"] = 2,
-            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = "127.0.0.1:" + FreePort() },
+            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = shared?.Address ?? "127.0.0.1:" + FreePort() },
+            ["developmentCertificatePin"] = shared?.CertificatePin ?? "",
             ["dialogAnswerDelayMs"] = 20,
             ["callbackDelayMs"] = 10,
         };
