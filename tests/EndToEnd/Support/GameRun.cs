@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using NightMarket.App.Composition;
+using NightMarket.App.Platform;
 using NightMarket.App.Startup;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
@@ -61,14 +62,16 @@ internal sealed class GameRun : IDisposable
 
     public HeadlessHost Headless { get; }
 
-    public static GameRun Start(E_LoadType mode)
+    /// <summary>Starts a game on its own embedded backend, or on <paramref name="shared"/> (several games of this process).</summary>
+    public static GameRun Start(E_LoadType mode, SharedBackend? shared = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
-        WriteSdkSettings(Path.Combine(folder, "sdk"));
+        WriteSdkSettings(Path.Combine(folder, "sdk"), shared);
         var headless = new HeadlessHost(1.0 / 60);
         var setup = new GameSetup(folder)
         {
+            Backend = shared,
             BuiltInOverrides = new Dictionary<string, string>
             {
                 [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }),
@@ -156,12 +159,13 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    private static void WriteSdkSettings(string sdkFolder)
+    private static void WriteSdkSettings(string sdkFolder, SharedBackend? shared)
     {
         var settings = new Dictionary<string, object>
         {
             ["serverMode"] = 2,
-            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = "127.0.0.1:" + FreePort() },
+            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = shared?.Address ?? "127.0.0.1:" + FreePort() },
+            ["developmentCertificatePin"] = shared?.CertificatePin ?? "",
             ["dialogAnswerDelayMs"] = 20,
             ["callbackDelayMs"] = 10,
         };
