@@ -95,9 +95,11 @@ public sealed class StartupSequence : IAsyncDisposable
             StartupFaults.Report(fault, () => _running = Task.Run(BringUpAsync));
             return;
         }
-        _backdrop.Destroy();
         if (_options.ShowPanel is not null || _options.ShowSdkDialog is not null || _options.ShowSdkAd is not null)
+        {
+            _backdrop.Destroy();
             PanelPreview.Build(_host, _options.ShowPanel ?? "", _options.Tip, _options.Progress);
+        }
         else StartScene.Build(_host);
         if (_options.ShowSdkDialog is { } kind && _dialogs is not null) SdkDialogPreview.Open(_dialogs, kind);
         if (_options.ShowSdkAd is { } ad && _ads is not null) SdkAdPreview.Open(_ads, ad);
@@ -109,8 +111,8 @@ public sealed class StartupSequence : IAsyncDisposable
     /// a black window), until the loading panel of the next state covers it.
     /// </summary>
     private bool BackdropDone() =>
-        _backdrop.IsDestroyed || !StateMachine.HasInstance || StateMachine.Instance.CurrentState is GameState
-        || (StateMachine.Instance.CurrentState is LoginState && Game.UI.GameUIManager.HasInstance
+        _backdrop.IsDestroyed || (StateMachine.HasInstance && StateMachine.Instance.CurrentState is GameState)
+        || (StateMachine.HasInstance && StateMachine.Instance.CurrentState is LoginState && Game.UI.GameUIManager.HasInstance
             && Game.UI.GameUIManager.Instance.GetUI<Game.Panels.LoadingPanelScreen>() is not null
             && !Game.UI.GameUIManager.Instance.IsLoading<Game.Panels.LoadingPanelScreen>());
 
