@@ -3,7 +3,12 @@ using System.Net;
 using System.Net.Sockets;
 using System.Reflection;
 using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
 using NightMarket.App.Platform;
+using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Hosting;
+using NightMarket.Backend.Rules;
+using NightMarket.Backend.Storage;
 using NightMarket.App.Startup;
 using NightMarket.Content.Settings;
 using NightMarket.Engine.Core;
@@ -37,6 +42,30 @@ internal sealed class GameRun : IDisposable
     public string DataFolder { get; }
 
     public HeadlessHost Headless { get; }
+
+    /// <summary>The backend this run hosts.</summary>
+    public RunningBackend Backend => _platform.Backend ?? throw new InvalidOperationException("No embedded backend.");
+
+    /// <summary>
+    /// Changes the signed-in player's stored state on the backend, as time passing or the backend's own chances
+    /// would (a long absence, a strike, a surprise on offer); no balance may change.
+    /// </summary>
+    public void ChangePlayer(Action<PlayerState, AccountState> change)
+    {
+        long userId = Game.Sdk.SdkEventHelper.Instance.GetUserData().userId;
+        var store = Backend.Services.GetRequiredService<IPlayerStore>();
+        var result = store.ChangeAsync(userId, (state, account) =>
+        {
+            change(state, account);
+            return RuleResult.Ok(null);
+        }, CancellationToken.None).GetAwaiter().GetResult();
+        if (!result.IsOk) throw new InvalidOperationException("The player could not be changed: " + result.Message);
+    }
+
+    /// <summary>The signed-in player's stored state on the backend.</summary>
+    public PlayerRecord StoredPlayer() =>
+        Backend.Services.GetRequiredService<IPlayerStore>()
+            .ReadRecordAsync(Game.Sdk.SdkEventHelper.Instance.GetUserData().userId, CancellationToken.None).GetAwaiter().GetResult();
 
     public static GameRun Start(E_LoadType mode)
     {
