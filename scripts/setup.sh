@@ -49,8 +49,11 @@ nm_ensure_cjk_font() {
         || { nm_say "no Chinese font found: install a CJK font such as Noto Sans CJK"; exit 1; }
 }
 
-# Gives the tests an X display: the caller's, or a private Xvfb stopped on exit.
+# Gives the tests an X display: the caller's, or a private Xvfb stopped on exit; and xdotool, which the window
+# tests click with.
 nm_ensure_display() {
+    command -v xdotool >/dev/null 2>&1 || nm_apt_install xdotool \
+        || nm_say "xdotool is not installed: the window click tests will be skipped"
     if [ -n "${DISPLAY:-}" ] && { ! command -v xdpyinfo >/dev/null 2>&1 || xdpyinfo >/dev/null 2>&1; }; then
         return 0
     fi

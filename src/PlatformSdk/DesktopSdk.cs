@@ -34,6 +34,8 @@ public sealed class DesktopSdk : IAsyncDisposable
         var time = options.Time ?? TimeProvider.System;
         Directory.CreateDirectory(options.DataFolder);
         Settings = SdkSettingsStore.Load(options.DataFolder, logger);
+        if (!string.IsNullOrWhiteSpace(options.DevelopmentHost))
+            Settings = Settings with { Hosts = new Dictionary<string, string>(Settings.Hosts) { ["2"] = options.DevelopmentHost.Trim() } };
 
         callbacks = new CallbackThread(time, TimeSpan.FromMilliseconds(Settings.CallbackDelayMs), logger);
         var pin = string.IsNullOrWhiteSpace(options.DevelopmentCertificatePin) ? Settings.DevelopmentCertificatePin : options.DevelopmentCertificatePin;
@@ -55,8 +57,8 @@ public sealed class DesktopSdk : IAsyncDisposable
         var tracking = new TrackingRecorder(trackingLog, uploader, time);
         Api = new KXSApi(sdk, tracking, () => ExitRequested?.Invoke(this, EventArgs.Empty));
         UrlManage = new UrlManage(Settings);
-        ADPayUtils = new ADPayUtils(callbacks, logger);
         AdSessions = new AdSessionClient(client, session);
+        ADPayUtils = new ADPayUtils(sdk, new AdFlow(sdk, AdSessions, options.AdOverlay ?? new HeadlessSdkAdOverlay(Settings, time)));
     }
 
     /// <summary>The rewarded-video sessions of the account service, for the ad overlay.</summary>

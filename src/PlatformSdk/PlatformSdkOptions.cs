@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using NightMarket.PlatformSdk.Ads;
 using NightMarket.PlatformSdk.Dialogs;
 
 namespace NightMarket.PlatformSdk;
@@ -12,11 +13,20 @@ public sealed record PlatformSdkOptions
     /// <summary>The host's in-window dialogs; null gives the headless dialogs that answer as the settings say.</summary>
     public ISdkDialogs? Dialogs { get; init; }
 
+    /// <summary>The host's in-window ads; null gives the headless overlay that answers as the settings say.</summary>
+    public ISdkAdOverlay? AdOverlay { get; init; }
+
     /// <summary>Where the SDK logs; the token and the login body are never logged.</summary>
     public ILoggerFactory? LoggerFactory { get; init; }
 
     /// <summary>Clock of every delay and time-out; the system clock by default.</summary>
     public TimeProvider? Time { get; init; }
+
+    /// <summary>
+    /// Host[:port] of the development host (server mode 2), overriding the settings file: the host application's
+    /// own backend when it had to listen elsewhere.
+    /// </summary>
+    public string? DevelopmentHost { get; init; }
 
     /// <summary>Pin of the development host's certificate (Base64 SHA-256 of its SubjectPublicKeyInfo); overrides the settings file.</summary>
     public string? DevelopmentCertificatePin { get; init; }

@@ -14,7 +14,11 @@ public sealed class AppLogTests : IDisposable
     private void RunOnce(string line)
     {
         using var console = new StringWriter();
-        using (AppLog.Open(LogFile, console)) Log.Info(line);
+        using (var log = new AppLog(console))
+        {
+            log.OpenFile(LogFile);
+            Log.Info(line);
+        }
         Assert.Contains(line, console.ToString());
     }
 

@@ -1,5 +1,4 @@
 using NightMarket.Backend.Accounts;
-using NightMarket.Engine.UI;
 using NightMarket.EndToEnd.Support;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
@@ -11,166 +10,183 @@ using NightMarket.Game.UI;
 namespace NightMarket.EndToEnd;
 
 /// <summary>
-/// The boost, event and reward panels in the whole game against the backend it hosts: opened as the game opens
-/// them, pressed by path, checked on the client and on the server.
+/// The boost, event and reward panels in the whole game against its backend: opened as the game opens them,
+/// pressed by path, their rewarded videos played by the desktop SDK (three-second videos the backend measures),
+/// and the balances checked on the client and on the server.
 /// </summary>
 public sealed class RewardPanelsEndToEndTests
 {
-    /// <summary>What the ad manager says while the SDK has no video to play.</summary>
-    private const string NoVideoTip = "视频正在加载中，请稍后再试~";
+    private const int VideoSeconds = 3;
 
     private static GameUIManager UI => GameUIManager.Instance;
 
-    private static void EnterGame(GameRun game)
-    {
-        game.StepUntil(() => game.WechatLoginShown);
-        game.LogInWithWechat();
-        game.StepUntil(() => StateMachine.Instance.CurrentState is GameState && GameManager.Instance.heartbeat is not null);
-    }
-
-    private static T Panel<T>(GameRun game) where T : ScreenBase
-    {
-        game.StepUntil(() => UI.GetUI<T>() is { isLoadSuccessed: true } && !UI.IsLoading<T>());
-        game.Headless.StepSeconds(0.5); // past the opening animation
-        return UI.GetUI<T>()!;
-    }
-
-    private static void Press(GameRun game, ScreenBase screen, string path) =>
-        UiTestDriver.Click(game.Headless, screen.FindChild(path) ?? throw new InvalidOperationException("No " + path));
-
-    private static void AwaitClosed<T>(GameRun game) where T : ScreenBase =>
-        game.StepUntil(() => !UI.IsHasUI(GameUIManager.KeyOf(typeof(T))));
-
-    private static void AwaitAnswers(GameRun game)
-    {
-        var tracker = NetProtocolTracker.Instance;
-        game.StepUntil(() => tracker.IsThroughedProtocol(tracker.protocolDic.Keys.ToList()));
-    }
-
     private static CurrencyData Currency => GameDataManager.Instance.CurrencyData!.Data!;
 
-    [Fact]
-    public void Back_from_the_background_the_offline_cash_is_claimed_it_pays_for_a_dish_whose_reward_is_claimed_and_a_dearer_dish_offers_money_support()
+    private static GameRun StartInGame()
     {
-        using var game = GameRun.Start(E_LoadType.Net);
-        EnterGame(game);
-        int cashBefore = Currency.cash;
+        var game = GameRun.Start(E_LoadType.Net, VideoSeconds);
+        game.PlayToGame();
+        return game;
+    }
 
-        // Back after a while in the background, with the cash the stalls earned meanwhile on offer at the backend.
+    /// <summary>The client's balances are the backend's.</summary>
+    private static void AssertBalancesAreTheServers(GameRun game)
+    {
+        var server = game.Server;
+        Assert.Equal(server.Cash, Currency.cash);
+        Assert.Equal(server.RedFen, (long)Math.Round(Currency.red * 100));
+        Assert.Equal(server.BonusFen, (long)Math.Round(Currency.bonus * 100));
+    }
+
+    /// <summary>Presses the panel's video button, lets the video play to its end, and waits for the panel to close.</summary>
+    private static void WatchVideo<T>(GameRun game, T panel, string button) where T : ScreenBase
+    {
+        game.Press(panel, button);
+        game.AwaitClosed<T>();
+        game.Settle();
+    }
+
+    /// <summary>Claims the reward panel that announces a reward and returns the amounts it listed.</summary>
+    private static List<string> ClaimReward(GameRun game)
+    {
+        var reward = game.AwaitPanel<ItemsRewardPanelScreen>();
+        var listed = reward.FindChild("Root/Bg/obj_Items")!.Children.Where(c => c.ActiveSelf)
+            .Select(c => c.GetComponent<ItemUI>()!.txt_RewardAmount.Content).ToList();
+        game.Press(reward, "Root/Bg/btn_Claim");
+        game.AwaitClosed<ItemsRewardPanelScreen>();
+        game.Settle();
+        return listed;
+    }
+
+    /// <summary>The app goes to the background for longer than the offline check waits for, and comes back.</summary>
+    private static void ComeBackAfterAWhile(GameRun game, OfflineOffer offer)
+    {
         game.Headless.Host.SetFocused(false);
         game.Headless.StepSeconds(GameManager.OfflineCheckPauseSeconds + 1);
-        game.ChangePlayer((_, account) => account.Offline = new OfflineOffer { PlainCash = 600, VideoCash = 1800, OfferedTicks = DateTime.UtcNow.Ticks });
+        game.Settle();
+        game.SetAccount(account => account.Offline = offer);
         game.Headless.Host.SetFocused(true);
+        game.StepUntil(() => UI.IsHasUI<OfflineRewardPanelScreen>());
+        game.StepUntil(() => !UI.IsHasUI<UIWaitLoadPanelScreen>()); // the resume ad, if one shows
+    }
 
-        var offline = Panel<OfflineRewardPanelScreen>(game);
-        var offer = (OfflineRewardParam)offline.param!;
-        Assert.Equal((600, 1800), (offer.normalMoneyAmount, offer.adMoneyAmount));
+    [Fact]
+    public void Offline_cash_is_claimed_plain_and_after_a_video_pays_for_a_dish_whose_reward_is_claimed_and_a_dearer_dish_brings_money_support()
+    {
+        using var game = StartInGame();
+
+        ComeBackAfterAWhile(game, new OfflineOffer { PlainCash = 600, VideoCash = 1800, OfferedTicks = DateTime.UtcNow.Ticks });
+        var offline = game.AwaitPanel<OfflineRewardPanelScreen>();
         var view = (OfflineRewardPanelCtrl)offline.ctrl!;
-        Assert.Equal(("+" + offer.adMoneyAmount, "直接领取 " + offer.normalMoneyAmount), (view.txt_MoneyAmount.Content, view.txt_NormalClaim.Content));
+        Assert.Equal(("+1800", "直接领取 600"), (view.txt_MoneyAmount.Content, view.txt_NormalClaim.Content));
+        int cash = Currency.cash;
+        game.Press(offline, "Root/Bg/btn_NormalClaim");
+        game.AwaitClosed<OfflineRewardPanelScreen>();
+        game.Settle();
+        Assert.Equal(cash + 600, Currency.cash);
+        AssertBalancesAreTheServers(game);
+        Assert.Null(game.Account.Offline);
 
-        Press(game, offline, "Root/Bg/btn_NormalClaim");
-        AwaitClosed<OfflineRewardPanelScreen>(game);
-        game.StepUntil(() => NetProtocolTracker.Instance.GetProtocol(NetPortUrl.OFFLINE_REWARD_CLAIM)?.state == EProtocolState.ResponseOk);
-        AwaitAnswers(game);
-        Assert.Equal(cashBefore + offer.normalMoneyAmount, Currency.cash);
-        Assert.Equal(Currency.cash, game.StoredPlayer().State.Cash);
-        Assert.Null(game.StoredPlayer().Account.Offline);
+        ComeBackAfterAWhile(game, new OfflineOffer { PlainCash = 100, VideoCash = 300, OfferedTicks = DateTime.UtcNow.Ticks });
+        WatchVideo(game, game.AwaitPanel<OfflineRewardPanelScreen>(), "Root/Bg/btn_ADClaim");
+        Assert.Equal(["+300"], ClaimReward(game));
+        Assert.Equal(cash + 900, Currency.cash);
+        AssertBalancesAreTheServers(game);
 
         // The cash now covers the second dish: its unlock reward is announced and credited when claimed.
         var menu = GameDataManager.Instance.UserMenuData!;
-        menu.UnlockMenu(1002);
-        var reward = Panel<ItemsRewardPanelScreen>(game);
-        var item = ((ItemsRewardParam)reward.param!).items.Single(i => i.quantity > 0);
-        var entry = reward.FindChild("Root/Bg/obj_Items")!.Children.Single(c => c.ActiveSelf).GetComponent<ItemUI>()!;
-        Assert.Equal((1, $"+{item.quantity:0.##} 元"), (item.itemId, entry.txt_RewardAmount.Content));
         float red = Currency.red;
-        Press(game, reward, "Root/Bg/btn_Claim");
-        AwaitClosed<ItemsRewardPanelScreen>(game);
-        Assert.Equal(red + item.quantity, Currency.red, 3);
-        Assert.Equal((long)Math.Round(Currency.red * 100), game.StoredPlayer().State.RedFen);
-        game.StepUntil(() => menu[1002]);
+        menu.UnlockMenu(1002);
+        var listed = ClaimReward(game);
+        Assert.Matches(@"^\+0\.\d{1,2} 元$", Assert.Single(listed));
+        Assert.True(Currency.red > red);
+        AssertBalancesAreTheServers(game);
 
-        // A dish dearer than the cash held opens money support instead, with today's chances and a band amount.
-        menu.UnlockMenu(1004);
-        var support = Panel<GetMoneyPanelScreen>(game);
-        AwaitAnswers(game);
-        var supportView = (GetMoneyPanelCtrl)support.ctrl!;
+        // A dish dearer than the cash held opens money support instead: today's chances, an amount of the band.
+        menu.UnlockMenu(1014);
+        var support = game.AwaitPanel<GetMoneyPanelScreen>();
+        game.Settle();
         var band = GameConfigMgr.Instance.GeneralConfig!.ecpmConfigList[0];
+        var supportView = (GetMoneyPanelCtrl)support.ctrl!;
         Assert.Equal($"今日资金扶持机会剩余 {band.money_insufficient_num} 次", supportView.txt_RemainTimes.Content);
         var range = System.Text.Json.JsonSerializer.Deserialize<int[]>(band.money_insufficient_reward)!;
         Assert.InRange(support.rewardValue, range[0], range[1] - 1);
-        Assert.Equal("+" + support.rewardValue, supportView.txt_RewrdAmount.Content);
-        Press(game, support, "Root/Bg/btn_Close");
-        AwaitClosed<GetMoneyPanelScreen>(game);
-        Assert.Null(NetProtocolTracker.Instance.GetProtocol(NetPortUrl.SUPPLEMENT_MONEY));
+        int offered = support.rewardValue;
+        cash = Currency.cash;
+        WatchVideo(game, support, "Root/Bg/btn_BtnClick");
+        Assert.Equal(["+" + offered], ClaimReward(game));
+        Assert.Equal(cash + offered, Currency.cash);
+        AssertBalancesAreTheServers(game);
     }
 
     [Fact]
-    public void The_video_panels_show_the_backends_numbers_and_stay_open_granting_nothing_while_no_video_can_play()
+    public void Speed_up_wake_up_event_and_surprise_rewards_are_paid_after_their_videos_and_kept_by_the_server()
     {
-        using var game = GameRun.Start(E_LoadType.Net);
-        EnterGame(game);
-        var tips = new List<string>();
-        EventManagerEx.ShowTips.AddEventListener(tips.Add);
+        using var game = StartInGame();
         var stalls = GameDataManager.Instance.StallsData!;
 
-        // A cooking stall offers the speed-up with the uses the backend has left for today.
+        // A cooking stall: one speed-up finishes it and uses one of today's speed-ups.
         stalls.MakeAuto();
         game.StepUntil(() => stalls.Data!.list.Any(s => s.stallStatus == E_StallState.Working));
         UI.OpenUI<SpeedUpPanelScreen>();
-        var speedUp = Panel<SpeedUpPanelScreen>(game);
-        AwaitAnswers(game);
-        Assert.True(speedUp.remainTimes > 0);
-        Assert.Equal($"今日剩余次数 {speedUp.remainTimes} 次", ((SpeedUpPanelCtrl)speedUp.ctrl!).txt_RemainTimes.Content);
-        Press(game, speedUp, "Root/Bg/btn_BtnClick");
-        game.StepUntil(() => tips.Contains(NoVideoTip));
-        Assert.Same(speedUp, UI.GetUI<SpeedUpPanelScreen>());
-        Press(game, speedUp, "Root/Bg/btn_Close");
-        AwaitClosed<SpeedUpPanelScreen>(game);
+        var speedUp = game.AwaitPanel<SpeedUpPanelScreen>();
+        game.Settle();
+        int left = speedUp.remainTimes;
+        Assert.True(left > 0);
+        Assert.Equal($"今日剩余次数 {left} 次", ((SpeedUpPanelCtrl)speedUp.ctrl!).txt_RemainTimes.Content);
+        WatchVideo(game, speedUp, "Root/Bg/btn_BtnClick");
+        Assert.Equal(1, GameRun.Sent(NetPortUrl.STALL_SPEED_UP));
+        game.StepUntil(() => stalls.Data!.list.All(s => s.stallStatus != E_StallState.Working));
+        UI.OpenUI<SpeedUpPanelScreen>();
+        var again = game.AwaitPanel<SpeedUpPanelScreen>();
+        game.Settle();
+        Assert.Equal(left - 1, again.remainTimes);
+        UI.CloseUI<SpeedUpPanelScreen>();
+        game.AwaitClosed<SpeedUpPanelScreen>();
 
-        // A resting stall: the wake-up offers cash of the rest-break event's range.
+        // A resting stall: the video wakes it and pays the offered cash of the rest-break range.
         int stallId = stalls.Data!.list.First(s => s.stallStatus != E_StallState.Locked).buildType;
-        game.ChangePlayer((state, _) => state.Stalls.Single(s => s.BuildType == stallId).State = Backend.Rules.E_StallState.Strike);
+        game.SetServer(state => state.Stalls.Single(s => s.BuildType == stallId).State = Backend.Rules.E_StallState.Strike);
         stalls.Update(null, null);
-        game.StepUntil(() => stalls.Data!.list.Single(s => s.buildType == stallId).stallStatus == E_StallState.Strike);
+        game.StepUntil(() => stalls.Data![stallId]!.stallStatus == E_StallState.Strike);
         UI.OpenUI<StallRefreshingPanelScreen>(new StallRefreshPanelParam { stallId = stallId });
-        var refresh = Panel<StallRefreshingPanelScreen>(game);
+        var refresh = game.AwaitPanel<StallRefreshingPanelScreen>();
         var rest = GameConfigMgr.Instance.EventConfig![StallRefreshingPanelScreen.RestBreakEventId]!;
-        Assert.InRange(refresh.rewardAmount, (int)rest.rewardNumRange[0], (int)rest.rewardNumRange[1]);
-        Assert.Equal("+" + refresh.rewardAmount, ((StallRefreshingPanelCtrl)refresh.ctrl!).txt_RewrdAmount.Content);
-        tips.Clear();
-        Press(game, refresh, "Root/Bg/btn_BtnClick");
-        game.StepUntil(() => tips.Contains(NoVideoTip));
-        Press(game, refresh, "Root/Bg/btn_Close");
-        AwaitClosed<StallRefreshingPanelScreen>(game);
-        Assert.Null(NetProtocolTracker.Instance.GetProtocol(NetPortUrl.STALL_REFRESH));
+        int offered = refresh.rewardAmount;
+        Assert.InRange(offered, (int)rest.rewardNumRange[0], (int)rest.rewardNumRange[1]);
+        Assert.Equal("+" + offered, ((StallRefreshingPanelCtrl)refresh.ctrl!).txt_RewrdAmount.Content);
+        int cash = Currency.cash;
+        WatchVideo(game, refresh, "Root/Bg/btn_BtnClick");
+        Assert.Equal(["+" + offered], ClaimReward(game));
+        Assert.Equal(cash + offered, Currency.cash);
+        Assert.Equal(E_StallState.Idle, stalls.Data![stallId]!.stallStatus);
+        AssertBalancesAreTheServers(game);
 
-        // An event the backend offers: its amount within the event's range; declining answers false.
+        // An event the backend offers: its amount within the event's range, paid after the row's video.
         SpecialEventResponse? offer = null;
         NetPortConnectTool.PostAsyncEX<SpecialEventRequest, SpecialEventResponse>(NetPortUrl.GET_SPECIAL_EVENT_V2,
             new SpecialEventRequest { eventType = -1 }, answer => offer = answer, failure => throw new InvalidOperationException(failure));
         game.StepUntil(() => offer is not null);
         var answers = new List<bool>();
         UI.OpenUI<SpecialEventPanelScreen>(new SpecialEventPanelParam { eventInfo = offer!, callBack = answers.Add });
-        var special = Panel<SpecialEventPanelScreen>(game);
+        var special = game.AwaitPanel<SpecialEventPanelScreen>();
         var row = special.m_EventInfo!;
         var shown = ((SpecialEventPanelCtrl)special.ctrl!).txt_RewrdAmount.Content;
         if (row.reward_show == 0) Assert.InRange(offer!.rewardNum, row.rewardNumRange[0], row.rewardNumRange[1]);
         Assert.Equal(RewardText.OfItem(offer!.rewardItem, row.reward_show != 0 ? row.reward_show : offer.rewardNum), shown);
-        Assert.Matches(@"^\+\d+(\.\d{1,2})?(元)?$", shown);
-        Press(game, special, "Root/Bg/btn_Close");
-        AwaitClosed<SpecialEventPanelScreen>(game);
-        Assert.Equal([false], answers);
+        WatchVideo(game, special, "Root/Bg/btn_BtnClick");
+        Assert.Equal([true], answers);
+        Assert.NotEmpty(ClaimReward(game));
+        AssertBalancesAreTheServers(game);
 
-        // A surprise red packet on offer: its video cannot play, so nothing is paid.
-        game.ChangePlayer((state, _) => state.SurpriseRedFen = 12);
+        // A surprise red packet on offer: paid once after its video.
+        game.SetServer(state => state.SurpriseRedFen = 12);
         UI.OpenUI<SurpriseRedPanelScreen>();
-        var surprise = Panel<SurpriseRedPanelScreen>(game);
+        var surprise = game.AwaitPanel<SurpriseRedPanelScreen>();
         Assert.EndsWith("送您惊喜红包", ((SurpriseRedPanelCtrl)surprise.ctrl!).txt_Des.Content);
-        tips.Clear();
-        Press(game, surprise, "Root/Bg/btn_Open");
-        game.StepUntil(() => tips.Contains(NoVideoTip));
-        Assert.Same(surprise, UI.GetUI<SurpriseRedPanelScreen>());
-        Assert.Equal(12, game.StoredPlayer().State.SurpriseRedFen);
+        WatchVideo(game, surprise, "Root/Bg/btn_Open");
+        Assert.Equal(["+0.12 元"], ClaimReward(game));
+        Assert.Equal(0, game.Server.SurpriseRedFen);
+        AssertBalancesAreTheServers(game);
     }
 }

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using Microsoft.Extensions.Logging;
 using NightMarket.Backend.Hosting;
@@ -5,21 +6,33 @@ using NightMarket.Backend.Hosting;
 namespace NightMarket.App.Platform;
 
 /// <summary>
-/// The backend hosted inside the game: started on the development host when nothing answers there, with its
-/// database and certificate in the given data folder.
+/// The backend hosted inside the game, with its database and certificate in the given data folder: on the
+/// development host's address, or on a free port of the same interface when something else (another copy of
+/// the game, another program) already listens there.
 /// </summary>
 public static class EmbeddedBackend
 {
     /// <summary>How long to wait for an answer before deciding nothing listens.</summary>
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(1);
 
-    /// <summary>The started backend, or null when something already listens on <paramref name="host"/>.</summary>
-    public static async Task<RunningBackend?> StartIfNoneAsync(string host, string dataFolder)
+    /// <summary>Whether the game plays on a backend of its own: the development mode on this machine, with no other backend's pin set.</summary>
+    public static bool IsUsedFor(int serverMode, string developmentHost, string configuredPin) =>
+        serverMode == 2 && configuredPin.Trim().Length == 0
+        && Uri.TryCreate("https://" + developmentHost, UriKind.Absolute, out var address)
+        && (address.IsLoopback || (IPAddress.TryParse(address.Host, out var ip) && IPAddress.IsLoopback(ip)));
+
+    public static async Task<RunningBackend> StartAsync(string host, string dataFolder)
     {
         var address = new Uri("https://" + host);
-        if (await IsListeningAsync(address.Host, address.Port)) return null;
-        return await BackendHost.StartAsync(new BackendOptions { DataFolder = dataFolder, Urls = address.GetLeftPart(UriPartial.Authority) },
+        bool taken = await IsListeningAsync(address.Host, address.Port);
+        string urls = taken ? $"https://{address.Host}:0" : address.GetLeftPart(UriPartial.Authority);
+        var backend = await BackendHost.StartAsync(new BackendOptions { DataFolder = dataFolder, Urls = urls },
             logging => logging.ClearProviders().AddProvider(new EngineLoggerProvider(LogLevel.Warning)));
+        if (taken)
+            Engine.Diagnostics.Log.Warning($"{address.Authority} is already taken (another copy of the game or another program); "
+                + $"this copy's own backend listens on {backend.Address.Authority}. To play against a backend on {address.Authority} "
+                + "instead, copy its certificate pin into developmentCertificatePin of sdk/sdk-settings.json.");
+        return backend;
     }
 
     private static async Task<bool> IsListeningAsync(string host, int port)

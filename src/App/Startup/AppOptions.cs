@@ -27,5 +27,8 @@ public sealed record AppOptions
     /// <summary>Developer preview: open this SDK dialog (see <see cref="SdkDialogPreview.Kinds"/>) over the preview scene.</summary>
     public string? ShowSdkDialog { get; init; }
 
+    /// <summary>Developer preview: show this SDK ad (see <see cref="SdkAdPreview.Kinds"/>) over the preview scene.</summary>
+    public string? ShowSdkAd { get; init; }
+
     public bool Help { get; init; }
 }

@@ -18,6 +18,7 @@ public static class CommandLine
           --progress FRACTION   developer preview: announce this start-up progress (0 to 1)
           --show-sdk-dialog KIND  developer preview: open an SDK dialog in the window
                                 (realname, realname-error, wechat, confirm, privacy, agreement, feedback, about)
+          --show-sdk-ad KIND    developer preview: show an SDK ad in the window (video, interstitial, splash, feed)
           --help                show this text
         """;
 
@@ -80,6 +81,12 @@ public static class CommandLine
                         return (null, $"--show-sdk-dialog needs one of {string.Join(", ", SdkDialogPreview.Kinds)}");
                     options = options with { ShowSdkDialog = kind };
                     break;
+                case "--show-sdk-ad":
+                    var ad = Value();
+                    if (ad is null || !SdkAdPreview.Kinds.Contains(ad))
+                        return (null, $"--show-sdk-ad needs one of {string.Join(", ", SdkAdPreview.Kinds)}");
+                    options = options with { ShowSdkAd = ad };
+                    break;
                 default:
                     return (null, $"unknown option '{arg}'");
             }
@@ -88,6 +95,8 @@ public static class CommandLine
             return (null, "--screenshot needs the window; it cannot be used with --headless");
         if (options is { Headless: true, ShowSdkDialog: not null } && !options.Help)
             return (null, "--show-sdk-dialog needs the window; it cannot be used with --headless");
+        if (options is { Headless: true, ShowSdkAd: not null } && !options.Help)
+            return (null, "--show-sdk-ad needs the window; it cannot be used with --headless");
         return (options, null);
     }
 }

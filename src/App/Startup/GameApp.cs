@@ -1,64 +1,64 @@
+using NightMarket.App.Composition;
 using NightMarket.App.Platform;
-using NightMarket.Content.Settings;
-using NightMarket.Content.Tables;
-using NightMarket.Engine.Assets;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
 using NightMarket.Game.Core;
-using NightMarket.Content.Sdk;
+using NightMarket.Game.Sdk.AdOverlay;
 using NightMarket.Game.Sdk.Dialogs;
 
 namespace NightMarket.App.Startup;
 
-/// <summary>Runs the game: data folder, log, host, start scene, and the window or headless runner.</summary>
+/// <summary>Runs the game: log, host, the start-up sequence, and the window or headless runner.</summary>
 public static class GameApp
 {
+    /// <summary>How long a run without a window waits before trying a failed start-up step again.</summary>
+    public static readonly TimeSpan HeadlessRetryPause = TimeSpan.FromSeconds(5);
+
     public static int Run(AppOptions options)
     {
-        AppLog log;
+        using var log = new AppLog(Console.Out);
+        string dataFolder;
         try
         {
-            GamePaths.DataFolder = options.DataDir ?? GamePaths.DefaultDataFolder();
-            Directory.CreateDirectory(GamePaths.DataFolder);
-            log = AppLog.Open(GamePaths.LogFile, Console.Out);
+            dataFolder = Path.GetFullPath(options.DataDir ?? GamePaths.DefaultDataFolder());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            Console.Error.WriteLine($"night-market: cannot use the data folder: {e.Message}");
-            return 1;
+            Console.Error.WriteLine($"night-market: --data-dir is not a usable path: {e.Message}");
+            return 2;
         }
-        using var _ = log;
         try
         {
-            SettingsAssets.Register();
-            Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
             var host = new Host();
             var quit = MainThreadQuit.For(host);
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                quit();
-            };
-            GameAssets.Install(host, audible: !options.Headless);
+            using var signals = QuitSignals.Install(quit);
             // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
             var dialogs = options.Headless ? null : new WindowSdkDialogs();
-            if (dialogs is not null) SdkDialogLayer.Install(host, dialogs, new SdkDialogViews());
-            var platform = PlatformServices.StartAsync(GamePaths.DataFolder, host, dialogs).GetAwaiter().GetResult();
+            var ads = options.Headless ? null : new WindowSdkAds();
+            GameComposition.Compose(host, new GameSetup(dataFolder)
+            {
+                Audible = !options.Headless,
+                Dialogs = dialogs,
+                Ads = ads,
+                HeadlessRetryPause = HeadlessRetryPause,
+            }, quit);
+            var startup = StartupSequence.Begin(host, options, log, dialogs, ads, quit);
             try
             {
-                if (options.ShowPanel is not null || options.ShowSdkDialog is not null)
-                    PanelPreview.Build(host, options.ShowPanel ?? "", options.Tip, options.Progress);
-                else StartScene.Build(host);
-                if (options.ShowSdkDialog is { } kind && dialogs is not null) SdkDialogPreview.Open(dialogs, kind);
                 if (options.Headless)
                     HeadlessRunner.Run(host, options.QuitAfterSeconds);
                 else
-                    new WindowRunner(host, new WindowOptions { QuitAfterSeconds = options.QuitAfterSeconds, ScreenshotPath = options.ScreenshotPath }).Run();
+                    new WindowRunner(host, new WindowOptions
+                    {
+                        Title = Content.Art.ArtSprites.GameTitle,
+                        QuitAfterSeconds = options.QuitAfterSeconds,
+                        ScreenshotPath = options.ScreenshotPath,
+                    }).Run();
             }
             finally
             {
-                platform.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                startup.DisposeAsync().AsTask().GetAwaiter().GetResult();
             }
             Log.Info("Night Market stopped");
             return 0;

@@ -4,12 +4,14 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Accounts.Ads;
 using NightMarket.Backend.Accounts.Identity;
 using NightMarket.Backend.Accounts.Payouts;
 using NightMarket.Backend.Config;
+using NightMarket.Backend.Console;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Rules.Tables;
@@ -24,7 +26,7 @@ public static class BackendHost
     public static async Task<RunningBackend> StartAsync(BackendOptions options, Action<ILoggingBuilder>? logging = null,
         CancellationToken cancel = default)
     {
-        var app = Build([], options, useOptionUrls: true, logging);
+        var app = Build([], options, useOptionUrls: true, logging, inProcess: true);
         await PrepareAsync(app, cancel);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -41,12 +43,13 @@ public static class BackendHost
             .AddCommandLine(args)
             .Build();
         var options = configuration.GetSection(BackendOptions.Section).Get<BackendOptions>() ?? new BackendOptions();
-        var app = Build(args, options, useOptionUrls: string.IsNullOrEmpty(configuration["urls"]), null);
+        var app = Build(args, options, useOptionUrls: string.IsNullOrEmpty(configuration["urls"]), null, inProcess: false);
         await PrepareAsync(app, CancellationToken.None);
         await app.RunAsync();
     }
 
-    private static WebApplication Build(string[] args, BackendOptions options, bool useOptionUrls, Action<ILoggingBuilder>? logging)
+    private static WebApplication Build(string[] args, BackendOptions options, bool useOptionUrls, Action<ILoggingBuilder>? logging,
+        bool inProcess)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
@@ -69,6 +72,12 @@ public static class BackendHost
         });
         if (useOptionUrls) builder.WebHost.UseUrls(options.Urls);
 
+        if (inProcess)
+        {
+            // The host process owns SIGTERM and Ctrl+C (it stops this backend when it ends), and it ends promptly.
+            builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
+            builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = InProcessLifetime.ShutdownTimeout);
+        }
         AddServices(builder.Services, options, certificate);
         var app = builder.Build();
         BackendPipeline.Configure(app);
@@ -95,12 +104,16 @@ public static class BackendHost
         services.AddSingleton<IPlayerStore>(sp => new PlayerStore(sp.GetRequiredService<Database>(),
             () => NewPlayer.Create(gameTables), time, sp.GetRequiredService<ILogger<PlayerStore>>()));
         services.AddSingleton<AccountStore>();
+        services.AddSingleton(new TrackQuota(options.TrackEventsPerDay, options.TrackBytesPerDay));
         services.AddSingleton(sp => new IdentityHasher(sp.GetRequiredService<Database>(), options.IdentityHashKey));
         services.AddSingleton(new PayoutLimits(options.DailyPayoutFenPerIdentity, options.DailyPayoutFenPerDevice));
         services.AddMemoryCache(cache => cache.SizeLimit = 200_000);
-        services.AddSingleton<Authenticator>();
+        services.AddSingleton(sp => new Authenticator(sp.GetRequiredService<AccountStore>(), sp.GetRequiredService<Microsoft.Extensions.Caching.Memory.IMemoryCache>(),
+            sp.GetRequiredService<AddressRateLimiter>(), cacheTrusted: options.Database == DatabaseProvider.Sqlite));
+        services.AddHostedService<TokenRevocations>();
         services.AddSingleton<Activity>();
         services.AddRateLimits(options);
+        services.AddConsole(options);
     }
 
     private static async Task PrepareAsync(WebApplication app, CancellationToken cancel)
@@ -111,5 +124,7 @@ public static class BackendHost
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("NightMarket.Backend");
         var certificate = app.Services.GetRequiredService<CertificateHolder>().Certificate;
         log.LogInformation("Certificate public key SHA-256: {Pin}", ServerCertificate.Pin(certificate));
+        log.LogInformation("Operator console at {Path}: key {KeyId} is in the file {File} of the data folder",
+            ConsoleEndpoints.Prefix, app.Services.GetRequiredService<OperatorKey>().Id, OperatorKey.FileName);
     }
 }

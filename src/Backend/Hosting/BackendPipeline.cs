@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Console;
 using NightMarket.Backend.Game;
 using NightMarket.Backend.Http;
 using NightMarket.Backend.Rules;
@@ -26,7 +27,6 @@ public static class BackendPipeline
         app.UseStatusCodePages(context => context.HttpContext.Response.StatusCode is var status and (404 or 405)
             ? Envelope.WriteErrorAsync(context.HttpContext, status, status == 404 ? "no such path" : "method not allowed", status)
             : Task.CompletedTask);
-        app.UseRateLimiter();
 
         app.MapGet("/health", Health);
         // The bare endpoint: no authentication, no database; the load test's baseline.
@@ -35,10 +35,16 @@ public static class BackendPipeline
         app.MapAccountService();
         app.MapPlatformGameEndpoints();
         app.MapRuleGameEndpoints();
+        app.MapConsole();
     }
 
     private static async Task Health(HttpContext http)
     {
+        if (!http.RequestServices.GetRequiredService<AddressRateLimiter>().TryTake(http))
+        {
+            await RateLimits.TooManyAsync(http);
+            return;
+        }
         try
         {
             var db = http.RequestServices.GetRequiredService<Database>();

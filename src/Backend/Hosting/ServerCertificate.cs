@@ -10,6 +10,9 @@ namespace NightMarket.Backend.Hosting;
 /// </summary>
 public static class ServerCertificate
 {
+    /// <summary>The subject of every certificate the backend makes for itself.</summary>
+    public const string Subject = "CN=Night Market local backend";
+
     public static X509Certificate2 LoadOrCreate(string path, string? password)
     {
         if (File.Exists(path))
@@ -39,7 +42,7 @@ public static class ServerCertificate
     private static byte[] CreateSelfSigned()
     {
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
-        var request = new CertificateRequest("CN=Night Market local backend", key, HashAlgorithmName.SHA256);
+        var request = new CertificateRequest(Subject, key, HashAlgorithmName.SHA256);
         var names = new SubjectAlternativeNameBuilder();
         names.AddIpAddress(IPAddress.Loopback);
         names.AddDnsName("localhost");

@@ -2,6 +2,8 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using NightMarket.Backend.Console;
 using NightMarket.Backend.Rules;
 
 namespace NightMarket.Backend.Http;
@@ -38,6 +40,7 @@ public static class Envelope
         object body = HttpMethods.IsGet(http.Request.Method)
             ? new GetEnvelope(code, message, data)
             : new PostEnvelope(code, message, data);
+        http.RequestServices.GetService<AnswerStats>()?.Count(http, code);
         http.Response.ContentType = "application/json; charset=utf-8";
         return JsonSerializer.SerializeAsync(http.Response.Body, body, body.GetType(), Json, http.RequestAborted);
     }

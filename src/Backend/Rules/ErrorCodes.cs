@@ -17,4 +17,7 @@ public static class ErrorCodes
 
     /// <summary>Today's rewarded videos of the account are used up.</summary>
     public const int VideoLimit = 1002;
+
+    /// <summary>An operator froze the account: its payouts and rewards are refused until it is unfrozen.</summary>
+    public const int Frozen = 1403;
 }

@@ -59,6 +59,14 @@ public sealed class Database : IAsyncDisposable
 
     public bool IsSqlite => Provider == DatabaseProvider.Sqlite;
 
+    /// <summary>A connection of its own for LISTEN (not pooled, not multiplexed), not yet open. PostgreSQL only.</summary>
+    public NpgsqlConnection OpenListener() => new(new NpgsqlConnectionStringBuilder(ConnectionString)
+    {
+        Multiplexing = false,
+        Pooling = false,
+        KeepAlive = 1,
+    }.ToString());
+
     /// <summary>An open connection for reading. In WAL mode SQLite readers never wait for the writer.</summary>
     public async Task<DbConnection> OpenAsync(CancellationToken cancel)
     {

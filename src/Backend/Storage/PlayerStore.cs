@@ -72,6 +72,10 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
 
         var result = rule(state, account);
         if (!result.IsOk) return result;
+        if (MovesMoney(result.Ledger) && await IsFrozenAsync(connection, transaction, userId))
+        {
+            return RuleResult.Fail(ErrorCodes.Frozen, "账号已被冻结，奖励和提现暂停，请联系客服");
+        }
 
         CheckLedger(result.Ledger, state.Cash - cash, state.RedFen - red, state.BonusFen - bonus);
         var stateJson = JsonSerializer.Serialize(state, DocumentOptions);
@@ -96,6 +100,14 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
         }
         return await AlongsideAsync(connection, transaction, result, alongside);
     }
+
+    /// <summary>Red-packet and bonus money are the payouts and rewards a frozen account may not move.</summary>
+    private static bool MovesMoney(IReadOnlyList<LedgerEntry> ledger) =>
+        ledger.Any(e => e.Currency is Currency.Red or Currency.Bonus);
+
+    private static async Task<bool> IsFrozenAsync(DbConnection connection, DbTransaction transaction, long userId) =>
+        await connection.ExecuteScalarAsync<long?>(new CommandDefinition(
+            "SELECT user_id FROM frozen_accounts WHERE user_id = @userId", new { userId }, transaction)) is not null;
 
     private static async Task<RuleResult> AlongsideAsync(DbConnection connection, DbTransaction transaction, RuleResult result,
         Func<DbConnection, DbTransaction, RuleResult, Task<RuleResult?>>? alongside) =>

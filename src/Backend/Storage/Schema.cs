@@ -71,6 +71,38 @@ public static class Schema
                 value TEXT NOT NULL
             );
             """),
+        new(4, """
+            CREATE INDEX ledger_at ON ledger (at_ticks);
+            CREATE TABLE frozen_accounts (
+                user_id BIGINT NOT NULL PRIMARY KEY,
+                frozen_ticks BIGINT NOT NULL,
+                operator_key TEXT NOT NULL
+            );
+            CREATE TABLE operator_actions (
+                id {id},
+                at_ticks BIGINT NOT NULL,
+                operator_key TEXT NOT NULL,
+                user_id BIGINT NOT NULL,
+                action TEXT NOT NULL
+            );
+            CREATE TABLE ad_sessions (
+                id {id},
+                user_id BIGINT NOT NULL,
+                ad_id INTEGER NOT NULL,
+                opened_ticks BIGINT NOT NULL,
+                closed_ticks BIGINT NOT NULL,
+                completed INTEGER NOT NULL
+            );
+            CREATE INDEX ad_sessions_closed ON ad_sessions (closed_ticks);
+            CREATE INDEX ad_sessions_user ON ad_sessions (user_id);
+            CREATE TABLE answer_stats (
+                hour_ticks BIGINT NOT NULL,
+                path TEXT NOT NULL,
+                code INTEGER NOT NULL,
+                count BIGINT NOT NULL,
+                PRIMARY KEY (hour_ticks, path, code)
+            );
+            """),
     ];
 
     public static int Latest => Migrations[^1].Version;

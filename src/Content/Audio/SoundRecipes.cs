@@ -22,6 +22,8 @@ internal static class SoundRecipes
         ["UIOpen_RedWithdraw"] = () => Whoosh(400f, 900f),
         ["UIOpen_BonusWithdraw"] = () => Whoosh(450f, 1000f),
         ["UIOpen_WithdrawSucceed"] = () => Fanfare([67, 72, 76, 79, 84]),
+        // The ad videos' loop: a bright two-bar tune whose last note leads back to its first.
+        ["AdJingle"] = () => Arpeggio([72, 76, 79, 84, 81, 77, 74, 79], 0.2f, 0.2f),
     };
 
     public static AudioClip Make(string name) => new(name, WavFormat.Encode(All[name](), Synth.Rate));

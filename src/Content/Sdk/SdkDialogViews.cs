@@ -13,4 +13,6 @@ public sealed class SdkDialogViews : ISdkDialogViews
     public ConfirmDialogView CreateConfirm(Node parent) => ConfirmDialogBuilder.Build(parent);
 
     public SdkPageView CreatePage(Node parent) => SdkPageBuilder.Build(parent);
+
+    public FaultDialogView CreateFault(Node parent) => FaultDialogBuilder.Build(parent);
 }

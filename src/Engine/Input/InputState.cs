@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<int, Vector2> _activeTouches = [];
     private readonly HashSet<int> _touchChanged = [];
+    private readonly HashSet<int> _touchDeferred = [];
     private readonly Dictionary<int, Vector2> _previous = [];
     private readonly Dictionary<int, (TouchPhase Phase, Vector2 Position)> _phases = [];
     private readonly List<int> _ids = [];
@@ -73,6 +74,7 @@ public sealed class InputState
         _up.Clear();
         _changedThisFrame.Clear();
         _touchChanged.Clear();
+        _touchDeferred.Clear();
         WheelDelta = 0;
         InputString = _pendingText.Length == 0 ? "" : _pendingText.ToString();
         _pendingText.Clear();
@@ -138,34 +140,43 @@ public sealed class InputState
                 WheelDelta += e.WheelDelta;
                 return true;
             default:
-                PointerPosition = e.Position;
-                bool active = phases.TryGetValue(e.FingerId, out var current);
-                switch (e.Phase)
+                // Once one event of a finger waits for the next frame, its later ones wait behind it (a double click).
+                if (_touchDeferred.Contains(e.FingerId)) return false;
+                if (ApplyTouch(e, phases)) return true;
+                _touchDeferred.Add(e.FingerId);
+                return false;
+        }
+    }
+
+    private bool ApplyTouch(RawEvent e, Dictionary<int, (TouchPhase Phase, Vector2 Position)> phases)
+    {
+        PointerPosition = e.Position;
+        bool active = phases.TryGetValue(e.FingerId, out var current);
+        switch (e.Phase)
+        {
+            case TouchPhase.Began:
+                if (active && current.Phase != TouchPhase.Ended) return true;
+                if (_touchChanged.Contains(e.FingerId)) return false;
+                phases[e.FingerId] = (TouchPhase.Began, e.Position);
+                _touchChanged.Add(e.FingerId);
+                return true;
+            case TouchPhase.Moved:
+                if (!active) return true;
+                if (current.Phase is TouchPhase.Began or TouchPhase.Ended)
                 {
-                    case TouchPhase.Began:
-                        if (active && current.Phase != TouchPhase.Ended) return true;
-                        if (_touchChanged.Contains(e.FingerId)) return false;
-                        phases[e.FingerId] = (TouchPhase.Began, e.Position);
-                        _touchChanged.Add(e.FingerId);
-                        return true;
-                    case TouchPhase.Moved:
-                        if (!active) return true;
-                        if (current.Phase is TouchPhase.Began or TouchPhase.Ended)
-                        {
-                            // Keep the phase; the newest position wins.
-                            if (current.Phase == TouchPhase.Ended) return false;
-                            phases[e.FingerId] = (current.Phase, e.Position);
-                            return true;
-                        }
-                        phases[e.FingerId] = (TouchPhase.Moved, e.Position);
-                        return true;
-                    default:
-                        if (!active) return true;
-                        if (current.Phase == TouchPhase.Began && _touchChanged.Contains(e.FingerId)) return false;
-                        phases[e.FingerId] = (TouchPhase.Ended, e.Position);
-                        _touchChanged.Add(e.FingerId);
-                        return true;
+                    // Keep the phase; the newest position wins.
+                    if (current.Phase == TouchPhase.Ended) return false;
+                    phases[e.FingerId] = (current.Phase, e.Position);
+                    return true;
                 }
+                phases[e.FingerId] = (TouchPhase.Moved, e.Position);
+                return true;
+            default:
+                if (!active) return true;
+                if (current.Phase == TouchPhase.Began && _touchChanged.Contains(e.FingerId)) return false;
+                phases[e.FingerId] = (TouchPhase.Ended, e.Position);
+                _touchChanged.Add(e.FingerId);
+                return true;
         }
     }
 

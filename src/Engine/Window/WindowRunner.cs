@@ -21,6 +21,12 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     private readonly List<KeyboardKey> _pressed = [];
     private Vector2 _lastPointer;
     private bool _pointerDown;
+    private bool _buttonEvents;
+    private bool _frameBegun;
+    private double _frameSeconds = 1.0 / 60;
+
+    /// <summary>How often a view that has not changed is drawn again anyway.</summary>
+    public const double RefreshSeconds = 0.5;
 
     public void Run()
     {
@@ -30,19 +36,22 @@ public sealed class WindowRunner(Host host, WindowOptions options)
         {
             if (probe is null) throw new WindowUnavailableException(NoDisplay);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             Raylib.InitWindow(options.Width, options.Height, options.Title);
         }
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoDisplay);
         try
         {
+            _buttonEvents = MouseButtonEvents.TryInstall();
             FitToMonitor();
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-            Raylib.SetTargetFPS(options.TargetFps);
+            _frameSeconds = 1.0 / FrameRate();
+            Raylib.SetTargetFPS((int)Math.Round(1 / _frameSeconds));
             Raylib.SetWindowMinSize(240, 400);
             var render = RenderSystem.For(host);
-            using var backend = new RaylibRenderBackend();
+            using var backend = new RaylibRenderBackend(BeginFrame);
             render.Backend = backend;
+            render.SkipUnchangedFrames = true;
             var clipboard = Clipboard.Current;
             Clipboard.Current = new RaylibClipboard();
             try
@@ -52,11 +61,13 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             finally
             {
                 render.Backend = null;
+                render.SkipUnchangedFrames = false;
                 Clipboard.Current = clipboard;
             }
         }
         finally
         {
+            MouseButtonEvents.Uninstall();
             Raylib.CloseWindow();
         }
     }
@@ -64,9 +75,13 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     private void Loop()
     {
         double started = host.Clock.Now;
+        var render = RenderSystem.For(host);
+        var pace = System.Diagnostics.Stopwatch.StartNew();
+        double refreshed = 0;
         bool focused = true;
         while (true)
         {
+            double frameStart = pace.Elapsed.TotalSeconds;
             bool last = Raylib.WindowShouldClose() || host.QuitRequested
                 || (options.QuitAfterSeconds is { } limit && host.Clock.Now - started >= limit);
             bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
@@ -74,18 +89,60 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             {
                 focused = nowFocused;
                 host.SetFocused(focused);
+                render.Redraw();
+            }
+            // An unchanged view is still drawn now and then: a window uncovered on a desktop without compositing
+            // shows only what was last presented.
+            if (frameStart - refreshed >= RefreshSeconds)
+            {
+                refreshed = frameStart;
+                render.Redraw();
             }
             PollInput();
             host.ScreenSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             host.Step();
-            if (!RenderSystem.For(host).HasSources) DrawLoopStatus();
-            if (last && options.ScreenshotPath is { } path) SaveScreenshot(path);
-            Raylib.EndDrawing();
+            if (!render.HasSources)
+            {
+                BeginFrame();
+                DrawLoopStatus();
+            }
+            if (last && options.ScreenshotPath is { } path)
+            {
+                if (!_frameBegun) render.CaptureScreen().Dispose(); // draws the unchanged frame again, to save it
+                SaveScreenshot(path);
+            }
+            if (_frameBegun)
+            {
+                Raylib.EndDrawing();
+                _frameBegun = false;
+            }
+            else
+            {
+                // Nothing changed: nothing is drawn or presented; only the window's events are read, at the frame rate.
+                Raylib.PollInputEvents();
+                double left = _frameSeconds - (pace.Elapsed.TotalSeconds - frameStart);
+                if (left > 0) Raylib.WaitTime(left);
+            }
             if (last) break;
         }
+    }
+
+    /// <summary>Starts the window's frame once, when the first thing of the frame is drawn.</summary>
+    private void BeginFrame()
+    {
+        if (_frameBegun) return;
+        _frameBegun = true;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+    }
+
+    /// <summary>The frame rate: the option, else the display's refresh rate (60 when it is unknown).</summary>
+    private int FrameRate()
+    {
+        if (options.TargetFps is { } fixedRate) return fixedRate;
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is > 0 and <= 480 ? rate : 60;
     }
 
     private void PollInput()
@@ -111,17 +168,8 @@ public sealed class WindowRunner(Host host, WindowOptions options)
         PollText();
 
         var pointer = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            _pointerDown = true;
-            host.Input.PostPointerDown(0, pointer);
-        }
-        else if (_pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            _pointerDown = false;
-            host.Input.PostPointerUp(0, pointer);
-        }
-        else if (pointer != _lastPointer)
+        bool pressedOrReleased = _buttonEvents ? PostButtonEvents() : PostButtonState(pointer);
+        if (!pressedOrReleased && pointer != _lastPointer)
         {
             // Moves while the button is up only update the pointer position (what the wheel scrolls).
             host.Input.PostPointerMove(0, pointer);
@@ -130,6 +178,39 @@ public sealed class WindowRunner(Host host, WindowOptions options)
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) host.Input.PostWheel(wheel);
+    }
+
+    /// <summary>Every press and release since the last frame, each where it happened (the input spreads them over frames).</summary>
+    private bool PostButtonEvents()
+    {
+        bool any = false;
+        while (MouseButtonEvents.TryTake(out bool down, out var at))
+        {
+            if (down == _pointerDown) continue;
+            _pointerDown = down;
+            if (down) host.Input.PostPointerDown(0, at);
+            else host.Input.PostPointerUp(0, at);
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>The button's state as raylib saw it at the end of its poll (misses a press and release within one frame).</summary>
+    private bool PostButtonState(Vector2 pointer)
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _pointerDown = true;
+            host.Input.PostPointerDown(0, pointer);
+            return true;
+        }
+        if (_pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _pointerDown = false;
+            host.Input.PostPointerUp(0, pointer);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Typed characters, backspace and return (with key repeat), and Ctrl+V pastes, for text fields.</summary>

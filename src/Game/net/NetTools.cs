@@ -17,26 +17,39 @@ public static class NetTools
 
     public const string HTTP = "https://";
 
-    private static NetTransport? _transport;
+    // The network settings of each game: host, headers, server hosts and the transport made from them.
+    private static readonly ContextLocal<NetSettings> Settings = ContextLocal<NetSettings>.MadeBy(static () => new NetSettings());
 
-    /// <summary>The backend host, with its port; none until <see cref="NetPortConnectTool.SetURL"/> runs.</summary>
-    public static string? uri;
+    /// <summary>The current game's backend host, with its port; none until <see cref="NetPortConnectTool.SetURL"/> runs.</summary>
+    public static string? uri
+    {
+        get => Settings.Value.Uri;
+        set => Settings.Value.Uri = value;
+    }
 
-    /// <summary>Headers of every request, in the order they were added.</summary>
-    public static readonly Dictionary<string, string> httpHeaderDic = [];
+    /// <summary>Headers of every request of the current game, in the order they were added.</summary>
+    public static Dictionary<string, string> httpHeaderDic => Settings.Value.Headers;
 
     /// <summary>The hosts of the server modes and the development pin in force.</summary>
-    public static NetServerHosts serverHosts { get; private set; } = new();
+    public static NetServerHosts serverHosts => Settings.Value.Hosts;
 
     /// <summary>The sender of every request; created from <see cref="serverHosts"/> on first use.</summary>
-    public static NetTransport Transport => _transport ??= new NetTransport(PinOf(serverHosts));
+    public static NetTransport Transport
+    {
+        get
+        {
+            var settings = Settings.Value;
+            return settings.Transport ??= new NetTransport(PinOf(settings.Hosts));
+        }
+    }
 
-    /// <summary>Sets the hosts and the development pin; a clock can be given for the time-out (tests).</summary>
+    /// <summary>Sets the current game's hosts and development pin; a clock can be given for the time-out (tests).</summary>
     public static void Configure(NetServerHosts hosts, TimeProvider? time = null)
     {
-        serverHosts = hosts;
-        var previous = _transport;
-        _transport = new NetTransport(PinOf(hosts), time);
+        var settings = Settings.Value;
+        settings.Hosts = hosts;
+        var previous = settings.Transport;
+        settings.Transport = new NetTransport(PinOf(hosts), time);
         previous?.Dispose();
     }
 
@@ -92,17 +105,18 @@ public static class NetTools
             yield break;
         }
         Log.Info("接受内容：" + result.Body + "发接受类型：" + path);
-        if (envelope) HandleEnvelope(path, isPost, result.Body, onSuccess, onError);
-        else HandleRecord(path, result.Body, onSuccess);
+        if (envelope) HandleEnvelope(path, isPost, result.Body, onSuccess, onFailed, onError);
+        else HandleRecord(path, result.Body, onSuccess, onFailed);
     }
 
-    private static void HandleEnvelope<T>(string path, bool isPost, string body, Action<T>? onSuccess, Action<int, string>? onError)
+    private static void HandleEnvelope<T>(string path, bool isPost, string body, Action<T>? onSuccess, Action<string>? onFailed,
+        Action<int, string>? onError)
     {
         var tracker = NetProtocolTracker.Instance;
         var answer = NetEnvelope.Parse(body, isPost);
         if (answer is null)
         {
-            Unreadable(path, "the answer is not a JSON object");
+            Unreadable(path, "the answer is not a JSON object", onFailed);
             return;
         }
         if (!answer.IsOk)
@@ -115,13 +129,13 @@ public static class NetTools
         }
         if (!answer.TryDecode<T>(out var record))
         {
-            Unreadable(path, $"data does not fit {typeof(T).Name}");
+            Unreadable(path, $"data does not fit {typeof(T).Name}", onFailed);
             return;
         }
         Deliver(path, record, onSuccess);
     }
 
-    private static void HandleRecord<T>(string path, string body, Action<T>? onSuccess)
+    private static void HandleRecord<T>(string path, string body, Action<T>? onSuccess, Action<string>? onFailed)
     {
         T? record;
         try
@@ -132,7 +146,7 @@ public static class NetTools
         {
             record = default;
         }
-        if (record is null) Unreadable(path, $"the answer does not fit {typeof(T).Name}");
+        if (record is null) Unreadable(path, $"the answer does not fit {typeof(T).Name}", onFailed);
         else Deliver(path, record, onSuccess);
     }
 
@@ -143,12 +157,22 @@ public static class NetTools
         EventManager.SprotoBroadcastMessage(record);
     }
 
-    // Neither action is called; the path is marked failed so that nothing waits on it for ever.
-    private static void Unreadable(string path, string why)
+    // An answer that cannot be read (an HTML error page, a record of another shape) is a failed request: the
+    // caller's failure action runs, so that whatever waits on it (a start-up task's retry panel) goes on.
+    private static void Unreadable(string path, string why, Action<string>? onFailed)
     {
         NetProtocolTracker.Instance.ProtocolResponse(path, false);
         Log.Error($"协议接口:{path} 应答无法解析: {why}");
+        onFailed?.Invoke(why);
     }
 
     private static CertificatePin PinOf(NetServerHosts hosts) => new(hosts.Development, hosts.DevelopmentPin);
+
+    private sealed class NetSettings
+    {
+        public string? Uri;
+        public readonly Dictionary<string, string> Headers = [];
+        public NetServerHosts Hosts = new();
+        public NetTransport? Transport;
+    }
 }

@@ -5,23 +5,19 @@ namespace NightMarket.Game.Net;
 
 /// <summary>
 /// Sends one request on a background thread and completes with its <see cref="NetTransportResult"/>; never
-/// throws. One connection pool serves every request. The time-out runs on <see cref="TimeProvider"/>, so tests
-/// can drive it with a manual clock. Nothing is retried.
+/// throws. Each request goes out once, on a connection of its own (<see cref="SingleSendHandler"/>): neither this
+/// class nor the HTTP stack sends it again. The time-out runs on <see cref="TimeProvider"/>, so tests can drive it
+/// with a manual clock.
 /// </summary>
 public sealed class NetTransport : IDisposable
 {
-    private readonly System.Net.Http.HttpClient _client;
+    private readonly CertificatePin _pin;
     private readonly TimeProvider _time;
 
     public NetTransport(CertificatePin pin, TimeProvider? time = null)
     {
+        _pin = pin;
         _time = time ?? TimeProvider.System;
-        var handler = new HttpClientHandler
-        {
-            ServerCertificateCustomValidationCallback = (request, certificate, _, errors) =>
-                pin.Accepts(request.RequestUri, certificate, errors),
-        };
-        _client = new System.Net.Http.HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
     /// <summary>Time after which a request fails.</summary>
@@ -29,7 +25,7 @@ public sealed class NetTransport : IDisposable
 
     /// <summary>
     /// Sends a POST with the UTF-8 body, or a GET when <paramref name="body"/> is null, with the headers in
-    /// their order ("Content-Type" goes with the body).
+    /// their order ("Content-Type" goes on every request, on a GET with an empty body).
     /// </summary>
     public async Task<NetTransportResult> SendAsync(string url, string? body, IReadOnlyList<KeyValuePair<string, string>> headers)
     {
@@ -53,7 +49,8 @@ public sealed class NetTransport : IDisposable
         try
         {
             using var request = create();
-            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var invoker = new HttpMessageInvoker(SingleSendHandler.Create(_pin, request.RequestUri!), disposeHandler: true);
+            using var response = await invoker.SendAsync(request, timeout.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode) return (status, null, $"HTTP/1.1 {status} {response.ReasonPhrase}");
             return (status, await read(response.Content, timeout.Token).ConfigureAwait(false), "");
@@ -70,13 +67,15 @@ public sealed class NetTransport : IDisposable
 
     private static HttpRequestMessage Build(string url, string? body, IReadOnlyList<KeyValuePair<string, string>> headers)
     {
-        var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, url);
-        if (body is not null) request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+        var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, url)
+        {
+            Content = new ByteArrayContent(body is null ? [] : Encoding.UTF8.GetBytes(body)),
+        };
         foreach (var (name, value) in headers)
         {
             if (string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase))
             {
-                if (request.Content is not null) request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(value);
+                request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(value);
             }
             else
             {
@@ -86,5 +85,6 @@ public sealed class NetTransport : IDisposable
         return request;
     }
 
-    public void Dispose() => _client.Dispose();
+    /// <summary>Nothing to release: every request disposes its own connection.</summary>
+    public void Dispose() { }
 }

@@ -54,6 +54,7 @@ public sealed class BuildingPanelScreen(ScreenParameter? param) : ScreenBase("Bu
         {
             if (levels.Count == 0) continue;
             var copy = template.Clone(content);
+            copy.Name = template.Name + id;
             copy.SetActive(true);
             var row = copy.GetComponent<BuildingUIItemCtrl>()!;
             row.Fill(levels, LevelOf(id), OnItemClick);

@@ -64,6 +64,7 @@ public sealed class CollectionPanelScreen(ScreenParameter? param) : ScreenBase("
             if (row.item_type is not (1 or 2)) continue;
             int collected = collectedOf(row.item_id);
             var copy = template.Clone(template.Parent);
+            copy.Name = template.Name + row.item_id;
             copy.SetActive(true);
             var entry = copy.GetComponent<CollectionUIItem>()!;
             entry.Init(row.item_id, collected, Target);

@@ -60,6 +60,7 @@ public sealed class MenusPanelScreen(ScreenParameter? param) : ScreenBase("Menus
         foreach (var (foodId, orderNeed, locked) in Dishes())
         {
             var copy = template.Clone(content);
+            copy.Name = template.Name + foodId;
             copy.SetActive(true);
             var entry = copy.GetComponent<UIMenuItem>()!;
             entry.InitItem(foodId, orderNeed, locked, OnDishClick);

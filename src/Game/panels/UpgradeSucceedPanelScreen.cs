@@ -19,7 +19,7 @@ public sealed class UpgradeSucceedPanelScreen(ScreenParameter? param) : ScreenBa
     public override void OnInit()
     {
         var p = mParam ?? new UpgradeSucceedParam();
-        PanelArt.ItemIcon(p.itemId, mCtrl.img_ItemIcon);
+        PanelPictures.LoadItemIcon(p.itemId, mCtrl.img_ItemIcon);
         mCtrl.txt_RewardAmount.Content = RewardText.OfItem(p.itemId, p.rewardAmount);
         mCtrl.txt_Des.Content = p.des;
         RegisterScreenClose(mCtrl.btn_Claim);

@@ -16,8 +16,11 @@ public sealed class OskRAndroidNative : SdkSingletonMono<OskRAndroidNative>
     public bool openSdkCbEventResult = true;
     public OskRAndroid? oskrAndroid;
 
-    /// <summary>Creates the bridge and initialises the SDK, retrying once after a failure. Only the first call counts.</summary>
-    public void InitEnvirment(Action<bool, string>? cb)
+    /// <summary>
+    /// Creates the bridge and initialises the SDK, retrying once after a failure. Only the first call counts.
+    /// When the retry fails too, <paramref name="onFailed"/> (if given) gets the SDK's last failure code.
+    /// </summary>
+    public void InitEnvirment(Action<bool, string>? cb, Action<int>? onFailed = null)
     {
         if (oskrAndroid is not null)
         {
@@ -27,7 +30,22 @@ public sealed class OskRAndroidNative : SdkSingletonMono<OskRAndroidNative>
         var bridge = new OskRAndroid();
         bridge.Init();
         oskrAndroid = bridge;
-        SdkMainThreadTask.Instance.Runnable(() => bridge.initSdk(new InitCallBack(
+        SdkMainThreadTask.Instance.Runnable(() => InitSdk(bridge, cb, onFailed));
+    }
+
+    /// <summary>Initialises the SDK again after <see cref="InitEnvirment"/> failed (the player's retry), with the same one retry.</summary>
+    public void RetryInit(Action<bool, string>? cb, Action<int>? onFailed)
+    {
+        if (oskrAndroid is not { } bridge)
+        {
+            InitEnvirment(cb, onFailed);
+            return;
+        }
+        SdkMainThreadTask.Instance.Runnable(() => InitSdk(bridge, cb, onFailed));
+    }
+
+    private static void InitSdk(OskRAndroid bridge, Action<bool, string>? cb, Action<int>? onFailed) =>
+        bridge.initSdk(new InitCallBack(
             text =>
             {
                 Log.Info("风控初始化成功");
@@ -36,18 +54,21 @@ public sealed class OskRAndroidNative : SdkSingletonMono<OskRAndroidNative>
             code =>
             {
                 Log.Info("风控初始化失败" + code.ToString(CultureInfo.InvariantCulture));
-                ReinitSdk(bridge, cb);
-            })));
-    }
+                ReinitSdk(bridge, cb, onFailed);
+            }));
 
-    private static void ReinitSdk(OskRAndroid bridge, Action<bool, string>? cb) =>
+    private static void ReinitSdk(OskRAndroid bridge, Action<bool, string>? cb, Action<int>? onFailed) =>
         bridge.initSdk(new InitCallBack(
             text =>
             {
                 Log.Info("风控重新初始化成功" + text);
                 cb?.Invoke(true, text);
             },
-            code => Log.Info("风控重新初始化失败" + code.ToString(CultureInfo.InvariantCulture))));
+            code =>
+            {
+                Log.Info("风控重新初始化失败" + code.ToString(CultureInfo.InvariantCulture));
+                onFailed?.Invoke(code);
+            }));
 
     public void WChatLogin(Action<bool>? wxCB) =>
         Bridge(nameof(WChatLogin))?.setWxLogin(new WXCallBack(

@@ -18,7 +18,11 @@ public sealed partial class SdkEventHelper : SdkSingletonTemplate<SdkEventHelper
 
     public override void Init() => projectBasicsConfig = ProjectBasicsConfig.Instance;
 
-    public void Init(Action<bool, string>? loginRes) => Native.InitEnvirment(loginRes);
+    /// <summary>Initialises the SDK; <paramref name="onFailed"/> gets the failure code once its own retry failed too.</summary>
+    public void Init(Action<bool, string>? loginRes, Action<int>? onFailed = null) => Native.InitEnvirment(loginRes, onFailed);
+
+    /// <summary>Initialises the SDK again after a reported failure.</summary>
+    public void RetryInit(Action<bool, string>? loginRes, Action<int>? onFailed) => Native.RetryInit(loginRes, onFailed);
 
     /// <summary>Asks for WeChat authorization; the answer is remembered under "WECHATLOGIN" whatever it is.</summary>
     public void WChatLogin(Action<bool>? loginRes)

@@ -27,6 +27,12 @@ public static class SdkErrorCodes
     /// <summary>The player did not answer the dialog in time.</summary>
     public const int DialogTimeout = -2002;
 
-    /// <summary>Ads cannot be shown on this platform yet.</summary>
+    /// <summary>The ad cannot be shown: not registered, or of a kind the desktop does not show.</summary>
     public const int AdsNotAvailable = -3001;
+
+    /// <summary>No ad was available for the request (the fill rate of the settings).</summary>
+    public const int AdNoFill = -3002;
+
+    /// <summary>The ad failed to load (the failure mode of the settings).</summary>
+    public const int AdLoadFailed = -3003;
 }

@@ -62,6 +62,24 @@ public sealed record SdkSettings
     /// <summary>At most this many tracking events wait for upload; beyond it the oldest are dropped (they stay in the local log).</summary>
     public int TrackPendingLimit { get; init; } = 5000;
 
+    /// <summary>Share of ad requests that get an ad, 0 to 1; the others fail with no fill.</summary>
+    public double AdFillRate { get; init; } = 1.0;
+
+    /// <summary>How long an ad takes to load before it shows (or fails).</summary>
+    public int AdLoadMs { get; init; } = 800;
+
+    /// <summary>Whether every ad load fails (to see the game's failure path).</summary>
+    public AdFailureMode AdFailure { get; init; } = AdFailureMode.None;
+
+    /// <summary>Seconds before an interstitial can be closed.</summary>
+    public int InterstitialCloseSeconds { get; init; } = 3;
+
+    /// <summary>Seconds a splash ad stays unless skipped.</summary>
+    public int SplashSeconds { get; init; } = 5;
+
+    /// <summary>How the headless ad overlay answers a rewarded video.</summary>
+    public HeadlessVideoAnswer HeadlessVideoAnswer { get; init; } = HeadlessVideoAnswer.Watch;
+
     /// <summary>The configured host of a server mode, or empty.</summary>
     public string HostOf(int mode) =>
         Hosts.TryGetValue(mode.ToString(System.Globalization.CultureInfo.InvariantCulture), out var host) ? host.Trim() : "";
@@ -87,6 +105,10 @@ public sealed record SdkSettings
             return "dialogAnswer is not approve, deny or timeout";
         if (DialogAnswerDelayMs < 0 || CallbackDelayMs < 0 || DialogTimeoutSeconds <= 0 || RequestTimeoutSeconds <= 0)
             return "delays must not be negative and time-outs must be positive";
+        if (AdFillRate is < 0 or > 1 || double.IsNaN(AdFillRate) || AdLoadMs < 0 || InterstitialCloseSeconds < 0 || SplashSeconds <= 0)
+            return "adFillRate must be 0 to 1, adLoadMs and interstitialCloseSeconds not negative, splashSeconds positive";
+        if (!Enum.IsDefined(AdFailure) || !Enum.IsDefined(HeadlessVideoAnswer))
+            return "adFailure is not none or load, or headlessVideoAnswer not watch or skip";
         if (TrackBatchSize is <= 0 or > MaxTrackBatchSize || TrackFlushSeconds <= 0 || TrackPendingLimit < TrackBatchSize)
             return $"trackBatchSize must be 1 to {MaxTrackBatchSize}, trackFlushSeconds positive and trackPendingLimit at least trackBatchSize";
         if (Channel is null || Version is null || HeadlessName is null || HeadlessIdNumber is null

@@ -31,6 +31,9 @@ internal sealed class TrackingUploader : IAsyncDisposable
     private readonly SemaphoreSlim sending = new(1, 1);
     private readonly ITimer timer;
     private readonly CancellationTokenSource stopping = new();
+
+    /// <summary>How long the last upload at shutdown may take.</summary>
+    public static readonly TimeSpan ShutdownUploadWait = TimeSpan.FromSeconds(1);
     private bool backingOff;
 
     public TrackingUploader(
@@ -142,6 +145,8 @@ internal sealed class TrackingUploader : IAsyncDisposable
     /// <summary>Last flush, then keeps whatever is still waiting for the next run.</summary>
     public async ValueTask DisposeAsync()
     {
+        // Shutdown does not wait out a slow service: what is not sent by then is kept for the next run.
+        stopping.CancelAfter(ShutdownUploadWait);
         await timer.DisposeAsync().ConfigureAwait(false);
         await sending.WaitAsync().ConfigureAwait(false);
         sending.Release();

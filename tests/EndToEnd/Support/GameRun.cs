@@ -1,22 +1,22 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Reflection;
 using System.Text.Json;
-using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using NightMarket.App.Composition;
 using NightMarket.App.Platform;
-using NightMarket.Backend.Accounts;
+using NightMarket.App.Startup;
 using NightMarket.Backend.Hosting;
+using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
-using NightMarket.App.Startup;
-using NightMarket.Content.Settings;
 using NightMarket.Engine.Core;
-using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
+using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
+using NightMarket.Game.Sdk;
 using NightMarket.Game.UI;
 
 namespace NightMarket.EndToEnd.Support;
@@ -30,58 +30,79 @@ internal sealed class GameRun : IDisposable
 {
     private const string WechatLoginButton = "Root/btn_WechatLogin";
 
-    private readonly PlatformServices _platform;
+    private readonly ComposedGame _game;
+    private readonly RunningBackend? _ownBackend;
 
-    private GameRun(string folder, HeadlessHost headless, PlatformServices platform)
+    private GameRun(string folder, HeadlessHost headless, ComposedGame game, RunningBackend? ownBackend)
     {
         DataFolder = folder;
         Headless = headless;
-        _platform = platform;
+        _game = game;
+        _ownBackend = ownBackend;
     }
 
     public string DataFolder { get; }
 
+    /// <summary>The player records of the embedded backend.</summary>
+    public IPlayerStore Store => (IPlayerStore)(_ownBackend ?? _game.Platform.Backend)!.Services.GetService(typeof(IPlayerStore))!;
+
+    /// <summary>The signed-in player's state on the backend.</summary>
+    public PlayerState Server => Store.ReadAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult();
+
+    /// <summary>Changes the signed-in player's state on the backend, as play would have.</summary>
+    public void SetServer(Action<PlayerState> change) =>
+        Store.ChangeAsync(SdkEventHelper.Instance.GetUserData().userId, state =>
+        {
+            var (cash, red, bonus) = (state.Cash, state.RedFen, state.BonusFen);
+            change(state);
+            // Balances change only with their ledger lines.
+            LedgerEntry[] ledger =
+            [
+                new(Currency.Money, state.Cash - cash, "play"),
+                new(Currency.Red, state.RedFen - red, "play"),
+                new(Currency.Bonus, state.BonusFen - bonus, "play"),
+            ];
+            return RuleResult.Ok(null, ledger.Where(line => line.Delta != 0).ToArray());
+        }, default).GetAwaiter().GetResult();
+
+    /// <summary>The signed-in player's account document on the backend.</summary>
+    public AccountState Account => Store.ReadRecordAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult().Account;
+
+    /// <summary>Changes the signed-in player's account document on the backend (an offer made meanwhile, …).</summary>
+    public void SetAccount(Action<AccountState> change) =>
+        Store.ChangeAsync(SdkEventHelper.Instance.GetUserData().userId, (_, account) =>
+        {
+            change(account);
+            return RuleResult.Ok(null);
+        }, default).GetAwaiter().GetResult();
+
     public HeadlessHost Headless { get; }
 
-    /// <summary>The backend this run hosts.</summary>
-    public RunningBackend Backend => _platform.Backend ?? throw new InvalidOperationException("No embedded backend.");
-
     /// <summary>
-    /// Changes the signed-in player's stored state on the backend, as time passing or the backend's own chances
-    /// would (a long absence, a strike, a surprise on offer); no balance may change.
+    /// Starts the game; with <paramref name="videoSeconds"/> its backend (started here rather than by the game)
+    /// measures rewarded videos of that length instead of the shipped fifteen seconds.
     /// </summary>
-    public void ChangePlayer(Action<PlayerState, AccountState> change)
+    public static GameRun Start(E_LoadType mode, int? videoSeconds = null)
     {
-        long userId = Game.Sdk.SdkEventHelper.Instance.GetUserData().userId;
-        var store = Backend.Services.GetRequiredService<IPlayerStore>();
-        var result = store.ChangeAsync(userId, (state, account) =>
-        {
-            change(state, account);
-            return RuleResult.Ok(null);
-        }, CancellationToken.None).GetAwaiter().GetResult();
-        if (!result.IsOk) throw new InvalidOperationException("The player could not be changed: " + result.Message);
-    }
-
-    /// <summary>The signed-in player's stored state on the backend.</summary>
-    public PlayerRecord StoredPlayer() =>
-        Backend.Services.GetRequiredService<IPlayerStore>()
-            .ReadRecordAsync(Game.Sdk.SdkEventHelper.Instance.GetUserData().userId, CancellationToken.None).GetAwaiter().GetResult();
-
-    public static GameRun Start(E_LoadType mode)
-    {
-        ForgetGame();
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
-        WriteSdkSettings(Path.Combine(folder, "sdk"));
-        GamePaths.DataFolder = folder;
-        SettingsAssets.Register();
-        BuiltInAssets.Register(nameof(ProjectParam), JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }));
+        RunningBackend? backend = videoSeconds is { } seconds
+            ? BackendHost.StartAsync(new BackendOptions { DataFolder = Path.Combine(folder, "backend"), Urls = "https://127.0.0.1:0", AdVideoSeconds = seconds },
+                logging => logging.ClearProviders()).GetAwaiter().GetResult()
+            : null;
+        WriteSdkSettings(Path.Combine(folder, "sdk"), backend?.Address.Authority ?? "127.0.0.1:" + FreePort());
         var headless = new HeadlessHost(1.0 / 60);
-        var platform = PlatformServices.StartAsync(folder, headless.Host).GetAwaiter().GetResult();
-        var run = new GameRun(folder, headless, platform);
-        GameAssets.Install(headless.Host, audible: false);
+        var setup = new GameSetup(folder)
+        {
+            Backend = backend is null ? null : new SharedBackend(backend.Address.Authority, backend.CertificatePin),
+            BuiltInOverrides = new Dictionary<string, string>
+            {
+                [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }),
+            },
+        };
+        var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
         StartScene.Build(headless.Host);
-        return run;
+        return new GameRun(folder, headless, game, backend);
     }
 
     /// <summary>Whether the loading panel offers its WeChat login button.</summary>
@@ -95,6 +116,46 @@ internal sealed class GameRun : IDisposable
         UiTestDriver.Click(Headless, loading.FindChild("Root/tog_Confirm")!);
         UiTestDriver.Click(Headless, loading.FindChild(WechatLoginButton)!);
     }
+
+    /// <summary>Logs in with WeChat as a player does and steps until the game state has begun.</summary>
+    public void PlayToGame()
+    {
+        StepUntil(() => WechatLoginShown);
+        LogInWithWechat();
+        StepUntil(() => StateMachine.Instance.CurrentState is GameState);
+        Settle();
+    }
+
+    /// <summary>Steps until every request sent so far has been answered and its actions have run.</summary>
+    public void Settle()
+    {
+        var tracker = NetProtocolTracker.Instance;
+        StepUntil(() => tracker.IsThroughedProtocol(tracker.protocolDic.Keys.ToList()), seconds: 20);
+        Headless.Step(2);
+    }
+
+    /// <summary>How many requests of the path have been sent.</summary>
+    public static int Sent(string path) => NetProtocolTracker.Instance.GetProtocol(path)?.callCount ?? 0;
+
+    /// <summary>Steps until the screen of class T is up and past its opening animation.</summary>
+    public T AwaitPanel<T>() where T : ScreenBase
+    {
+        var ui = GameUIManager.Instance;
+        StepUntil(() => ui.GetUI<T>() is { isLoadSuccessed: true } && !ui.IsLoading<T>(), seconds: 20);
+        Headless.StepSeconds(0.5);
+        return ui.GetUI<T>()!;
+    }
+
+    /// <summary>Steps until the screen of class T is closed and its view has played its closing animation.</summary>
+    public void AwaitClosed<T>() where T : ScreenBase
+    {
+        StepUntil(() => !GameUIManager.Instance.IsHasUI(GameUIManager.KeyOf(typeof(T))), seconds: 20);
+        Headless.StepSeconds(0.5);
+    }
+
+    /// <summary>A real click at the centre of the node at <paramref name="path"/> below the screen's view.</summary>
+    public void Press(ScreenBase screen, string path) =>
+        UiTestDriver.Click(Headless, screen.FindChild(path) ?? throw new InvalidOperationException("No " + path + " in " + screen.assetName));
 
     /// <summary>Steps frames until the condition holds; fails after <paramref name="seconds"/> of real time.</summary>
     public void StepUntil(Func<bool> condition, double seconds = 60)
@@ -110,9 +171,8 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        _platform.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        ForgetGame();
-        BuiltInAssets.Unregister(nameof(ProjectParam));
+        _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _ownBackend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         try
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -123,12 +183,12 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    private static void WriteSdkSettings(string sdkFolder)
+    private static void WriteSdkSettings(string sdkFolder, string developmentHost)
     {
         var settings = new Dictionary<string, object>
         {
             ["serverMode"] = 2,
-            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = "127.0.0.1:" + FreePort() },
+            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = developmentHost },
             ["dialogAnswerDelayMs"] = 20,
             ["callbackDelayMs"] = 10,
         };
@@ -140,25 +200,5 @@ internal sealed class GameRun : IDisposable
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    // Every singleton of the game (plain, scene and settings kinds) and every event listener, so a run starts clean.
-    private static void ForgetGame()
-    {
-        Scheduler.StopAllCoroutine();
-        foreach (var type in typeof(TaskQueue).Assembly.GetTypes().Where(t => !t.IsAbstract && !t.IsGenericTypeDefinition))
-        {
-            for (var b = type.BaseType; b is not null; b = b.BaseType)
-            {
-                if (!b.IsGenericType) continue;
-                var destroy = b.GetMethod("DestroyInstance", BindingFlags.Public | BindingFlags.Static)
-                    ?? b.GetMethod("Forget", BindingFlags.NonPublic | BindingFlags.Static);
-                if (destroy is null) continue;
-                destroy.Invoke(null, null);
-                break;
-            }
-        }
-        EventManager.ClearAllEvent();
-        Log.Enabled = true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Input;
+using NightMarket.Engine.UI;
 
 namespace NightMarket.Engine.Tests.Input;
 
@@ -97,5 +98,29 @@ public class InputStateTests
         Assert.Equal("张3X", Input.InputString);
         _host.Step();
         Assert.Equal("", Input.InputString);
+    }
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)] // a double click
+    [InlineData(3)]
+    public void Clicks_whose_presses_and_releases_all_arrive_before_one_frame_each_click_a_button(int clicks)
+    {
+        var ui = UiSetup.CreateRoot(_host.Host);
+        var target = ui.CanvasNode.AddUiChild("btn_Target");
+        target.Rect().Stretch();
+        target.AddComponent<Image>();
+        int counted = 0;
+        target.AddComponent<Button>().OnClick.AddListener(() => counted++);
+        _host.Step();
+
+        var at = new Vector2(_host.Host.ScreenSize.Width / 2f, _host.Host.ScreenSize.Height / 2f);
+        for (int i = 0; i < clicks; i++)
+        {
+            Input.PostPointerDown(0, at);
+            Input.PostPointerUp(0, at);
+        }
+        _host.Step(2 * clicks + 1);
+
+        Assert.Equal(clicks, counted);
     }
 }

@@ -6,6 +6,7 @@ using SkiaSharp;
 
 namespace NightMarket.Engine.Tests.Rendering;
 
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     [WindowFact]

@@ -155,14 +155,16 @@ public sealed class StartupTaskTests : NetSdkTest, IAsyncLifetime
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == "LoadingPanel未加载");
     }
 
-    [Fact]
-    public void Login_task_failure_offers_a_retry_that_sends_a_fresh_request()
+    [Theory]
+    [InlineData("", 500)]
+    [InlineData("<html><body>服务暂不可用</body></html>", 200)]   // an error page of a proxy: not the backend's JSON
+    public void Login_task_failure_offers_a_retry_that_sends_a_fresh_request(string failedBody, int failedStatus)
     {
         OskRAndroidNative.Instance.InitEnvirment(null);
         NetTools.uri = _server.Host;
         Action? retry = null;
         NetErrorPanelSeam.Open = (_, _, button) => retry = button;
-        _server.Answer("", status: 500);
+        _server.Answer(failedBody, status: failedStatus);
         var task = new LoginRequsetTask(null);
         task.work();
         StepUntilIo(() => retry is not null);

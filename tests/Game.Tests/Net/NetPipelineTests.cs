@@ -93,19 +93,58 @@ public sealed class NetPipelineTests : NetSdkTest, IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("<html>oops</html>", 200)]
-    [InlineData("""{"code":200,"data":{"list":"not a list"}}""", 200)]
-    public void A_body_that_does_not_read_calls_neither_action_and_frees_the_path(string body, int status)
+    [InlineData("<html><body>502 Bad Gateway</body></html>")]
+    [InlineData("""{"code":200,"data":{"list":"not a list"}}""")]
+    public void A_body_that_does_not_read_is_a_failed_request(string body)
     {
-        _server.Answer(body, status);
-        bool called = false;
-        NetPortConnectTool.GetAsyncEX<ItemsRewardResponse>(NetPortUrl.STALL_SPEED_UP, _ => called = true, _ => called = true);
-        StepUntilIo(() => !Tracker.isProtocolRequesting(NetPortUrl.STALL_SPEED_UP));
+        _server.Answer(body);
+        bool succeeded = false;
+        NetPortConnectTool.GetAsyncEX<ItemsRewardResponse>(NetPortUrl.STALL_SPEED_UP, _ => succeeded = true, _failures.Add);
+        StepUntilIo(() => _failures.Count > 0);
         Headless.Step(3);
 
-        Assert.False(called);
+        Assert.False(succeeded);
+        Assert.Single(_failures);
         Assert.Equal(EProtocolState.ResponseFail, Tracker.GetProtocol(NetPortUrl.STALL_SPEED_UP)!.state);
         Assert.Empty(_protocolErrors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_request_whose_connection_closes_without_an_answer_fails_once_and_is_not_sent_again(bool post)
+    {
+        // Answered once, so that the pool would keep its connection; then the server closes without answering.
+        await using var server = new DroppingHttpsServer(_server.Certificate, answered: 1);
+        NetTools.Configure(new NetServerHosts { Development = server.Host, DevelopmentPin = _server.Pin });
+        NetTools.uri = server.Host;
+        NetPortConnectTool.GetAsyncEX<NetEmpty>(NetPortUrl.GET_STALL_STATUS, _ => { }, _failures.Add);
+        StepUntilIo(() => !Tracker.isProtocolRequesting(NetPortUrl.GET_STALL_STATUS));
+
+        var path = post ? NetPortUrl.GAIN_FOOD : NetPortUrl.MAKE_FOOD_AUTO;
+        if (post) NetPortConnectTool.PostAsyncEX<GainFoodRequest, NetEmpty>(path, new GainFoodRequest { buildType = 301 }, _ => Assert.Fail("no success"), _failures.Add);
+        else NetPortConnectTool.GetAsyncEX<NetEmpty>(path, _ => Assert.Fail("no success"), _failures.Add);
+        StepUntilIo(() => _failures.Count > 0);
+        Headless.Step(3);
+
+        Assert.Single(_failures);
+        Assert.Equal([(post ? "POST " : "GET ") + path], server.Received.Skip(1));
+        Assert.Equal(EProtocolState.ResponseFail, Tracker.GetProtocol(path)!.state);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_request_carries_the_header_map_with_its_content_type(bool post)
+    {
+        bool answered = false;
+        if (post) NetPortConnectTool.PostAsyncEX<NetEmpty, NetEmpty>(NetPortUrl.MAKE_FOOD, new NetEmpty(), _ => answered = true, _failures.Add);
+        else NetPortConnectTool.GetAsyncEX<NetEmpty>(NetPortUrl.GET_STALL_STATUS, _ => answered = true, _failures.Add);
+        StepUntilIo(() => answered);
+
+        var request = Assert.Single(_server.Received);
+        Assert.Equal((post ? "POST" : "GET", "application/json", "42", "Bearer secret-token"),
+            (request.Method, request.Headers["Content-Type"], request.Headers["UserId"], request.Headers["Authorization"]));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public abstract class RewardPanelTest : PanelTest
         PlatformSdkEntry.Install(_sdk, _sdk, Ads);
         OskRAndroidNative.Instance.InitEnvirment(null);
         Drain();
-        GameConfigMgr.CreateInstance();
+        GameWiring.Install(); // connects the loaded ad table to the ad manager
         InstallTable<CAdConfig>(AdRows);
         InstallTable<CItemConfig>(Items);
         InstallTable<CEventConfig>("""

@@ -1,3 +1,4 @@
+using NightMarket.PlatformSdk.Ads;
 using System.Text.Json;
 using NightMarket.PlatformSdk.Dialogs;
 using NightMarket.PlatformSdk.Settings;
@@ -23,13 +24,14 @@ internal sealed class SdkHarness : IAsyncDisposable
     public DesktopSdk Sdk { get; private set; } = null!;
 
     public static async Task<SdkHarness> StartAsync(
-        Func<SdkSettings, SdkSettings>? configure = null, ISdkDialogs? dialogs = null, TimeProvider? time = null)
+        Func<SdkSettings, SdkSettings>? configure = null, ISdkDialogs? dialogs = null, TimeProvider? time = null,
+        ISdkAdOverlay? ads = null)
     {
         var service = new StandInAccountService(TestCertificates.Create());
         await service.StartAsync();
         var harness = new SdkHarness(service, new TempFolder());
         harness.WriteSettings(configure);
-        harness.Sdk = harness.StartSdk(dialogs, time);
+        harness.Sdk = harness.StartSdk(dialogs, time, ads);
         return harness;
     }
 
@@ -48,8 +50,8 @@ internal sealed class SdkHarness : IAsyncDisposable
                 Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
             }));
 
-    public DesktopSdk StartSdk(ISdkDialogs? dialogs = null, TimeProvider? time = null) =>
-        DesktopSdk.Start(new PlatformSdkOptions { DataFolder = Folder.Path, Dialogs = dialogs, LoggerFactory = Log, Time = time });
+    public DesktopSdk StartSdk(ISdkDialogs? dialogs = null, TimeProvider? time = null, ISdkAdOverlay? ads = null) =>
+        DesktopSdk.Start(new PlatformSdkOptions { DataFolder = Folder.Path, Dialogs = dialogs, LoggerFactory = Log, Time = time, AdOverlay = ads });
 
     /// <summary>Stops the running SDK and starts a new one over the same folder.</summary>
     public async Task RestartAsync(ISdkDialogs? dialogs = null)

@@ -12,4 +12,6 @@ public interface ISdkDialogViews
     ConfirmDialogView CreateConfirm(Node parent);
 
     SdkPageView CreatePage(Node parent);
+
+    FaultDialogView CreateFault(Node parent);
 }

@@ -33,6 +33,8 @@ public sealed class SdkDialogLayer : Component
     /// <summary>Creates the overlay canvas of a host for these dialogs, built by <paramref name="views"/>.</summary>
     public static SdkDialogLayer Install(Host host, WindowSdkDialogs dialogs, ISdkDialogViews views)
     {
+        // Dialogs may come before the game's own UI exists (start-up faults), so the pointer must already work.
+        UiSystems.Install(host);
         var root = host.Scene.CreateRoot(CanvasName);
         root.DontDestroyOnLoad();
         root.AddComponent<RectLayout>();

@@ -26,6 +26,9 @@ public sealed class WindowSdkDialogs(TimeProvider? time = null) : ISdkDialogs
     public Task ShowPage(SdkPageKind kind, string title, string text, CancellationToken cancel) =>
         Post(new PageDialogRequest(kind, title, text, cancel)).Task;
 
+    /// <summary>A start-up fault of the game (not an SDK dialog): true when the player asks to retry, false to quit.</summary>
+    public Task<bool> ShowFault(Core.StartupFault fault, CancellationToken cancel) => Post(new FaultDialogRequest(fault, cancel)).Task;
+
     /// <summary>Takes the oldest request not yet taken (main thread).</summary>
     internal bool TryTake(out SdkDialogRequest request) => _inbox.TryDequeue(out request!);
 
