@@ -24,7 +24,7 @@ public sealed class RewardPanelsEndToEndTests
 
     private static GameRun StartInGame()
     {
-        var game = GameRun.Start(E_LoadType.Net, VideoSeconds);
+        var game = GameRun.StartWithVideosOf(VideoSeconds, E_LoadType.Net);
         game.PlayToGame();
         return game;
     }

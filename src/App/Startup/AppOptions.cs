@@ -27,6 +27,9 @@ public sealed record AppOptions
     /// <summary>Developer preview: open this SDK dialog (see <see cref="SdkDialogPreview.Kinds"/>) over the preview scene.</summary>
     public string? ShowSdkDialog { get; init; }
 
+    /// <summary>Sign in unattended: tick the consent and tap the WeChat login; the SDK answers its own dialogs.</summary>
+    public bool AutoLogin { get; init; }
+
     /// <summary>Developer preview: show this SDK ad (see <see cref="SdkAdPreview.Kinds"/>) over the preview scene.</summary>
     public string? ShowSdkAd { get; init; }
 

@@ -6,8 +6,8 @@ using Microsoft.Extensions.Logging;
 using NightMarket.App.Composition;
 using NightMarket.App.Platform;
 using NightMarket.App.Startup;
-using NightMarket.Backend.Hosting;
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Hosting;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
 using NightMarket.Engine.Core;
@@ -79,22 +79,29 @@ internal sealed class GameRun : IDisposable
     public HeadlessHost Headless { get; }
 
     /// <summary>
-    /// Starts the game; with <paramref name="videoSeconds"/> its backend (started here rather than by the game)
-    /// measures rewarded videos of that length instead of the shipped fifteen seconds.
+    /// Starts a game on a backend of its own whose rewarded videos last <paramref name="videoSeconds"/> instead of
+    /// the shipped fifteen seconds; the run stops that backend when it is disposed.
     /// </summary>
-    public static GameRun Start(E_LoadType mode, int? videoSeconds = null)
+    public static GameRun StartWithVideosOf(int videoSeconds, E_LoadType mode)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-backend-" + Guid.NewGuid().ToString("N"));
+        var backend = BackendHost.StartAsync(new BackendOptions { DataFolder = folder, Urls = "https://127.0.0.1:0", AdVideoSeconds = videoSeconds },
+            logging => logging.ClearProviders()).GetAwaiter().GetResult();
+        return Start(mode, new SharedBackend(backend.Address.Authority, backend.CertificatePin), backend);
+    }
+
+    /// <summary>Starts a game on its own embedded backend, or on <paramref name="shared"/> (several games of this process).</summary>
+    public static GameRun Start(E_LoadType mode, SharedBackend? shared = null) => Start(mode, shared, null);
+
+    private static GameRun Start(E_LoadType mode, SharedBackend? shared, RunningBackend? ownBackend)
     {
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
-        RunningBackend? backend = videoSeconds is { } seconds
-            ? BackendHost.StartAsync(new BackendOptions { DataFolder = Path.Combine(folder, "backend"), Urls = "https://127.0.0.1:0", AdVideoSeconds = seconds },
-                logging => logging.ClearProviders()).GetAwaiter().GetResult()
-            : null;
-        WriteSdkSettings(Path.Combine(folder, "sdk"), backend?.Address.Authority ?? "127.0.0.1:" + FreePort());
+        WriteSdkSettings(Path.Combine(folder, "sdk"), shared);
         var headless = new HeadlessHost(1.0 / 60);
         var setup = new GameSetup(folder)
         {
-            Backend = backend is null ? null : new SharedBackend(backend.Address.Authority, backend.CertificatePin),
+            Backend = shared,
             BuiltInOverrides = new Dictionary<string, string>
             {
                 [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }),
@@ -102,7 +109,7 @@ internal sealed class GameRun : IDisposable
         };
         var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
         StartScene.Build(headless.Host);
-        return new GameRun(folder, headless, game, backend);
+        return new GameRun(folder, headless, game, ownBackend);
     }
 
     /// <summary>Whether the loading panel offers its WeChat login button.</summary>
@@ -183,12 +190,13 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    private static void WriteSdkSettings(string sdkFolder, string developmentHost)
+    private static void WriteSdkSettings(string sdkFolder, SharedBackend? shared)
     {
         var settings = new Dictionary<string, object>
         {
             ["serverMode"] = 2,
-            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = developmentHost },
+            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = shared?.Address ?? "127.0.0.1:" + FreePort() },
+            ["developmentCertificatePin"] = shared?.CertificatePin ?? "",
             ["dialogAnswerDelayMs"] = 20,
             ["callbackDelayMs"] = 10,
         };
