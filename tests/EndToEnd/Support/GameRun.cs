@@ -16,6 +16,7 @@ using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
+using NightMarket.Game.Scene;
 using NightMarket.Game.Sdk;
 using NightMarket.Game.UI;
 
@@ -80,20 +81,24 @@ internal sealed class GameRun : IDisposable
 
     /// <summary>
     /// Starts a game on a backend of its own whose rewarded videos last <paramref name="videoSeconds"/> instead of
-    /// the shipped fifteen seconds; the run stops that backend when it is disposed.
+    /// the shipped fifteen seconds, for a player who has left the guides behind; the run stops that backend when
+    /// it is disposed.
     /// </summary>
     public static GameRun StartWithVideosOf(int videoSeconds, E_LoadType mode)
     {
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-backend-" + Guid.NewGuid().ToString("N"));
         var backend = BackendHost.StartAsync(new BackendOptions { DataFolder = folder, Urls = "https://127.0.0.1:0", AdVideoSeconds = videoSeconds },
             logging => logging.ClearProviders()).GetAwaiter().GetResult();
-        return Start(mode, new SharedBackend(backend.Address.Authority, backend.CertificatePin), backend);
+        return Start(mode, new SharedBackend(backend.Address.Authority, backend.CertificatePin), guides: false, backend);
     }
 
-    /// <summary>Starts a game on its own embedded backend, or on <paramref name="shared"/> (several games of this process).</summary>
-    public static GameRun Start(E_LoadType mode, SharedBackend? shared = null) => Start(mode, shared, null);
+    /// <summary>
+    /// Starts a game on its own embedded backend, or on <paramref name="shared"/> (several games of this process);
+    /// without <paramref name="guides"/> the player is one who has left the guides behind.
+    /// </summary>
+    public static GameRun Start(E_LoadType mode, SharedBackend? shared = null, bool guides = true) => Start(mode, shared, guides, null);
 
-    private static GameRun Start(E_LoadType mode, SharedBackend? shared, RunningBackend? ownBackend)
+    private static GameRun Start(E_LoadType mode, SharedBackend? shared, bool guides, RunningBackend? ownBackend)
     {
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
@@ -104,7 +109,7 @@ internal sealed class GameRun : IDisposable
             Backend = shared,
             BuiltInOverrides = new Dictionary<string, string>
             {
-                [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }),
+                [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = guides, isOpenAD = true }),
             },
         };
         var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
@@ -131,6 +136,37 @@ internal sealed class GameRun : IDisposable
         LogInWithWechat();
         StepUntil(() => StateMachine.Instance.CurrentState is GameState);
         Settle();
+    }
+
+    /// <summary>Logs in and steps until the market scene and the main panel are up, with every start-up request answered.</summary>
+    public MainPanelScreen PlayToMarket()
+    {
+        PlayToGame();
+        StepUntil(() => Engine.Core.Host.Current!.Scene.FindAll<MainSceneCtrl>().Count == 1);
+        return AwaitPanel<MainPanelScreen>();
+    }
+
+    /// <summary>The market scene's controller.</summary>
+    public static MainSceneCtrl Market => Engine.Core.Host.Current!.Scene.FindAll<MainSceneCtrl>().Single();
+
+    /// <summary>
+    /// A player's tap on a stall: on its widget's button while it shows one, else on the stall's picture.
+    /// </summary>
+    public void TapStall(int stallId)
+    {
+        var market = Market;
+        var widget = market.m_StallInfos.Single(w => w.stallInfo?.buildType == stallId);
+        if (widget.btn_ClickBtn.Node.ActiveInHierarchy)
+        {
+            UiTestDriver.Click(Headless, widget.btn_ClickBtn.Node);
+            return;
+        }
+        var stall = market.m_BarbecueStalls.Single(s => s.StallID == stallId);
+        var point = CameraManager.Instance.MainCamera!.WorldToScreen(stall.Node.WorldPosition);
+        Headless.Host.Input.PostPointerDown(0, point);
+        Headless.Step();
+        Headless.Host.Input.PostPointerUp(0, point);
+        Headless.Step();
     }
 
     /// <summary>Steps until every request sent so far has been answered and its actions have run.</summary>
