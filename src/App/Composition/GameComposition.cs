@@ -67,9 +67,6 @@ public static class GameComposition
     {
         GameWiring.Install();
 
-        // Rewards → the main panel's fly effect (stand-in until the main panel exists).
-        DataPanelSeam.ShowFlyEffect = PanelStandIns.ShowFlyEffect;
-
         // Guides (stand-in until the guide manager exists).
         StartGuidePanelScreen.InitGuides = PanelStandIns.InitGuides;
     }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using NightMarket.Engine.Diagnostics;
-using NightMarket.Game.Data;
 
 namespace NightMarket.App.Composition;
 
@@ -10,10 +8,6 @@ namespace NightMarket.App.Composition;
 /// </summary>
 internal static class PanelStandIns
 {
-    /// <summary>The main panel's flying icon: there is no main panel to fly over yet.</summary>
-    public static void ShowFlyEffect(int itemId, Vector3 startPosition, E_PositionType type) =>
-        Log.Info($"fly effect of item {itemId} (main panel not built)");
-
     /// <summary>The scripted guides' manager.</summary>
     public static void InitGuides() => Log.Info("guides (guide manager not built)");
 }

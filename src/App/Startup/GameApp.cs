@@ -33,8 +33,8 @@ public static class GameApp
             var host = new Host();
             var quit = MainThreadQuit.For(host);
             using var signals = QuitSignals.Install(quit);
-            // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
-            var dialogs = options.Headless ? null : new WindowSdkDialogs();
+            // Headless and unattended runs answer the SDK's dialogs as its settings say; the window shows them.
+            var dialogs = options.Headless || options.AutoLogin ? null : new WindowSdkDialogs();
             var ads = options.Headless ? null : new WindowSdkAds();
             GameComposition.Compose(host, new GameSetup(dataFolder)
             {

@@ -100,7 +100,13 @@ public sealed class StartupSequence : IAsyncDisposable
             _backdrop.Destroy();
             PanelPreview.Build(_host, _options.ShowPanel ?? "", _options.Tip, _options.Progress);
         }
+        else if (_options.ShowCharacters)
+        {
+            _backdrop.Destroy();
+            CharacterPreview.Build(_host);
+        }
         else StartScene.Build(_host);
+        if (_options.AutoLogin) AutoLogin.Install(_host);
         if (_options.ShowSdkDialog is { } kind && _dialogs is not null) SdkDialogPreview.Open(_dialogs, kind);
         if (_options.ShowSdkAd is { } ad && _ads is not null) SdkAdPreview.Open(_ads, ad);
         Entered = true;

@@ -1,6 +1,7 @@
 using NightMarket.Game.Ads;
 using NightMarket.Game.Config;
 using NightMarket.Game.Config.Tables;
+using NightMarket.Game.Data;
 using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
 using NightMarket.Game.Sdk;
@@ -26,5 +27,8 @@ public static class GameWiring
         TableHooks.OnEcpmUpdate = EventManagerEx.OnEcpmUpdate.BroadcastMessage;
         TableHooks.SetSdkAdinfo = (raw, onEcpm) => SdkEventHelper.Instance.SetSdkAdinfo(raw, onEcpm);
         TableHooks.OnAdConfigLoaded = table => ADManager.Instance.InitAdParam(table);
+
+        // Rewards → the flying icons of the main panel, while it is open.
+        DataPanelSeam.ShowFlyEffect = MainPanelScreen.ShowItemEffect;
     }
 }
