@@ -44,7 +44,7 @@ public abstract class ScreenTest : IDisposable
     protected void Click(ScreenBase screen, string path) =>
         UiTestDriver.Click(Headless, screen.FindChild(path) ?? throw new InvalidOperationException("No " + path));
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Reset();
         try

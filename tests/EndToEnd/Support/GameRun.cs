@@ -38,6 +38,9 @@ internal sealed class GameRun : IDisposable
 
     public HeadlessHost Headless { get; }
 
+    /// <summary>The backend the run hosts.</summary>
+    public NightMarket.Backend.Hosting.RunningBackend Backend => _platform.Backend!;
+
     public static GameRun Start(E_LoadType mode)
     {
         ForgetGame();
