@@ -60,6 +60,17 @@ internal static class Seeder
                     "INSERT INTO ledger (user_id, currency, delta, reason, at_ticks) VALUES (@u, @c, @d, @r, @t)", rows, transaction),
                 CancellationToken.None);
         }
+        // Rewarded videos: most players watch a few, the farmers many.
+        var sessions = Enumerable.Range(0, ledgerRows / 50).Select(i =>
+        {
+            var user = random.Next(100) < 20 ? 200 * random.Next(1, players / 200 + 1) : random.Next(1, players + 1);
+            var opened = start + (long)(span * (i / (double)(ledgerRows / 50)));
+            return new { u = Math.Min(user, players), a = 101 + random.Next(5), o = opened, c = opened + TimeSpan.TicksPerSecond * 16, d = random.Next(10) < 9 ? 1 : 0 };
+        }).ToList();
+        await db.WriteAsync(async (connection, transaction) => await connection.ExecuteAsync(
+            "INSERT INTO ad_sessions (user_id, ad_id, opened_ticks, closed_ticks, completed) VALUES (@u, @a, @o, @c, @d)", sessions, transaction),
+            CancellationToken.None);
+
         // The balance columns follow the ledger, as the store keeps them.
         await db.WriteAsync(async (connection, transaction) => await connection.ExecuteAsync("""
             UPDATE players SET

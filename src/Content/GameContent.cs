@@ -1,5 +1,8 @@
 using NightMarket.Content.Art;
+using NightMarket.Content.Art.Market;
 using NightMarket.Content.Audio;
+using NightMarket.Content.Characters;
+using NightMarket.Content.Scene;
 using NightMarket.Content.Screens;
 using NightMarket.Content.Tables;
 using NightMarket.Engine.Assets;
@@ -18,7 +21,11 @@ public static class GameContent
         SoundCatalog.Register(catalog);
         TableAssets.Register(catalog);
         ArtSprites.Register(catalog);
+        MarketSprites.Register(catalog);
+        catalog.Register(MainSceneBuilder.AssetName, MainSceneBuilder.Build, threaded: false);
         OutlineStyles.Register(catalog);
+        CharacterSkeletons.Register(catalog);
+        catalog.Register(CharacterTemplateBuilder.AssetName, CharacterTemplateBuilder.Build);
         return catalog;
     }
 }

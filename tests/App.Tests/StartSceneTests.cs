@@ -1,9 +1,7 @@
 using NightMarket.App.Startup;
-using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Core;
-using NightMarket.Game.Net;
-using NightMarket.Game.Sdk;
+using NightMarket.Testing;
 
 namespace NightMarket.App.Tests;
 
@@ -12,27 +10,16 @@ public class StartSceneTests
     [Fact]
     public void The_start_scene_launches_the_game_into_the_splash_state_with_the_built_in_log_switch()
     {
+        using var game = new TestGame();
         Log.Enabled = false;
-        var headless = new HeadlessHost();
-        try
-        {
-            StartScene.Build(headless.Host);
-            headless.Step(3);
 
-            Assert.True(Log.Enabled);
-            Assert.IsType<SplashState>(StateMachine.Instance.CurrentState);
-            Assert.True(Launcher.Instance.isInit);
-            Assert.NotNull(headless.Host.Scene.Find(nameof(Main))?.GetComponent<Main>());
-            Assert.Same(GameManager.Instance.Node, headless.Host.Scene.Find(nameof(GameManager)));
-        }
-        finally
-        {
-            GameManager.DestroyInstance();
-            AndroidEventHelper.DestroyInstance();
-            NetStateManager.DestroyInstance();
-            Launcher.DestroyInstance();
-            StateMachine.DestroyInstance();
-            Log.Enabled = true;
-        }
+        StartScene.Build(game.Host);
+        game.Headless.Step(3);
+
+        Assert.True(Log.Enabled);
+        Assert.IsType<SplashState>(StateMachine.Instance.CurrentState);
+        Assert.True(Launcher.Instance.isInit);
+        Assert.NotNull(game.Host.Scene.Find(nameof(Main))?.GetComponent<Main>());
+        Assert.Same(GameManager.Instance.Node, game.Host.Scene.Find(nameof(GameManager)));
     }
 }

@@ -19,13 +19,6 @@ public sealed class CashoutEndToEndTests
 {
     private const long SeedFen = 100;
 
-    private static void EnterGame(GameRun game)
-    {
-        game.StepUntil(() => game.WechatLoginShown);
-        game.LogInWithWechat();
-        game.StepUntil(() => StateMachine.Instance.CurrentState is GameState);
-    }
-
     private static long UserId => SdkEventHelper.Instance.GetUserData().userId;
 
     private static T Opened<T>(GameRun game) where T : ScreenBase
@@ -43,15 +36,11 @@ public sealed class CashoutEndToEndTests
     public async Task A_red_packet_withdrawal_pays_once_and_the_balances_and_records_follow_the_servers_ledger()
     {
         using var game = GameRun.Start(E_LoadType.Net);
-        EnterGame(game);
-        var services = game.Backend.Services;
-        var store = services.GetRequiredService<IPlayerStore>();
+        game.PlayToGame();
+        var services = game.BackendServices;
+        var store = game.Store;
         // The player has earned one yuan of red packets.
-        await store.ChangeAsync(UserId, state =>
-        {
-            state.RedFen += SeedFen;
-            return RuleResult.Ok(null, new LedgerEntry(Currency.Red, SeedFen, "test_earned"));
-        }, default);
+        game.SetServer(state => state.RedFen += SeedFen);
 
         GameUIManager.Instance.OpenUI<RedWithdrawPanelScreen>();
         var panel = Opened<RedWithdrawPanelScreen>(game);

@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using NightMarket.App.Platform;
+using NightMarket.App.Composition;
 using NightMarket.App.Startup;
-using NightMarket.Content.Settings;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Core;
@@ -31,7 +30,6 @@ public sealed class StartupEndToEndTests : IDisposable
               "callbackDelayMs": 20
             }
             """);
-        GamePaths.DataFolder = _folder;
     }
 
     public void Dispose()
@@ -49,11 +47,10 @@ public sealed class StartupEndToEndTests : IDisposable
     [Fact]
     public async Task Start_up_hosts_the_backend_passes_the_sdk_checks_logs_in_over_the_pinned_certificate_and_loads_tables()
     {
-        SettingsAssets.Register();
         var headless = new HeadlessHost();
         var host = headless.Host;
-        GameAssets.Install(host, audible: false);
-        await using var platform = await PlatformServices.StartAsync(_folder, host);
+        await using var game = await GameComposition.ComposeAsync(host, new GameSetup(_folder));
+        var platform = game.Platform;
         Assert.NotNull(platform.Backend);
         Assert.Equal(platform.Backend!.CertificatePin, NetTools.serverHosts.DevelopmentPin);
 

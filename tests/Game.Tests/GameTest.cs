@@ -1,56 +1,24 @@
 using NightMarket.Engine.Core;
-using NightMarket.Engine.Diagnostics;
-using NightMarket.Game.Core;
+using NightMarket.Testing;
 
 namespace NightMarket.Game.Tests;
 
-/// <summary>
-/// Base of game tests: a fresh headless host, a private data folder, and the static singletons and event
-/// listeners reset before and after each test.
-/// </summary>
+/// <summary>Base of game tests: each test plays its own game (<see cref="TestGame"/>), apart from the tests beside it.</summary>
 public abstract class GameTest : IDisposable
 {
-    protected GameTest(double frameSeconds = 0.1)
-    {
-        Reset();
-        Headless = new HeadlessHost(frameSeconds);
-        DataFolder = Path.Combine(Path.GetTempPath(), "nm-game-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        GamePaths.DataFolder = DataFolder;
-    }
+    protected GameTest(double frameSeconds = 0.1) => TestGame = new TestGame(frameSeconds);
 
-    protected HeadlessHost Headless { get; }
+    protected TestGame TestGame { get; }
 
-    protected Host Host => Headless.Host;
+    protected HeadlessHost Headless => TestGame.Headless;
 
-    protected string DataFolder { get; }
+    protected Host Host => TestGame.Host;
+
+    protected string DataFolder => TestGame.DataFolder;
 
     public virtual void Dispose()
     {
-        Reset();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        TestGame.Dispose();
         GC.SuppressFinalize(this);
-    }
-
-    private static void Reset()
-    {
-        Scheduler.StopAllCoroutine();
-        GameManager.DestroyInstance();
-        Launcher.DestroyInstance();
-        CoroutineMgr.DestroyInstance();
-        LocalStore.DestroyInstance();
-        TaskQueue.DestroyInstance();
-        StateMachine.DestroyInstance();
-        SimpleEventTrigger.DestroyInstance();
-        BuiltInAssets.Unregister(AppLogSwitch.FileName);
-        EventManager.ClearAllEvent();
-        Log.Enabled = true;
     }
 }

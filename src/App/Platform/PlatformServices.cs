@@ -48,9 +48,12 @@ public sealed class PlatformServices : IAsyncDisposable
     /// <paramref name="dialogs"/> and <paramref name="ads"/> null answer the SDK's dialogs and ads as its settings
     /// say. <paramref name="quit"/> is
     /// run when the SDK asks to exit (from <see cref="MainThreadQuit.For"/>).
+    /// <paramref name="shared"/> is a backend this process already runs for several games; the settings' development
+    /// host names it and no embedded backend starts.
     /// </summary>
     /// <exception cref="StartupFaultException">The embedded backend could not start.</exception>
-    public static async Task<PlatformServices> StartAsync(string dataFolder, Action quit, ISdkDialogs? dialogs = null, ISdkAdOverlay? ads = null)
+    public static async Task<PlatformServices> StartAsync(string dataFolder, Action quit, ISdkDialogs? dialogs = null,
+        ISdkAdOverlay? ads = null, SharedBackend? shared = null)
     {
         var loggers = LoggerFactory.Create(b => b.AddProvider(new EngineLoggerProvider(LogLevel.Information)));
         string sdkFolder = Path.Combine(dataFolder, "sdk");
@@ -61,7 +64,7 @@ public sealed class PlatformServices : IAsyncDisposable
         {
             Directory.CreateDirectory(sdkFolder);
             settings = SdkSettingsStore.Load(sdkFolder, loggers.CreateLogger("PlatformSdk"));
-            if (EmbeddedBackend.IsUsedFor(settings.ServerMode, settings.HostOf(2), settings.DevelopmentCertificatePin))
+            if (shared is null && EmbeddedBackend.IsUsedFor(settings.ServerMode, settings.HostOf(2), settings.DevelopmentCertificatePin))
                 backend = await StartBackendAsync(settings.HostOf(2), backendFolder);
         }
         catch
@@ -70,7 +73,7 @@ public sealed class PlatformServices : IAsyncDisposable
             throw;
         }
 
-        string pin = backend?.CertificatePin ?? settings.DevelopmentCertificatePin;
+        string pin = backend?.CertificatePin ?? shared?.CertificatePin ?? settings.DevelopmentCertificatePin;
         var sdk = DesktopSdk.Start(new PlatformSdkOptions
         {
             DataFolder = sdkFolder,

@@ -27,8 +27,14 @@ public sealed record AppOptions
     /// <summary>Developer preview: open this SDK dialog (see <see cref="SdkDialogPreview.Kinds"/>) over the preview scene.</summary>
     public string? ShowSdkDialog { get; init; }
 
+    /// <summary>Sign in unattended: tick the consent and tap the WeChat login; the SDK answers its own dialogs.</summary>
+    public bool AutoLogin { get; init; }
+
     /// <summary>Developer preview: show this SDK ad (see <see cref="SdkAdPreview.Kinds"/>) over the preview scene.</summary>
     public string? ShowSdkAd { get; init; }
+
+    /// <summary>Developer preview: the characters of the market instead of the game.</summary>
+    public bool ShowCharacters { get; init; }
 
     public bool Help { get; init; }
 }

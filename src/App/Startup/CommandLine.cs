@@ -13,12 +13,16 @@ public static class CommandLine
           --data-dir DIR        keep player data and the log in DIR
                                 (default: $XDG_DATA_HOME/night-market or ~/.local/share/night-market)
           --screenshot PATH     save the last frame as a PNG when the window closes (window only)
+          --auto-login          sign in unattended: tick the consent box and tap the WeChat login
+                                on the loading panel; the SDK answers its own dialogs (real-name
+                                check, WeChat authorization) as in headless runs
           --show-panel CLASS    developer preview: show only this screen (e.g. NetErrorPanelScreen)
           --tip TEXT            developer preview: float this tip up
           --progress FRACTION   developer preview: announce this start-up progress (0 to 1)
           --show-sdk-dialog KIND  developer preview: open an SDK dialog in the window
                                 (realname, realname-error, wechat, confirm, privacy, agreement, feedback, about)
           --show-sdk-ad KIND    developer preview: show an SDK ad in the window (video, interstitial, splash, feed)
+          --show-characters     developer preview: the market's people walking, idling and talking
           --help                show this text
         """;
 
@@ -38,6 +42,12 @@ public static class CommandLine
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--show-characters":
+                    options = options with { ShowCharacters = true };
+                    break;
+                case "--auto-login":
+                    options = options with { AutoLogin = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

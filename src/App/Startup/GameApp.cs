@@ -1,6 +1,5 @@
+using NightMarket.App.Composition;
 using NightMarket.App.Platform;
-using NightMarket.Content.Sdk;
-using NightMarket.Content.Settings;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Window;
@@ -19,9 +18,10 @@ public static class GameApp
     public static int Run(AppOptions options)
     {
         using var log = new AppLog(Console.Out);
+        string dataFolder;
         try
         {
-            GamePaths.DataFolder = options.DataDir ?? GamePaths.DefaultDataFolder();
+            dataFolder = Path.GetFullPath(options.DataDir ?? GamePaths.DefaultDataFolder());
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -30,17 +30,19 @@ public static class GameApp
         }
         try
         {
-            SettingsAssets.Register();
             var host = new Host();
             var quit = MainThreadQuit.For(host);
             using var signals = QuitSignals.Install(quit);
-            GameAssets.Install(host, audible: !options.Headless);
-            // Headless runs answer the SDK's dialogs as its settings say; the window shows them.
-            var dialogs = options.Headless ? null : new WindowSdkDialogs();
-            if (dialogs is not null) SdkDialogLayer.Install(host, dialogs, new SdkDialogViews());
+            // Headless and unattended runs answer the SDK's dialogs as its settings say; the window shows them.
+            var dialogs = options.Headless || options.AutoLogin ? null : new WindowSdkDialogs();
             var ads = options.Headless ? null : new WindowSdkAds();
-            if (ads is not null) SdkAdLayer.Install(host, ads, new SdkAdViews());
-            StartupFaults.Presenter = dialogs is null ? new LoggedStartupFaults(HeadlessRetryPause) : new DialogStartupFaults(dialogs, quit);
+            GameComposition.Compose(host, new GameSetup(dataFolder)
+            {
+                Audible = !options.Headless,
+                Dialogs = dialogs,
+                Ads = ads,
+                HeadlessRetryPause = HeadlessRetryPause,
+            }, quit);
             var startup = StartupSequence.Begin(host, options, log, dialogs, ads, quit);
             try
             {
@@ -57,7 +59,6 @@ public static class GameApp
             finally
             {
                 startup.DisposeAsync().AsTask().GetAwaiter().GetResult();
-                StartupFaults.Presenter = null;
             }
             Log.Info("Night Market stopped");
             return 0;

@@ -1,5 +1,6 @@
 using NightMarket.Game.Config;
 using NightMarket.Game.Config.Tables;
+using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
@@ -14,7 +15,9 @@ namespace NightMarket.App.Startup;
 /// </summary>
 internal static class PreviewData
 {
-    private static int _pending;
+    private static readonly ContextLocal<int> Pending = new();
+
+    private static int _pending { get => Pending.Value; set => Pending.Value = value; }
 
     /// <summary>Whether every table asked for has been installed.</summary>
     public static bool Ready => _pending == 0;

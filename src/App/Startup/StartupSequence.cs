@@ -1,3 +1,4 @@
+using NightMarket.App.Composition;
 using NightMarket.App.Platform;
 using NightMarket.Content.Screens;
 using NightMarket.Engine.Core;
@@ -79,7 +80,7 @@ public sealed class StartupSequence : IAsyncDisposable
             }
             Log.Info($"Night Market starting; data folder {GamePaths.DataFolder}");
         }
-        Platform ??= await PlatformServices.StartAsync(GamePaths.DataFolder, _quit, _dialogs, _ads);
+        Platform ??= await GameComposition.StartPlatformAsync(new GameSetup(GamePaths.DataFolder) { Dialogs = _dialogs, Ads = _ads }, _quit);
     }
 
     /// <summary>Main thread, every frame until the game is entered.</summary>
@@ -97,11 +98,23 @@ public sealed class StartupSequence : IAsyncDisposable
         _backdrop.Destroy();
         if (_options.ShowPanel is not null || _options.ShowSdkDialog is not null || _options.ShowSdkAd is not null)
             PanelPreview.Build(_host, _options.ShowPanel ?? "", _options.Tip, _options.Progress);
+        else if (_options.ShowCharacters) CharacterPreview.Build(_host);
         else StartScene.Build(_host);
+        if (_options.AutoLogin) AutoLogin.Install(_host);
         if (_options.ShowSdkDialog is { } kind && _dialogs is not null) SdkDialogPreview.Open(_dialogs, kind);
         if (_options.ShowSdkAd is { } ad && _ads is not null) SdkAdPreview.Open(_ads, ad);
         Entered = true;
     }
+
+    /// <summary>
+    /// The backdrop stays under the game's first state, which shows no screen of its own (its faults would show over
+    /// a black window), until the loading panel of the next state covers it.
+    /// </summary>
+    private bool BackdropDone() =>
+        _backdrop.IsDestroyed || !StateMachine.HasInstance || StateMachine.Instance.CurrentState is GameState
+        || (StateMachine.Instance.CurrentState is LoginState && Game.UI.GameUIManager.HasInstance
+            && Game.UI.GameUIManager.Instance.GetUI<Game.Panels.LoadingPanelScreen>() is not null
+            && !Game.UI.GameUIManager.Instance.IsLoading<Game.Panels.LoadingPanelScreen>());
 
     private sealed class Poller : Component
     {
@@ -109,8 +122,14 @@ public sealed class StartupSequence : IAsyncDisposable
 
         protected override void Update()
         {
-            Sequence.Poll();
-            if (Sequence.Entered) Node.Destroy();
+            if (!Sequence.Entered)
+            {
+                Sequence.Poll();
+                return;
+            }
+            if (!Sequence.BackdropDone()) return;
+            if (!Sequence._backdrop.IsDestroyed) Sequence._backdrop.Destroy();
+            Node.Destroy();
         }
     }
 }

@@ -18,9 +18,9 @@ public static class AccountEndpoints
 
     public static void MapAccountService(this IEndpointRouteBuilder routes)
     {
-        routes.MapPost(Prefix + "device/login", DeviceLogin).RequireRateLimiting(RateLimits.AddressPolicy);
+        routes.MapPost(Prefix + "device/login", DeviceLogin);
         routes.MapGameGet(Prefix + "user", async call => RuleResult.Ok(await CurrentUser(call)));
-        routes.MapGet(Prefix + "avatar/{file}", Avatar).RequireRateLimiting(RateLimits.AddressPolicy);
+        routes.MapGet(Prefix + "avatar/{file}", Avatar);
 
         routes.MapGamePost<WxBindRequest>(Prefix + "wx/bind", async (call, request) =>
         {
@@ -55,7 +55,17 @@ public static class AccountEndpoints
         routes.MapGamePost<AdSessionOpenRequest>(Prefix + "ads/session/open", (call, request) =>
             call.ChangeAsync((_, account, ctx) => AdSessions.Open(account, ctx, Tables(call), VideoRules(call), request.AdId)));
         routes.MapGamePost<AdSessionCloseRequest>(Prefix + "ads/session/close", (call, request) =>
-            call.ChangeAsync((_, account, ctx) => AdSessions.Close(account, ctx, VideoRules(call), request)));
+        {
+            AdSession? closing = null;
+            return call.Store.ChangeAsync(call.UserId, (_, account) =>
+                {
+                    closing = account.OpenAd;
+                    return AdSessions.Close(account, call.Rules, VideoRules(call), request);
+                },
+                (connection, transaction, result) => AdSessionLog.AddAsync(connection, transaction, call.UserId, closing!, result,
+                    call.Rules.NowTicks),
+                call.Cancel);
+        });
 
         routes.MapGamePost<PayRequest>(Prefix + "pay", Pay);
 
@@ -67,8 +77,10 @@ public static class AccountEndpoints
                 return RuleResult.Fail(ErrorCodes.BadRequest,
                     $"events: at most {MaxTrackEvents}, each with a key of 1 to 64 characters and json of at most 4096");
             }
-            await Accounts(call).AddTrackEventsAsync(call.UserId, events.Select(e => (e.Key!, e.Json!, e.Time)), call.Cancel);
-            return RuleResult.Ok(new { });
+            var quota = call.Http.RequestServices.GetRequiredService<TrackQuota>();
+            return await Accounts(call).AddTrackEventsAsync(call.UserId, [.. events.Select(e => (e.Key!, e.Json!, e.Time))], quota, call.Cancel)
+                ? RuleResult.Ok(new { })
+                : RuleResult.Fail(ErrorCodes.TooManyRequests, "today's tracking quota is used up; these events were dropped");
         }, bodyLimit: 64 * 1024);
     }
 
@@ -105,6 +117,11 @@ public static class AccountEndpoints
 
     private static async Task Avatar(HttpContext http, string file)
     {
+        if (!http.RequestServices.GetRequiredService<AddressRateLimiter>().TryTake(http))
+        {
+            await RateLimits.TooManyAsync(http);
+            return;
+        }
         var accounts = http.RequestServices.GetRequiredService<AccountStore>();
         if (!file.EndsWith(".png", StringComparison.Ordinal)
             || !long.TryParse(file[..^4], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var userId)
@@ -120,6 +137,11 @@ public static class AccountEndpoints
 
     private static async Task DeviceLogin(HttpContext http)
     {
+        if (!http.RequestServices.GetRequiredService<AddressRateLimiter>().TryTake(http))
+        {
+            await RateLimits.TooManyAsync(http);
+            return;
+        }
         var (request, code, error) = await RequestBody.ReadAsync<DeviceLoginRequest>(http.Request, 1024);
         if (request is null)
         {

@@ -30,10 +30,17 @@ public sealed class AccountStore(Database db, TimeProvider time)
             {
                 return null;
             }
-            return await connection.QuerySingleAsync<UserRow>(new CommandDefinition(
+            var row = await connection.QuerySingleAsync<UserRow>(new CommandDefinition(
                 "INSERT INTO users (device_hash, token_hash, channel, app_version, created_ticks) VALUES (@device, @token, @channel, @version, @now) " +
                 "ON CONFLICT (device_hash) DO UPDATE SET token_hash = excluded.token_hash, channel = excluded.channel, " +
                 "app_version = excluded.app_version RETURNING " + UserColumns, args, transaction));
+            // Every instance hears at commit that the previous token of this user is gone.
+            if (known is not null && !db.IsSqlite)
+            {
+                await connection.ExecuteAsync(new CommandDefinition("SELECT pg_notify(@channel, @user)",
+                    new { channel = Http.TokenRevocations.Channel, user = row.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture) }, transaction));
+            }
+            return row;
         }, cancel);
         return user is null ? null : (user, token);
     }
@@ -41,18 +48,14 @@ public sealed class AccountStore(Database db, TimeProvider time)
     /// <summary>Whether <paramref name="token"/> is the current token of the user.</summary>
     public async Task<bool> VerifyAsync(long userId, string token, CancellationToken cancel)
     {
-        await using var connection = await db.OpenAsync(cancel);
-        var stored = await connection.ExecuteScalarAsync<string?>(new CommandDefinition(
-            "SELECT token_hash FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel));
+        var stored = await db.ReadAsync(connection => connection.ExecuteScalarAsync<string?>(new CommandDefinition(
+            "SELECT token_hash FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel)), cancel);
         return stored is not null && Tokens.Matches(token, stored);
     }
 
-    public async Task<UserRow?> FindAsync(long userId, CancellationToken cancel)
-    {
-        await using var connection = await db.OpenAsync(cancel);
-        return await connection.QuerySingleOrDefaultAsync<UserRow>(new CommandDefinition(
-            $"SELECT {UserColumns} FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel));
-    }
+    public Task<UserRow?> FindAsync(long userId, CancellationToken cancel) =>
+        db.ReadAsync(connection => connection.QuerySingleOrDefaultAsync<UserRow>(new CommandDefinition(
+            $"SELECT {UserColumns} FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel)), cancel);
 
     /// <summary>Marks the user as bound to WeChat under <paramref name="nick"/>.</summary>
     public Task BindWxAsync(long userId, string nick, CancellationToken cancel) =>
@@ -78,20 +81,39 @@ public sealed class AccountStore(Database db, TimeProvider time)
             new { userId, ticks }, cancel);
 
     /// <summary>When the user was last noted active (UTC ticks), 0 if never.</summary>
-    public async Task<long> LastSeenAsync(long userId, CancellationToken cancel)
-    {
-        await using var connection = await db.OpenAsync(cancel);
-        return await connection.ExecuteScalarAsync<long?>(new CommandDefinition(
-            "SELECT last_seen_ticks FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel)) ?? 0;
-    }
+    public async Task<long> LastSeenAsync(long userId, CancellationToken cancel) =>
+        await db.ReadAsync(connection => connection.ExecuteScalarAsync<long?>(new CommandDefinition(
+            "SELECT last_seen_ticks FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel)), cancel) ?? 0;
 
-    /// <summary>Stores tracking events as received.</summary>
-    public Task AddTrackEventsAsync(long userId, IEnumerable<(string Key, string Json, long TimeMs)> events, CancellationToken cancel)
+    /// <summary>
+    /// Stores tracking events as received, within the user's quota of the UTC day (events and bytes of key and
+    /// payload); a batch beyond it is dropped whole, counted under "track_dropped", and false is answered.
+    /// </summary>
+    public Task<bool> AddTrackEventsAsync(long userId, IReadOnlyList<(string Key, string Json, long TimeMs)> events, TrackQuota quota,
+        CancellationToken cancel)
     {
-        var now = time.GetUtcNow().UtcTicks;
-        return UpdateAsync(
-            "INSERT INTO track_events (user_id, event_key, payload, time_ms, received_ticks) VALUES (@userId, @Key, @Json, @TimeMs, @now)",
-            events.Select(e => new { userId, e.Key, e.Json, e.TimeMs, now }).ToList(), cancel);
+        var now = time.GetUtcNow();
+        var day = now.UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        var user = userId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        long bytes = events.Sum(e => (long)System.Text.Encoding.UTF8.GetByteCount(e.Key) + System.Text.Encoding.UTF8.GetByteCount(e.Json));
+        return db.WriteAsync(async (connection, transaction) =>
+        {
+            if (!await DailyCounts.TryAddAsync(connection, transaction, "track_events:" + user, day, events.Count, quota.EventsPerDay))
+            {
+                await DailyCounts.TryAddAsync(connection, transaction, "track_dropped:" + user, day, events.Count, long.MaxValue);
+                return false;
+            }
+            if (!await DailyCounts.TryAddAsync(connection, transaction, "track_bytes:" + user, day, bytes, quota.BytesPerDay))
+            {
+                await DailyCounts.TryAddAsync(connection, transaction, "track_events:" + user, day, -events.Count, long.MaxValue);
+                await DailyCounts.TryAddAsync(connection, transaction, "track_dropped:" + user, day, events.Count, long.MaxValue);
+                return false;
+            }
+            await connection.ExecuteAsync(new CommandDefinition(
+                "INSERT INTO track_events (user_id, event_key, payload, time_ms, received_ticks) VALUES (@userId, @Key, @Json, @TimeMs, @now)",
+                events.Select(e => new { userId, e.Key, e.Json, e.TimeMs, now = now.UtcTicks }).ToList(), transaction));
+            return true;
+        }, cancel);
     }
 
     private Task UpdateAsync(string sql, object args, CancellationToken cancel) =>

@@ -104,11 +104,15 @@ public static class BackendHost
         services.AddSingleton<IPlayerStore>(sp => new PlayerStore(sp.GetRequiredService<Database>(),
             () => NewPlayer.Create(gameTables), time, sp.GetRequiredService<ILogger<PlayerStore>>()));
         services.AddSingleton<AccountStore>();
+        services.AddSingleton(new TrackQuota(options.TrackEventsPerDay, options.TrackBytesPerDay));
         services.AddSingleton(sp => new IdentityHasher(sp.GetRequiredService<Database>(), options.IdentityHashKey));
         services.AddSingleton(new PayoutLimits(options.DailyPayoutFenPerIdentity, options.DailyPayoutFenPerDevice));
         services.AddMemoryCache(cache => cache.SizeLimit = 200_000);
-        services.AddSingleton<Authenticator>();
+        services.AddSingleton(sp => new Authenticator(sp.GetRequiredService<AccountStore>(), sp.GetRequiredService<Microsoft.Extensions.Caching.Memory.IMemoryCache>(),
+            sp.GetRequiredService<AddressRateLimiter>(), cacheTrusted: options.Database == DatabaseProvider.Sqlite));
+        services.AddHostedService<TokenRevocations>();
         services.AddSingleton<Activity>();
+        services.AddSingleton<RepeatedWarnings>();
         services.AddRateLimits(options);
         services.AddConsole(options);
     }

@@ -59,6 +59,10 @@ public sealed class BackendOptions
     /// <summary>New accounts (device logins of unknown devices) per client address and UTC day.</summary>
     public int NewAccountsPerAddressPerDay { get; set; } = 10;
 
+    /// <summary>Tracking events, and their bytes (keys and payloads), an account may send per UTC day.</summary>
+    public long TrackEventsPerDay { get; set; } = 20_000;
+    public long TrackBytesPerDay { get; set; } = 16 * 1024 * 1024;
+
     /// <summary>The clock of the game's rules (tests pass a manual one); the system clock when none.</summary>
     public TimeProvider? Time { get; set; }
 

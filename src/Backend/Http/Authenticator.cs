@@ -4,44 +4,70 @@ using System.Text;
 using Microsoft.Extensions.Caching.Memory;
 using Microsoft.AspNetCore.Http;
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Rules;
 
 namespace NightMarket.Backend.Http;
 
 /// <summary>
 /// Checks that a request's UserId header names the user its Bearer token belongs to. A verified pair is remembered
-/// for <see cref="CacheTime"/>, so a token replaced on another instance may work there that long; this instance
-/// forgets a user's pair as soon as it issues the user a new token.
+/// for <see cref="CacheTime"/> while the cache is trusted: on SQLite (one process) always; on PostgreSQL only while
+/// <see cref="TokenRevocations"/> listens for replaced tokens, which every instance hears within moments. A token
+/// this instance has not verified costs a request of the address's bucket before the database is asked.
 /// </summary>
-public sealed class Authenticator(AccountStore accounts, IMemoryCache cache)
+public sealed class Authenticator(AccountStore accounts, IMemoryCache cache, AddressRateLimiter addresses, bool cacheTrusted)
 {
     public const string UserIdHeader = "UserId";
 
     public static readonly TimeSpan CacheTime = TimeSpan.FromSeconds(30);
 
-    /// <summary>The authenticated user id, or the reason the request is refused.</summary>
-    public async Task<(long UserId, string? Error)> AuthenticateAsync(HttpRequest request)
+    private volatile bool _trusted = cacheTrusted;
+    private long _generation;
+
+    /// <summary>The authenticated user id, or the code and reason the request is refused.</summary>
+    public async Task<(long UserId, int Code, string? Error)> AuthenticateAsync(HttpRequest request)
     {
-        if (ParseUserId(request) is not { } userId) return (0, "missing or invalid UserId header");
-        if (BearerToken(request) is not { } token) return (0, "missing Bearer token");
-        if (!Tokens.IsWellFormed(token)) return (0, "token does not belong to this user");
+        if (ParseUserId(request) is not { } userId) return Refused("missing or invalid UserId header");
+        if (BearerToken(request) is not { } token) return Refused("missing Bearer token");
+        if (!Tokens.IsWellFormed(token)) return Refused("token does not belong to this user");
         var hash = Tokens.Hash(token);
-        if (cache.TryGetValue(CacheKey(userId), out string? known)
+        if (_trusted && cache.TryGetValue(CacheKey(userId), out string? known)
             && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(known!), Encoding.ASCII.GetBytes(hash)))
         {
-            return (userId, null);
+            return (userId, ErrorCodes.Ok, null);
         }
+        if (!addresses.TryTake(request.HttpContext)) return (0, ErrorCodes.TooManyRequests, "too many requests");
         if (!await accounts.VerifyAsync(userId, token, request.HttpContext.RequestAborted))
         {
-            return (0, "token does not belong to this user");
+            return Refused("token does not belong to this user");
         }
-        cache.Set(CacheKey(userId), hash, new MemoryCacheEntryOptions { AbsoluteExpirationRelativeToNow = CacheTime, Size = 1 });
-        return (userId, null);
+        if (_trusted) cache.Set(CacheKey(userId), hash, new MemoryCacheEntryOptions { AbsoluteExpirationRelativeToNow = CacheTime, Size = 1 });
+        return (userId, ErrorCodes.Ok, null);
     }
+
+    /// <summary>Whether verified tokens are remembered now.</summary>
+    public bool CacheTrusted => _trusted;
 
     /// <summary>Forgets the verified token of a user who was just given a new one.</summary>
     public void Forget(long userId) => cache.Remove(CacheKey(userId));
 
-    private static string CacheKey(long userId) => "token:" + userId.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Revocations are heard again: start remembering, from an empty cache.</summary>
+    public void TrustCache()
+    {
+        Interlocked.Increment(ref _generation);
+        _trusted = true;
+    }
+
+    /// <summary>Revocations may be missed: verify every token in the database until <see cref="TrustCache"/>.</summary>
+    public void DistrustCache()
+    {
+        _trusted = false;
+        Interlocked.Increment(ref _generation);
+    }
+
+    private static (long, int, string?) Refused(string why) => (0, ErrorCodes.Unauthorized, why);
+
+    private string CacheKey(long userId) =>
+        "token:" + Interlocked.Read(ref _generation).ToString(CultureInfo.InvariantCulture) + ":" + userId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The token of the Authorization header, or none.</summary>
     public static string? BearerToken(HttpRequest request)

@@ -53,10 +53,10 @@ public static class GameEndpoints
     private static async Task<GameCall?> StartAsync(HttpContext http)
     {
         var services = http.RequestServices;
-        var (userId, error) = await services.GetRequiredService<Authenticator>().AuthenticateAsync(http.Request);
+        var (userId, code, error) = await services.GetRequiredService<Authenticator>().AuthenticateAsync(http.Request);
         if (error is not null)
         {
-            await Envelope.WriteErrorAsync(http, ErrorCodes.Unauthorized, error);
+            await Envelope.WriteErrorAsync(http, code, error);
             return null;
         }
         if (!services.GetRequiredService<PlayerRateLimiter>().TryTake(userId))

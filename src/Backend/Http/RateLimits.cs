@@ -8,24 +8,18 @@ namespace NightMarket.Backend.Http;
 
 /// <summary>
 /// Token buckets: one per authenticated player, taken after authentication so that nobody can spend another
-/// player's requests by sending that player's id; and, through the rate-limiting middleware, one per client address
-/// for the paths without a user (device login, avatars).
+/// player's requests by sending that player's id; and one per client address for what comes before
+/// authentication (<see cref="AddressRateLimiter"/>). The buckets are per instance: behind a load balancer
+/// with n instances a player or an address may send up to n times the figures of the settings.
 /// </summary>
 public static class RateLimits
 {
-    public const string AddressPolicy = "address";
-
     public static IServiceCollection AddRateLimits(this IServiceCollection services, BackendOptions options)
     {
-        var address = Bucket(options.AddressRatePerSecond, options.AddressRateBurst);
         services.AddSingleton(new PlayerRateLimiter(PartitionedRateLimiter.Create<long, long>(userId =>
             RateLimitPartition.GetTokenBucketLimiter(userId, _ => Bucket(options.RatePerSecond, options.RateBurst)))));
-        return services.AddRateLimiter(limiter =>
-        {
-            limiter.AddPolicy(AddressPolicy, http =>
-                RateLimitPartition.GetTokenBucketLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "", _ => address));
-            limiter.OnRejected = (context, _) => new ValueTask(TooManyAsync(context.HttpContext));
-        });
+        return services.AddSingleton(new AddressRateLimiter(PartitionedRateLimiter.Create<string, string>(address =>
+            RateLimitPartition.GetTokenBucketLimiter(address, _ => Bucket(options.AddressRatePerSecond, options.AddressRateBurst)))));
     }
 
     public static Task TooManyAsync(HttpContext http) =>

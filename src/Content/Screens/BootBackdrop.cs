@@ -19,7 +19,8 @@ public static class BootBackdrop
         UiSystems.Install(host);
         var root = host.Scene.CreateRoot(CanvasName);
         root.AddComponent<RectLayout>();
-        root.AddComponent<UiCanvas>();
+        // Under every screen of the game, which replaces it.
+        root.AddComponent<UiCanvas>().SortOrder = -100;
         var bg = root.AddUiChild("Bg");
         bg.Rect().Stretch();
         bg.AddComponent<Image>().Sprite = ArtSprites.LoadingBackground();

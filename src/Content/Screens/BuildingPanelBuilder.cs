@@ -32,8 +32,9 @@ internal static class BuildingPanelBuilder
         item.img_ItemIcon = UiKit.Picture(row, "img_ItemIcon", ArtSprites.Icon("icon_build_stall"), new Vector2(128, 128), new Vector2(left + 82, 0));
         item.txt_ItemInfo = UiKit.Text(row, "txt_ItemInfo", "一号烧烤摊:1级", 30, UiKit.TextBrown, new Vector2(250, 44), new Vector2(left + 290, 48), TextAnchor.MiddleLeft);
         item.txt_ItemInfo.Bold = true;
-        item.txt_ItemDescribe = UiKit.Text(row, "txt_ItemDescribe", "", 23, UiKit.TextSoft, new Vector2(206, 60), new Vector2(left + 268, -2), TextAnchor.UpperLeft);
-        item.txt_ItemDescribe.Wrap = true;
+        item.txt_ItemDescribe = UiKit.Text(row, "txt_ItemDescribe", "", 23, UiKit.TextSoft, new Vector2(200, 34), new Vector2(left + 265, 4), TextAnchor.MiddleLeft);
+        item.txt_ItemDescribe.Overflow = TextOverflow.Shrink;
+        item.txt_ItemDescribe.MinFontSize = 16;
         item.txt_cost = UiKit.CashChip(row, "img_Cost", new Vector2(170, 46), new Vector2(left + 250, -52));
         item.btn_Yellow = UiKit.Button(row, "btn_Yellow", "解锁", new Vector2(150, 80), new Vector2(RowSize.X / 2 - 90, -22), ButtonColor.Orange, 32).Button;
         item.btn_Green = UiKit.Button(row, "btn_Green", "升级", new Vector2(150, 80), new Vector2(RowSize.X / 2 - 90, -22), ButtonColor.Green, 32).Button;

@@ -44,7 +44,7 @@ internal static class MenusPanelBuilder
         var locked = UiKit.Child(row, "obj_Locked", RowSize, Vector2.Zero);
         dish.obj_Locked = locked;
         var veil = UiKit.Picture(locked, "img_Veil", ArtSprites.Row((int)RowSize.X, (int)RowSize.Y), RowSize, Vector2.Zero);
-        veil.Color = new Color(0.55f, 0.45f, 0.4f, 0.35f);
+        veil.Color = new Color(1f, 0.97f, 0.9f, 0.55f);
         var price = UiKit.Picture(locked, "img_Unlock", ArtSprites.Button(170, 70, ButtonColor.Orange), new Vector2(170, 70), new Vector2(RowSize.X / 2 - 100, 0)).Node;
         UiKit.Picture(price, "img_Lock", ArtSprites.Lock(44), new Vector2(44, 44), new Vector2(-54, 4));
         dish.txt_Cost = UiKit.Lettering(price, "txt_Cost", "0", 28, new Vector2(110, 50), new Vector2(22, 4), Color.FromHex("c8561a"));

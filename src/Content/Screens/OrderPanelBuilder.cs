@@ -33,6 +33,7 @@ internal static class OrderPanelBuilder
         ctrl.csv.Cell = ctrl.orderUIItem.Node;
         ctrl.csv.CellHeight = RowSize.Y;
         ctrl.csv.Spacing = 14;
+        ctrl.csv.PaddingTop = 8;
         return view;
     }
 
@@ -42,9 +43,9 @@ internal static class OrderPanelBuilder
         var item = row.AddComponent<OrderUIItem>();
         item.btn_OrderClick = row.AddComponent<Button>();
         float left = -RowSize.X / 2, top = RowSize.Y / 2;
-        item.txt_OrderName = UiKit.Text(row, "txt_OrderName", "", 30, UiKit.TextBrown, new Vector2(300, 46), new Vector2(left + 174, top - 44), TextAnchor.MiddleLeft);
+        item.txt_OrderName = UiKit.Text(row, "txt_OrderName", "", 30, UiKit.TextBrown, new Vector2(240, 46), new Vector2(left + 262, top - 44), TextAnchor.MiddleLeft);
         item.txt_OrderName.Bold = true;
-        var current = UiKit.Picture(row, "obj_CurrentTag", ArtSprites.Button(112, 44, ButtonColor.Red), new Vector2(112, 44), new Vector2(left + 70, top - 4));
+        var current = UiKit.Picture(row, "obj_CurrentTag", ArtSprites.Button(112, 44, ButtonColor.Red), new Vector2(112, 44), new Vector2(left + 74, top - 44));
         UiKit.Lettering(current.Node, "txt_Current", "当前订单", 20, new Vector2(104, 34), new Vector2(0, 3), Color.FromHex("b82a1e"));
         item.obj_CurrentTag = current.Node;
         UiKit.Picture(row, "img_Red", ArtSprites.Icon("icon_redpacket"), new Vector2(46, 46), new Vector2(RowSize.X / 2 - 150, top - 44));

@@ -16,6 +16,7 @@ public static class ScreenCatalog
         ["StartGuidePanel"] = StartGuidePanelBuilder.Build,
         ["UIWaitLoadPanel"] = UIWaitLoadPanelBuilder.Build,
         ["PersonalPanel"] = PersonalPanelBuilder.Build,
+        ["MainPanel"] = MainPanelBuilder.Build,
         ["BuildingPanel"] = BuildingPanelBuilder.Build,
         ["StallUnlockPanel"] = StallUnlockPanelBuilder.Build,
         ["UpgradeSucceedPanel"] = UpgradeSucceedPanelBuilder.Build,

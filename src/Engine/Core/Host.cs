@@ -12,7 +12,11 @@ namespace NightMarket.Engine.Core;
 /// </summary>
 public sealed class Host
 {
+    private static readonly AsyncLocal<Host?> Ambient = new();
     private readonly List<IFrameSystem> _systems = [];
+    private static int _serviceKinds;
+    private readonly object _servicesGate = new();
+    private object?[] _services = [];
     // The platform announces the focus once at start, as a resume; later notices report changes only.
     private bool? _pendingFocus = true;
     private bool _focusAnnounced;
@@ -27,8 +31,37 @@ public sealed class Host
         Current = this;
     }
 
-    /// <summary>The host created last: the one the game runs in. Game code that has no node at hand uses it.</summary>
-    public static Host? Current { get; private set; }
+    /// <summary>
+    /// The host whose game runs here: the one whose frame is running, else the one created last in this
+    /// asynchronous flow (a test, a thread that started a game). Work handed to other threads by
+    /// <see cref="Task.Run(Action)"/>, thread-pool items or new threads sees the host of the flow that started it;
+    /// a thread started elsewhere sees none. Game code that has no node at hand uses it.
+    /// </summary>
+    public static Host? Current
+    {
+        get => Ambient.Value;
+        private set => Ambient.Value = value;
+    }
+
+    /// <summary>
+    /// Makes this host current in the caller's flow until the scope is disposed, which puts the previous one back:
+    /// how code outside a frame (a test's set-up, a runner of several games) speaks to one game.
+    /// </summary>
+    public CurrentScope Enter()
+    {
+        var previous = Current;
+        Current = this;
+        return new CurrentScope(previous);
+    }
+
+    /// <summary>The scope of <see cref="Enter"/>.</summary>
+    public readonly struct CurrentScope(Host? previous) : IDisposable
+    {
+        public void Dispose() => Current = previous;
+    }
+
+    /// <summary>Whether this host's log lines are written (the game's log switch).</summary>
+    public bool LogEnabled { get; set; } = true;
 
     public IClock Clock { get; }
 
@@ -59,6 +92,32 @@ public sealed class Host
 
     /// <summary>Window size in pixels (the canvas's screen); the headless runner keeps its default.</summary>
     public (int Width, int Height) ScreenSize { get; set; } = (640, 1366);
+
+    /// <summary>
+    /// The host's one object of class <typeparamref name="T"/>, made by <paramref name="create"/> on first use: how
+    /// a subsystem keeps what belongs to one host (registries, the game's context) without a table of its own.
+    /// </summary>
+    public T Service<T>(Func<Host, T> create) where T : class
+    {
+        int index = ServiceKind<T>.Index;
+        var services = Volatile.Read(ref _services);
+        if (index < services.Length && services[index] is T found) return found;
+        lock (_servicesGate)
+        {
+            if (index < _services.Length && _services[index] is T made) return made;
+            var created = create(this);
+            var grown = index < _services.Length ? _services : new object?[Math.Max(index + 1, _services.Length * 2)];
+            if (!ReferenceEquals(grown, _services)) Array.Copy(_services, grown, _services.Length);
+            grown[index] = created;
+            Volatile.Write(ref _services, grown);
+            return created;
+        }
+    }
+
+    private static class ServiceKind<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _serviceKinds) - 1;
+    }
 
     public void AddSystem(IFrameSystem system)
     {
@@ -95,7 +154,20 @@ public sealed class Host
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
+        var previous = Current;
         Current = this;
+        try
+        {
+            RunFrame();
+        }
+        finally
+        {
+            Current = previous;
+        }
+    }
+
+    private void RunFrame()
+    {
         Time.BeginFrame();
         DeliverFocus();
         Input.BeginFrame();

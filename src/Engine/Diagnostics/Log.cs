@@ -1,8 +1,11 @@
+using NightMarket.Engine.Core;
+
 namespace NightMarket.Engine.Diagnostics;
 
 /// <summary>
-/// The game's log: plain lines at three levels, switched on or off as a whole. Lines go to the registered sinks
-/// and to any <see cref="Capture"/> open in the caller's asynchronous flow (what tests read).
+/// The game's log: plain lines at three levels, switched on or off as a whole by the current host's switch
+/// (<see cref="Host.Current"/>; the process's own without one). Lines go to the process's sinks and to any
+/// <see cref="Capture"/> open in the caller's asynchronous flow (what tests read).
 /// </summary>
 public static class Log
 {
@@ -10,8 +13,18 @@ public static class Log
     private static ILogSink[] _sinks = [];
     private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
 
-    /// <summary>Whether lines are written at all.</summary>
-    public static bool Enabled { get; set; } = true;
+    private static bool _enabledWithoutHost = true;
+
+    /// <summary>Whether lines are written at all: the current host's switch (see <see cref="Host.Current"/>), or the process's without one.</summary>
+    public static bool Enabled
+    {
+        get => Host.Current is { } host ? host.LogEnabled : _enabledWithoutHost;
+        set
+        {
+            if (Host.Current is { } host) host.LogEnabled = value;
+            else _enabledWithoutHost = value;
+        }
+    }
 
     public static void AddSink(ILogSink sink)
     {

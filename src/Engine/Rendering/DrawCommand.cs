@@ -27,4 +27,11 @@ public struct DrawCommand
     public Vector3 EffectSize;
     /// <summary>Index into <see cref="DrawList.Clips"/>; -1 draws unclipped.</summary>
     public int Clip;
+
+    /// <summary>Whether both draw the same quad the same way.</summary>
+    internal static bool Same(in DrawCommand a, in DrawCommand b) =>
+        ReferenceEquals(a.Texture, b.Texture) && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3
+        && a.Uv0 == b.Uv0 && a.Uv1 == b.Uv1 && a.Uv2 == b.Uv2 && a.Uv3 == b.Uv3 && a.Color == b.Color
+        && a.HasCornerColors == b.HasCornerColors && (!a.HasCornerColors || (a.C0 == b.C0 && a.C1 == b.C1 && a.C2 == b.C2 && a.C3 == b.C3))
+        && a.Effect == b.Effect && a.EffectUvRect == b.EffectUvRect && a.EffectSize == b.EffectSize && a.Clip == b.Clip;
 }

@@ -35,6 +35,29 @@ public sealed class DrawList
         Bounds = bounds;
     }
 
+    /// <summary>Whether this list draws exactly what <paramref name="other"/> draws.</summary>
+    public bool SameAs(DrawList other)
+    {
+        if (Count != other.Count || Bounds != other.Bounds || _clips.Count != other._clips.Count) return false;
+        for (int i = 0; i < _clips.Count; i++)
+            if (_clips[i] != other._clips[i]) return false;
+        for (int i = 0; i < Count; i++)
+            if (!DrawCommand.Same(_commands[i], other._commands[i])) return false;
+        return true;
+    }
+
+    /// <summary>Makes this list a copy of <paramref name="other"/>.</summary>
+    public void CopyFrom(DrawList other)
+    {
+        if (_commands.Length < other.Count) _commands = new DrawCommand[other._commands.Length];
+        other.Commands.CopyTo(_commands);
+        Count = other.Count;
+        Bounds = other.Bounds;
+        _clips.Clear();
+        _clips.AddRange(other._clips);
+        _clipStack.Clear();
+    }
+
     /// <summary>Clips what follows to <paramref name="screenRect"/> within the current clip, until <see cref="PopClip"/>.</summary>
     public void PushClip(Rect screenRect)
     {

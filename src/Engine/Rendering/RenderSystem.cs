@@ -44,6 +44,9 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>The last frame's quads (built only when there is a renderer, or when <see cref="BuildHeadless"/>).</summary>
     public DrawList DrawList { get; } = new();
 
+    private readonly DrawList _drawn = new();
+    private bool _redraw;
+
     /// <summary>Builds the draw list even without a renderer (tests of drawing order, benchmarks).</summary>
     public bool BuildHeadless { get; set; }
 
@@ -59,14 +62,36 @@ public sealed class RenderSystem : IFrameSystem
 
     public void RemoveSource(IDrawSource source) => _sources.Remove(source);
 
+    /// <summary>
+    /// Draw only frames that differ from the last one drawn (the window then keeps showing that one, and its runner
+    /// neither draws nor presents); <see cref="Redraw"/> forces the next frame.
+    /// </summary>
+    public bool SkipUnchangedFrames { get; set; }
+
+    /// <summary>Whether the backend drew in this frame.</summary>
+    public bool DrewThisFrame { get; private set; }
+
+    /// <summary>Draws the next frame even if nothing changed (e.g. the window was uncovered).</summary>
+    public void Redraw() => _redraw = true;
+
     public void Run(Host host)
     {
+        DrewThisFrame = false;
         if (Backend is null && !BuildHeadless) return;
         var viewport = Viewport;
         DrawList.Reset(viewport.Pixels);
         SortSources();
         for (int i = 0; i < _sources.Count; i++) _sources[i].Emit(DrawList, viewport);
-        Backend?.Render(DrawList, viewport, Background);
+        if (Backend is null || (SkipUnchangedFrames && !_redraw && _drawn.SameAs(DrawList))) return;
+        Draw(viewport);
+    }
+
+    private void Draw(in Viewport viewport)
+    {
+        Backend!.Render(DrawList, viewport, Background);
+        _drawn.CopyFrom(DrawList);
+        _redraw = false;
+        DrewThisFrame = true;
     }
 
     /// <summary>
@@ -75,6 +100,8 @@ public sealed class RenderSystem : IFrameSystem
     /// </summary>
     public Texture CaptureScreen()
     {
+        // A skipped frame has drawn nothing yet: draw it, so there is something to copy.
+        if (Backend is not null && !DrewThisFrame) Draw(Viewport);
         var area = Viewport.Pixels;
         return Backend?.CaptureScreen(area) ?? new Texture((int)area.Width, (int)area.Height, null);
     }

@@ -24,6 +24,9 @@ public sealed class RecyclingList : Component
 
     public float Spacing;
 
+    /// <summary>Room above the first row.</summary>
+    public float PaddingTop;
+
     /// <summary>The views in use, by row index from 1.</summary>
     public IReadOnlyDictionary<int, Node> Shown => _shown;
 
@@ -43,7 +46,7 @@ public sealed class RecyclingList : Component
         foreach (var view in _shown.Values) Recycle(view);
         _shown.Clear();
         var content = Node.Rect();
-        content.SetSize(new Vector2(content.Size.X, _count == 0 ? 0 : _count * CellHeight + (_count - 1) * Spacing));
+        content.SetSize(new Vector2(content.Size.X, _count == 0 ? 0 : PaddingTop + _count * CellHeight + (_count - 1) * Spacing));
         content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 0);
         Refresh();
     }
@@ -55,7 +58,7 @@ public sealed class RecyclingList : Component
         if (Cell is null || _count == 0) return;
         var viewport = Scroll?.Viewport ?? Scroll?.Node.Rect();
         float viewHeight = viewport?.Size.Y ?? CellHeight;
-        float top = Math.Max(0, Node.Rect().AnchoredPosition.Y);
+        float top = Math.Max(0, Node.Rect().AnchoredPosition.Y - PaddingTop);
         int first = Math.Clamp((int)(top / Step), 0, _count - 1);
         int last = Math.Clamp((int)((top + viewHeight) / Step), 0, _count - 1);
         foreach (var index in _shown.Keys.Where(i => i - 1 < first || i - 1 > last).ToList())
@@ -69,7 +72,7 @@ public sealed class RecyclingList : Component
             var view = _free.Count > 0 ? _free.Pop() : Cell.Clone(Node);
             view.Name = "cell" + (i + 1);
             var rect = view.Rect();
-            rect.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(rect.Size.X, CellHeight), new Vector2(0, -i * Step));
+            rect.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(rect.Size.X, CellHeight), new Vector2(0, -PaddingTop - i * Step));
             view.SetActive(true);
             _shown[i + 1] = view;
             _onCell?.Invoke(view, i + 1);

@@ -10,7 +10,8 @@ public sealed record WindowOptions
 
     public int Height { get; init; } = 1024;
 
-    public int TargetFps { get; init; } = 60;
+    /// <summary>Frames per second; null follows the display's refresh rate (60 when it is unknown).</summary>
+    public int? TargetFps { get; init; }
 
     /// <summary>Stop after this much real time (for tests and bots); null runs until the window closes.</summary>
     public double? QuitAfterSeconds { get; init; }

@@ -22,6 +22,11 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     private Vector2 _lastPointer;
     private bool _pointerDown;
     private bool _buttonEvents;
+    private bool _frameBegun;
+    private double _frameSeconds = 1.0 / 60;
+
+    /// <summary>How often a view that has not changed is drawn again anyway.</summary>
+    public const double RefreshSeconds = 0.5;
 
     public void Run()
     {
@@ -31,7 +36,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
         {
             if (probe is null) throw new WindowUnavailableException(NoDisplay);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             Raylib.InitWindow(options.Width, options.Height, options.Title);
         }
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoDisplay);
@@ -40,11 +45,13 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             _buttonEvents = MouseButtonEvents.TryInstall();
             FitToMonitor();
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-            Raylib.SetTargetFPS(options.TargetFps);
+            _frameSeconds = 1.0 / FrameRate();
+            Raylib.SetTargetFPS((int)Math.Round(1 / _frameSeconds));
             Raylib.SetWindowMinSize(240, 400);
             var render = RenderSystem.For(host);
-            using var backend = new RaylibRenderBackend();
+            using var backend = new RaylibRenderBackend(BeginFrame);
             render.Backend = backend;
+            render.SkipUnchangedFrames = true;
             var clipboard = Clipboard.Current;
             Clipboard.Current = new RaylibClipboard();
             try
@@ -54,6 +61,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             finally
             {
                 render.Backend = null;
+                render.SkipUnchangedFrames = false;
                 Clipboard.Current = clipboard;
             }
         }
@@ -67,9 +75,13 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     private void Loop()
     {
         double started = host.Clock.Now;
+        var render = RenderSystem.For(host);
+        var pace = System.Diagnostics.Stopwatch.StartNew();
+        double refreshed = 0;
         bool focused = true;
         while (true)
         {
+            double frameStart = pace.Elapsed.TotalSeconds;
             bool last = Raylib.WindowShouldClose() || host.QuitRequested
                 || (options.QuitAfterSeconds is { } limit && host.Clock.Now - started >= limit);
             bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
@@ -77,18 +89,60 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             {
                 focused = nowFocused;
                 host.SetFocused(focused);
+                render.Redraw();
+            }
+            // An unchanged view is still drawn now and then: a window uncovered on a desktop without compositing
+            // shows only what was last presented.
+            if (frameStart - refreshed >= RefreshSeconds)
+            {
+                refreshed = frameStart;
+                render.Redraw();
             }
             PollInput();
             host.ScreenSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             host.Step();
-            if (!RenderSystem.For(host).HasSources) DrawLoopStatus();
-            if (last && options.ScreenshotPath is { } path) SaveScreenshot(path);
-            Raylib.EndDrawing();
+            if (!render.HasSources)
+            {
+                BeginFrame();
+                DrawLoopStatus();
+            }
+            if (last && options.ScreenshotPath is { } path)
+            {
+                if (!_frameBegun) render.CaptureScreen().Dispose(); // draws the unchanged frame again, to save it
+                SaveScreenshot(path);
+            }
+            if (_frameBegun)
+            {
+                Raylib.EndDrawing();
+                _frameBegun = false;
+            }
+            else
+            {
+                // Nothing changed: nothing is drawn or presented; only the window's events are read, at the frame rate.
+                Raylib.PollInputEvents();
+                double left = _frameSeconds - (pace.Elapsed.TotalSeconds - frameStart);
+                if (left > 0) Raylib.WaitTime(left);
+            }
             if (last) break;
         }
+    }
+
+    /// <summary>Starts the window's frame once, when the first thing of the frame is drawn.</summary>
+    private void BeginFrame()
+    {
+        if (_frameBegun) return;
+        _frameBegun = true;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+    }
+
+    /// <summary>The frame rate: the option, else the display's refresh rate (60 when it is unknown).</summary>
+    private int FrameRate()
+    {
+        if (options.TargetFps is { } fixedRate) return fixedRate;
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is > 0 and <= 480 ? rate : 60;
     }
 
     private void PollInput()

@@ -2,6 +2,7 @@ using System.Globalization;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Json;
+using NightMarket.Game.Core;
 using NightMarket.Game.Sdk;
 
 namespace NightMarket.Game.Ads;
@@ -12,15 +13,21 @@ namespace NightMarket.Game.Ads;
 /// </summary>
 public static class AdviseDisplayTool
 {
-    public static int x;
-    public static int y = 580;
-    public static int w = 750;
-    public static int h = 406;
+    // Each game has its own rectangle, completion flag and parameters.
+    private static readonly ContextLocal<DisplayState> State = ContextLocal<DisplayState>.MadeBy(static () => new DisplayState());
+
+    public static int x { get => State.Value.X; set => State.Value.X = value; }
+
+    public static int y { get => State.Value.Y; set => State.Value.Y = value; }
+
+    public static int w { get => State.Value.W; set => State.Value.W = value; }
+
+    public static int h { get => State.Value.H; set => State.Value.H = value; }
 
     /// <summary>The current rewarded video has been watched to the end.</summary>
-    public static bool isComplete;
+    public static bool isComplete { get => State.Value.IsComplete; set => State.Value.IsComplete = value; }
 
-    public static AdParamBuilder? adParamBuilder;
+    public static AdParamBuilder? adParamBuilder { get => State.Value.Builder; set => State.Value.Builder = value; }
 
     /// <summary>Puts the feed-ad rectangle at fractions of the screen.</summary>
     public static void SetFeedADData(float xPos, float yPos, float width, float length)
@@ -120,4 +127,14 @@ public static class AdviseDisplayTool
 
     // Straight to the facade, without the tracking helper's log line.
     private static void Send(string key, string json) => OskRAndroidNative.Instance.TrackSS(key, json);
+
+    private sealed class DisplayState
+    {
+        public int X;
+        public int Y = 580;
+        public int W = 750;
+        public int H = 406;
+        public bool IsComplete;
+        public AdParamBuilder? Builder;
+    }
 }

@@ -1,7 +1,6 @@
 using NightMarket.Engine.Assets;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Json;
-using NightMarket.Game.Ads;
 using NightMarket.Game.Assets;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
@@ -49,19 +48,11 @@ public sealed class GameConfigMgr : SingletonMonoSerialized<GameConfigMgr>
     public override void Init()
     {
         EventManagerEx.OnEcpmUpdate.AddEventListener(UpdateECPMConfig);
-        TableHooks.CurrentEcpm = () => Ecpm;
-        TableHooks.OnEcpmUpdate = EventManagerEx.OnEcpmUpdate.BroadcastMessage;
-        TableHooks.SetSdkAdinfo = (raw, onEcpm) => SdkEventHelper.Instance.SetSdkAdinfo(raw, onEcpm);
-        TableHooks.OnAdConfigLoaded = table => ADManager.Instance.InitAdParam(table);
     }
 
     public override void UnInit()
     {
         EventManagerEx.OnEcpmUpdate.RemoveListener(UpdateECPMConfig);
-        TableHooks.CurrentEcpm = static () => 0;
-        TableHooks.OnEcpmUpdate = null;
-        TableHooks.SetSdkAdinfo = null;
-        TableHooks.OnAdConfigLoaded = null;
     }
 
     /// <summary>Fetches one table from the backend; a transport failure reaches <paramref name="onFailed"/>.</summary>

@@ -7,6 +7,9 @@ public sealed class LocalConfigScriptable
 
     public bool isDebug;
 
+    /// <summary>Replace the scene's cameras by one world camera at launch.</summary>
+    public bool isAutoBuildCamera = true;
+
     /// <summary>Reference resolution of the UI canvas: width, height.</summary>
     public int[] canvasResolution = [640, 1366];
 }

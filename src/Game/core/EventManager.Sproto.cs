@@ -1,6 +1,9 @@
 namespace NightMarket.Game.Core;
 
-/// <summary>Type-keyed events: one event per record type, created on first use.</summary>
+/// <summary>
+/// Type-keyed events: one event per record type, created on first use and shared by every game in the process
+/// (each game has its own listeners, as with every event).
+/// </summary>
 public static partial class EventManager
 {
     /// <summary>The type-keyed events by record type.</summary>
@@ -8,10 +11,13 @@ public static partial class EventManager
 
     public static FEvent<ST> CreateSprotoEvent<ST>()
     {
-        if (sprotoEventList.TryGetValue(typeof(ST), out var existing)) return (FEvent<ST>)existing;
-        var created = new FEvent<ST>();
-        sprotoEventList[typeof(ST)] = created;
-        return created;
+        lock (sprotoEventList)
+        {
+            if (sprotoEventList.TryGetValue(typeof(ST), out var existing)) return (FEvent<ST>)existing;
+            var created = new FEvent<ST>();
+            sprotoEventList[typeof(ST)] = created;
+            return created;
+        }
     }
 
     public static void SprotoBroadcastMessage<ST>(ST st) => CreateSprotoEvent<ST>().BroadcastMessage(st);
@@ -20,13 +26,15 @@ public static partial class EventManager
 
     public static void UnRegSprotoEvent<ST>(Action<ST> listener) => CreateSprotoEvent<ST>().RemoveListener(listener);
 
-    /// <summary>Removes every listener of the type-keyed events; the events stay registered.</summary>
+    /// <summary>Removes the current game's listeners of the type-keyed events; the events stay registered.</summary>
     public static void ClearAllSprotoEvent()
     {
-        foreach (var e in sprotoEventList.Values) e.RemoveAllListeners();
+        IResease[] all;
+        lock (sprotoEventList) all = [.. sprotoEventList.Values];
+        foreach (var e in all) e.RemoveAllListeners();
     }
 
-    /// <summary>Removes every listener of every event ever created.</summary>
+    /// <summary>Removes the current game's listeners of every event ever created.</summary>
     public static void ClearAllEvent()
     {
         IResease[] all;

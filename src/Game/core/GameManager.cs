@@ -22,9 +22,16 @@ public sealed class GameManager : SingletonMono<GameManager>
 
     public const float HeartbeatSeconds = 30f;
 
-    private static float preFocusTime;
-    private static float prePauseTime;
-    private static float pauseContinueTime;
+    // Static times of the game, one copy per game.
+    private static readonly ContextLocal<float> PreFocus = new();
+    private static readonly ContextLocal<float> PrePause = new();
+    private static readonly ContextLocal<float> PauseContinue = new();
+
+    private static float preFocusTime { get => PreFocus.Value; set => PreFocus.Value = value; }
+
+    private static float prePauseTime { get => PrePause.Value; set => PrePause.Value = value; }
+
+    private static float pauseContinueTime { get => PauseContinue.Value; set => PauseContinue.Value = value; }
 
     /// <summary>Time left in which a second back-key press quits.</summary>
     public float quitWaitTimes;

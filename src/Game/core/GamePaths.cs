@@ -1,22 +1,25 @@
 namespace NightMarket.Game.Core;
 
-/// <summary>Where the game keeps its files: the per-user data folder, chosen once by the application at start.</summary>
+/// <summary>Where the game keeps its files: the per-user data folder, chosen once per game at its start.</summary>
 public static class GamePaths
 {
-    private static string? _dataFolder;
+    private static readonly ContextLocal<string?> Folder = new();
 
-    /// <summary>The per-user data folder; set by the application before the game starts.</summary>
+    /// <summary>The current game's data folder; set by the composition before the game starts.</summary>
     public static string DataFolder
     {
-        get => _dataFolder ?? throw new InvalidOperationException("The data folder has not been set.");
-        set => _dataFolder = Path.GetFullPath(value);
+        get => Folder.Value ?? throw new InvalidOperationException("The data folder has not been set.");
+        set => Folder.Value = Path.GetFullPath(value);
     }
 
     /// <summary>The persistent key-value store.</summary>
     public static string LocalStoreFile => Path.Combine(DataFolder, "local-store.json");
 
+    /// <summary>The application's log file, in the data folder.</summary>
+    public const string LogFileName = "night-market.log";
+
     /// <summary>The application's log file.</summary>
-    public static string LogFile => Path.Combine(DataFolder, "night-market.log");
+    public static string LogFile => Path.Combine(DataFolder, LogFileName);
 
     /// <summary>$XDG_DATA_HOME/night-market, or ~/.local/share/night-market when that is not set.</summary>
     public static string DefaultDataFolder()

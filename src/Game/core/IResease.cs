@@ -2,7 +2,8 @@ namespace NightMarket.Game.Core;
 
 /// <summary>
 /// Base of every event. Each event joins <see cref="eventList"/> when it is created and stays there for the
-/// life of the process, so <see cref="EventManager.ClearAllEvent"/> can reach all of them.
+/// life of the process, so <see cref="EventManager.ClearAllEvent"/> can reach all of them. The list holds the
+/// events of every game; their listeners are each game's own.
 /// </summary>
 public abstract class IResease
 {

@@ -19,9 +19,18 @@ public sealed class Launcher : SingletonMono<Launcher>
 
     public override void Init()
     {
-        Config.LocalConfig.CreateInstance();
+        var settings = Config.LocalConfig.Instance.infoConfig;
+        Scene.CameraManager.IsAutoBuild = settings.isAutoBuildCamera;
+        InitUISystem(settings.canvasResolution);
+        // The device monitor and the quality preset start here once they exist.
         EventManager.OnLaunch.BroadcastMessage();
         foreach (var action in onLaunchApplication) action();
+    }
+
+    private static void InitUISystem(int[] resolution)
+    {
+        var scaler = UI.GameUIManager.Instance.canvasScaler;
+        if (resolution is [> 0 and var width, > 0 and var height]) scaler.ReferenceResolution = new System.Numerics.Vector2(width, height);
     }
 
     protected override void LateUpdate()

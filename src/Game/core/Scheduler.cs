@@ -13,8 +13,10 @@ namespace NightMarket.Game.Core;
 /// </summary>
 public sealed class Scheduler
 {
-    /// <summary>Schedulers created and not yet completed.</summary>
-    public static readonly List<Scheduler> s_container = [];
+    private static readonly ContextLocal<List<Scheduler>> Container = ContextLocal<List<Scheduler>>.MadeBy(static () => []);
+
+    /// <summary>The current game's schedulers created and not yet completed.</summary>
+    public static List<Scheduler> s_container => Container.Value;
 
     private readonly Component? _go;
     private readonly int _time;
@@ -24,8 +26,12 @@ public sealed class Scheduler
     private float _daley;
     private Action? _complate;
 
-    private Scheduler(Component? go, int time, float duration, Action? cb)
+    // The list of the game the scheduler was made in, so completing on any host removes it from the right one.
+    private readonly List<Scheduler> _container;
+
+    private Scheduler(List<Scheduler> container, Component? go, int time, float duration, Action? cb)
     {
+        _container = container;
         _go = go;
         _time = time;
         _duration = duration;
@@ -42,9 +48,11 @@ public sealed class Scheduler
     /// </summary>
     public static Scheduler Get(Component? host, int time, float duration, Action? cb)
     {
-        float timeScale = (host?.Host ?? Host.Current)?.Time.TimeScale ?? 1f;
-        var scheduler = new Scheduler(host, time, duration * timeScale, cb);
-        s_container.Add(scheduler);
+        var owner = host?.Host ?? Host.Current;
+        float timeScale = owner?.Time.TimeScale ?? 1f;
+        var container = owner is null ? s_container : Container.In(GameContext.Of(owner));
+        var scheduler = new Scheduler(container, host, time, duration * timeScale, cb);
+        container.Add(scheduler);
         return scheduler;
     }
 
@@ -106,7 +114,7 @@ public sealed class Scheduler
             else if (counter != -1)
             {
                 _complate?.Invoke();
-                s_container.Remove(this);
+                _container.Remove(this);
                 yield break;
             }
             _cb?.Invoke();

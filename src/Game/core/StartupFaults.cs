@@ -15,17 +15,33 @@ public interface IStartupFaultPresenter
 /// </summary>
 public static class StartupFaults
 {
-    /// <summary>The installed presenter; null only logs (and nothing retries).</summary>
-    public static IStartupFaultPresenter? Presenter { get; set; }
+    private static readonly ContextLocal<IStartupFaultPresenter?> PresenterOfGame = new();
+    private static readonly ContextLocal<Func<int, Task<StartupFault>>?> ExplainOfGame = new();
+    private static readonly ContextLocal<Action?> BeforeRetryOfGame = new();
+
+    /// <summary>The current game's presenter; null only logs (and nothing retries).</summary>
+    public static IStartupFaultPresenter? Presenter
+    {
+        get => PresenterOfGame.Value;
+        set => PresenterOfGame.Value = value;
+    }
 
     /// <summary>
     /// Explains a failed SDK initialisation from its failure code: the application knows the backend and probes
     /// it. Null gives <see cref="SdkInitFailed"/>.
     /// </summary>
-    public static Func<int, Task<StartupFault>>? ExplainSdkInitFailure { get; set; }
+    public static Func<int, Task<StartupFault>>? ExplainSdkInitFailure
+    {
+        get => ExplainOfGame.Value;
+        set => ExplainOfGame.Value = value;
+    }
 
     /// <summary>Run before the player's retry of the SDK initialisation (the application re-reads what the player may have fixed).</summary>
-    public static Action? BeforeSdkInitRetry { get; set; }
+    public static Action? BeforeSdkInitRetry
+    {
+        get => BeforeRetryOfGame.Value;
+        set => BeforeRetryOfGame.Value = value;
+    }
 
     /// <summary>Logs the fault and shows it.</summary>
     public static void Report(StartupFault fault, Action retry)

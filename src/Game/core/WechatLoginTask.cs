@@ -9,8 +9,14 @@ namespace NightMarket.Game.Core;
 /// </summary>
 public sealed class WechatLoginTask(Action? onWorkComplete) : AsyncTask
 {
+    private static readonly ContextLocal<Func<IWechatLoginPanel?>> FindLoadingPanelHook = new(OpenLoadingPanel);
+
     /// <summary>Finds the open loading panel (tests put their own here).</summary>
-    public static Func<IWechatLoginPanel?> FindLoadingPanel { get; set; } = OpenLoadingPanel;
+    public static Func<IWechatLoginPanel?> FindLoadingPanel
+    {
+        get => FindLoadingPanelHook.Value;
+        set => FindLoadingPanelHook.Value = value;
+    }
 
     public Action? onWorkComplete = onWorkComplete;
     public IWechatLoginPanel? m_LoadingPanel;

@@ -1,3 +1,5 @@
+using NightMarket.Game.Core;
+
 namespace NightMarket.Game.Net;
 
 /// <summary>
@@ -7,5 +9,11 @@ namespace NightMarket.Game.Net;
 /// </summary>
 public static class NetErrorPanelSeam
 {
-    public static Action<string, string, Action?>? Open { get; set; }
+    private static readonly ContextLocal<Action<string, string, Action?>?> OpenHook = new();
+
+    public static Action<string, string, Action?>? Open
+    {
+        get => OpenHook.Value;
+        set => OpenHook.Value = value;
+    }
 }

@@ -6,19 +6,12 @@ using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Net;
 
-/// <summary>
-/// Turns a backend error answer into the network-error panel. At creation it also connects the network layer
-/// to the screens: the error panel behind <see cref="NetErrorPanelSeam"/>, the protocol tracker behind the
-/// screen manager's wait for data, and the panels' tracking events to the SDK.
-/// </summary>
+/// <summary>Turns a backend error answer into the network-error panel (<see cref="NetErrorPanelSeam"/>).</summary>
 public sealed class NetStateManager : SingletonTemplate<NetStateManager>
 {
     public override void Init()
     {
         EventManager.OnNetProtocolError.AddEventListener(OnNetProtocolError);
-        NetErrorPanelSeam.Open ??= OpenNetErrorPanel;
-        GameUIManager.IsThroughedProtocol = paths => NetProtocolTracker.Instance.IsThroughedProtocol(paths);
-        UITracking.Sender = (key, values) => SdkEventHelper.Instance.TrackSS(key, values is null ? "" : TrackPayload.Of(values));
     }
 
     public override void UnInit() => EventManager.OnNetProtocolError.RemoveListener(OnNetProtocolError);
@@ -33,6 +26,7 @@ public sealed class NetStateManager : SingletonTemplate<NetStateManager>
         SdkEventHelper.Instance.TrackSS(TrackConst.network_error_panel, "");
     }
 
-    private static void OpenNetErrorPanel(string tipText, string btnText, Action? btnCallBack) =>
+    /// <summary>Opens the network-error panel: tip text, button text (empty keeps the authored ones) and the button's action.</summary>
+    public static void OpenNetErrorPanel(string tipText, string btnText, Action? btnCallBack) =>
         GameUIManager.Instance.OpenUI<NetErrorPanelScreen>(new NetErrorPanelParam { tipText = tipText, btnText = btnText, btnCallBack = btnCallBack });
 }

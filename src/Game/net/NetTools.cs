@@ -2,6 +2,7 @@ using System.Collections;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Json;
 using NightMarket.Game.Core;
+using NightMarket.PlatformSdk.Account;
 
 namespace NightMarket.Game.Net;
 
@@ -17,26 +18,39 @@ public static class NetTools
 
     public const string HTTP = "https://";
 
-    private static NetTransport? _transport;
+    // The network settings of each game: host, headers, server hosts and the transport made from them.
+    private static readonly ContextLocal<NetSettings> Settings = ContextLocal<NetSettings>.MadeBy(static () => new NetSettings());
 
-    /// <summary>The backend host, with its port; none until <see cref="NetPortConnectTool.SetURL"/> runs.</summary>
-    public static string? uri;
+    /// <summary>The current game's backend host, with its port; none until <see cref="NetPortConnectTool.SetURL"/> runs.</summary>
+    public static string? uri
+    {
+        get => Settings.Value.Uri;
+        set => Settings.Value.Uri = value;
+    }
 
-    /// <summary>Headers of every request, in the order they were added.</summary>
-    public static readonly Dictionary<string, string> httpHeaderDic = [];
+    /// <summary>Headers of every request of the current game, in the order they were added.</summary>
+    public static Dictionary<string, string> httpHeaderDic => Settings.Value.Headers;
 
     /// <summary>The hosts of the server modes and the development pin in force.</summary>
-    public static NetServerHosts serverHosts { get; private set; } = new();
+    public static NetServerHosts serverHosts => Settings.Value.Hosts;
 
     /// <summary>The sender of every request; created from <see cref="serverHosts"/> on first use.</summary>
-    public static NetTransport Transport => _transport ??= new NetTransport(PinOf(serverHosts));
+    public static NetTransport Transport
+    {
+        get
+        {
+            var settings = Settings.Value;
+            return settings.Transport ??= new NetTransport(PinOf(settings.Hosts));
+        }
+    }
 
-    /// <summary>Sets the hosts and the development pin; a clock can be given for the time-out (tests).</summary>
+    /// <summary>Sets the current game's hosts and development pin; a clock can be given for the time-out (tests).</summary>
     public static void Configure(NetServerHosts hosts, TimeProvider? time = null)
     {
-        serverHosts = hosts;
-        var previous = _transport;
-        _transport = new NetTransport(PinOf(hosts), time);
+        var settings = Settings.Value;
+        settings.Hosts = hosts;
+        var previous = settings.Transport;
+        settings.Transport = new NetTransport(PinOf(hosts), time);
         previous?.Dispose();
     }
 
@@ -153,5 +167,13 @@ public static class NetTools
         onFailed?.Invoke(why);
     }
 
-    private static CertificatePin PinOf(NetServerHosts hosts) => new(hosts.Development, hosts.DevelopmentPin);
+    private static CertificatePinning PinOf(NetServerHosts hosts) => new(hosts.Development, hosts.DevelopmentPin);
+
+    private sealed class NetSettings
+    {
+        public string? Uri;
+        public readonly Dictionary<string, string> Headers = [];
+        public NetServerHosts Hosts = new();
+        public NetTransport? Transport;
+    }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using NightMarket.Engine.Scene;
 using NightMarket.Engine.UI;
-using NightMarket.Game.Assets;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.UI;
 
@@ -42,7 +41,7 @@ public sealed class BuildingUIItemCtrl : Component
         txt_ItemDescribe.Content = row.build_desc;
         txt_cost.Content = row.cost_cash.ToString(CultureInfo.InvariantCulture);
         txt_ItemInfo.Content = string.Format("{0}:{1}级", row.build_name, level);
-        AssetsMgr.Instance.LoadAndSetImage(row.build_icon, img_ItemIcon, img_ItemIcon.SetNativeSize);
+        PanelPictures.LoadNativeSize(row.build_icon, img_ItemIcon);
         btn_Yellow.Node.SetActive(level == 0);
         btn_Green.Node.SetActive(level > 0);
         var caption = GreenCaption;

@@ -15,7 +15,7 @@ public sealed class CollectionUIItem : Component
     public void Init(int foodId, int collected, int target)
     {
         txt_ItemName.Content = GameConfigMgr.Instance.ItemConfig?[foodId]?.item_name ?? "";
-        PanelArt.ItemIcon(foodId, img_ItemIcon);
+        PanelPictures.LoadItemIcon(foodId, img_ItemIcon);
         img_Fill.FillAmount = target == 0 ? 1f : (float)collected / target;
         txt_Progress.Content = $"{collected}/{target}";
     }

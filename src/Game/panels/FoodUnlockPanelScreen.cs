@@ -16,6 +16,8 @@ public sealed class FoodUnlockPanelScreen(ScreenParameter? param) : ScreenBase("
     public override void OnLoadSuccessed()
     {
         mCtrl = (FoodUnlockPanelCtrl)ctrl!;
+        RegisterScreenClose(mCtrl.btn_Close);
+        mCtrl.btn_BtnClick.AddListener(OnConfirm);
         SdkEventHelper.Instance.TrackSS(TrackConst.unlock_dishes_panel_show, "");
     }
 
@@ -25,10 +27,8 @@ public sealed class FoodUnlockPanelScreen(ScreenParameter? param) : ScreenBase("
         // The title authored in the view is the format; the dish's name is its argument.
         _titleFormat ??= mCtrl.txt_Title.Content;
         mCtrl.txt_Title.Content = string.Format(_titleFormat, food?.item_name ?? "");
-        if (food is not null) PanelArt.ItemIcon(food.item_id, mCtrl.img_FoodIcon);
+        if (food is not null) PanelPictures.LoadItemIcon(food.item_id, mCtrl.img_FoodIcon);
         mCtrl.txt_CostAmount.Content = (food?.cost_cash ?? 0).ToString(CultureInfo.InvariantCulture);
-        RegisterScreenClose(mCtrl.btn_Close);
-        mCtrl.btn_BtnClick.AddListener(OnConfirm);
     }
 
     private void OnConfirm()

@@ -26,15 +26,15 @@ public sealed class MenusPanelScreen(ScreenParameter? param) : ScreenBase("Menus
     public override void OnLoadSuccessed()
     {
         mCtrl = (MenusPanelCtrl)ctrl!;
+        RegisterFEvent(EventManagerEx.OnUserMenuDataUpdate.Register(_ => BuildList()));
+        RegisterScreenClose(mCtrl.btn_Close);
+        mCtrl.btn_MakeDirect.AddListener(MakeDirect);
         SdkEventHelper.Instance.TrackSS(TrackConst.menu_panel_show, "");
     }
 
     public override void OnInit()
     {
-        RegisterFEvent(EventManagerEx.OnUserMenuDataUpdate.Register(_ => BuildList()));
-        RegisterScreenClose(mCtrl.btn_Close);
         mCtrl.btn_MakeDirect.Interactable = true;
-        mCtrl.btn_MakeDirect.AddListener(MakeDirect);
         BuildList();
     }
 
@@ -60,6 +60,7 @@ public sealed class MenusPanelScreen(ScreenParameter? param) : ScreenBase("Menus
         foreach (var (foodId, orderNeed, locked) in Dishes())
         {
             var copy = template.Clone(content);
+            copy.Name = template.Name + foodId;
             copy.SetActive(true);
             var entry = copy.GetComponent<UIMenuItem>()!;
             entry.InitItem(foodId, orderNeed, locked, OnDishClick);

@@ -19,6 +19,6 @@ public sealed class OrderItem : Component
         ItemID = itemId;
         txt_Progress.Content = $"{currentNum}/{requireNum}";
         img_Fill.FillAmount = requireNum == 0 ? 1f : (float)currentNum / requireNum;
-        PanelArt.ItemIcon(itemId, img_Item);
+        PanelPictures.LoadItemIcon(itemId, img_Item);
     }
 }

@@ -21,8 +21,14 @@ public sealed class PersonalPanelScreen(ScreenParameter? param) : ScreenBase("Pe
     private PersonalPanelCtrl mCtrl = null!;
     private bool _shown;
 
+    private static readonly ContextLocal<Func<PersonalProfile?>?> ProfileSourceHook = new();
+
     /// <summary>Replaces the profile read from the SDK and the player data; none reads them.</summary>
-    public static Func<PersonalProfile?>? ProfileSource { get; set; }
+    public static Func<PersonalProfile?>? ProfileSource
+    {
+        get => ProfileSourceHook.Value;
+        set => ProfileSourceHook.Value = value;
+    }
 
     public override void OnLoadSuccessed() => mCtrl = (PersonalPanelCtrl)ctrl!;
 

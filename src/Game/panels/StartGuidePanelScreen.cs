@@ -12,8 +12,14 @@ public sealed class StartGuidePanelScreen : ScreenBase
     public StartGuidePanelScreen(ScreenParameter? param) : base("StartGuidePanel", param) =>
         MusicManager.Instance.PlaySound("NewGuide");
 
+    private static readonly ContextLocal<Action?> InitGuidesHook = new();
+
     /// <summary>Starts the scripted guides; installed by the guide manager.</summary>
-    public static Action? InitGuides { get; set; }
+    public static Action? InitGuides
+    {
+        get => InitGuidesHook.Value;
+        set => InitGuidesHook.Value = value;
+    }
 
     public override void OnLoadSuccessed() => mCtrl = (StartGuidePanelCtrl)ctrl!;
 

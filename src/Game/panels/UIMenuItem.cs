@@ -30,7 +30,7 @@ public sealed class UIMenuItem : Component
         var item = GameConfigMgr.Instance.ItemConfig?[id];
         txt_FoodName.Content = item?.item_name ?? "";
         txt_Cost.Content = (item?.cost_cash ?? 0).ToString(CultureInfo.InvariantCulture);
-        PanelArt.ItemIcon(id, img_Food);
+        PanelPictures.LoadItemIcon(id, img_Food);
         btn_Click.AddListener(() => clickAction?.Invoke(foodId));
     }
 }

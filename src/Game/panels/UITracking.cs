@@ -1,3 +1,5 @@
+using NightMarket.Game.Core;
+
 namespace NightMarket.Game.Panels;
 
 /// <summary>
@@ -6,7 +8,13 @@ namespace NightMarket.Game.Panels;
 /// </summary>
 public static class UITracking
 {
-    public static Action<string, IReadOnlyDictionary<string, object>?>? Sender { get; set; }
+    private static readonly ContextLocal<Action<string, IReadOnlyDictionary<string, object>?>?> SenderHook = new();
+
+    public static Action<string, IReadOnlyDictionary<string, object>?>? Sender
+    {
+        get => SenderHook.Value;
+        set => SenderHook.Value = value;
+    }
 
     public static void Send(string key, IReadOnlyDictionary<string, object>? values = null) => Sender?.Invoke(key, values);
 }

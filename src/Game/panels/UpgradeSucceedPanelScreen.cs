@@ -13,16 +13,16 @@ public sealed class UpgradeSucceedPanelScreen(ScreenParameter? param) : ScreenBa
     public override void OnLoadSuccessed()
     {
         mCtrl = (UpgradeSucceedPanelCtrl)ctrl!;
+        RegisterScreenClose(mCtrl.btn_Claim);
         SdkEventHelper.Instance.TrackSS(TrackConst.unlock_stands_panel_show, "");
     }
 
     public override void OnInit()
     {
         var p = mParam ?? new UpgradeSucceedParam();
-        PanelArt.ItemIcon(p.itemId, mCtrl.img_ItemIcon);
+        PanelPictures.LoadItemIcon(p.itemId, mCtrl.img_ItemIcon);
         mCtrl.txt_RewardAmount.Content = RewardText.OfItem(p.itemId, p.rewardAmount);
         mCtrl.txt_Des.Content = p.des;
-        RegisterScreenClose(mCtrl.btn_Claim);
     }
 
     public override void OnClose() => mParam?.closeCallback?.Invoke();

@@ -1,30 +1,26 @@
+using NightMarket.Game.Core;
 using NightMarket.PlatformSdk.Api;
 
 namespace NightMarket.Game.Sdk;
 
 /// <summary>
 /// The platform SDK's entry objects, installed by the application at start (the phone gets them from the
-/// platform's own classes). The bridge takes them from here when it is created.
+/// platform's own classes), one set per game. The bridge takes them from here when it is created.
 /// </summary>
 public static class PlatformSdkEntry
 {
-    public static IKXSApi? Api { get; private set; }
+    private static readonly ContextLocal<Entry?> Installed = new();
 
-    public static IUrlManage? UrlManage { get; private set; }
+    public static IKXSApi? Api => Installed.Value?.Api;
 
-    public static IADPayUtils? ADPayUtils { get; private set; }
+    public static IUrlManage? UrlManage => Installed.Value?.UrlManage;
 
-    public static void Install(IKXSApi api, IUrlManage urlManage, IADPayUtils adPayUtils)
-    {
-        Api = api;
-        UrlManage = urlManage;
-        ADPayUtils = adPayUtils;
-    }
+    public static IADPayUtils? ADPayUtils => Installed.Value?.ADPayUtils;
 
-    public static void Uninstall()
-    {
-        Api = null;
-        UrlManage = null;
-        ADPayUtils = null;
-    }
+    public static void Install(IKXSApi api, IUrlManage urlManage, IADPayUtils adPayUtils) =>
+        Installed.Value = new Entry(api, urlManage, adPayUtils);
+
+    public static void Uninstall() => Installed.Value = null;
+
+    private sealed record Entry(IKXSApi Api, IUrlManage UrlManage, IADPayUtils ADPayUtils);
 }

@@ -30,11 +30,17 @@ public sealed partial class GameUIManager : SingletonMono<GameUIManager>
     public readonly Dictionary<string, ScreenBase> loadingList = [];
     public readonly List<ScreenBase> uiStatus = [];
 
+    private static readonly ContextLocal<Func<List<string>, bool>> IsThroughedProtocolHook = new(static _ => true);
+
     /// <summary>
     /// Whether every named protocol has been answered; the network layer installs its tracker here. Without one,
     /// nothing is waited for.
     /// </summary>
-    public static Func<List<string>, bool> IsThroughedProtocol { get; set; } = static _ => true;
+    public static Func<List<string>, bool> IsThroughedProtocol
+    {
+        get => IsThroughedProtocolHook.Value;
+        set => IsThroughedProtocolHook.Value = value;
+    }
 
     private UiCanvas? _canvas;
     // Screens whose close was asked for while their asset was still loading.

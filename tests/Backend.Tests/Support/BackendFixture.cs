@@ -46,6 +46,8 @@ public abstract class BackendFixture : IAsyncLifetime
         // Short videos, so that watching one moves the manual clock as little as a report used to.
         options.AdVideoSeconds = 3;
         options.NewAccountsPerAddressPerDay = 1_000_000;
+        options.TrackEventsPerDay = 1000;
+        options.TrackBytesPerDay = 256 * 1024;
         Configure(options);
         Backend = await BackendHost.StartAsync(options, logging =>
         {

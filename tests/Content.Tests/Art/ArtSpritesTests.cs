@@ -5,7 +5,6 @@ using NightMarket.Engine.Rendering;
 
 namespace NightMarket.Content.Tests.Art;
 
-[Collection(Screens.ScreensCollection.Name)]
 public class ArtSpritesTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using NightMarket.Game.Config.Tables;
 
 namespace NightMarket.Content.Tests.Art;
 
-[Collection(Screens.ScreensCollection.Name)]
 public class ItemIconTests
 {
     private const int CurrencyType = 3;

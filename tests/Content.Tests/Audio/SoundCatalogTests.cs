@@ -5,7 +5,6 @@ using NightMarket.Engine.Core;
 
 namespace NightMarket.Content.Tests.Audio;
 
-[Collection(NightMarket.Content.Tests.Screens.ScreensCollection.Name)]
 public class SoundCatalogTests
 {
     public static TheoryData<string> Names => new(SoundCatalog.Names);

@@ -10,8 +10,7 @@ using NightMarket.Game.Net;
 
 namespace NightMarket.Content.Tests.Settings;
 
-[Collection(Tables.ContentCollection.Name)]
-public sealed class SettingsAssetsTests
+public sealed class SettingsAssetsTests : ContentTest
 {
     [Fact]
     public void Every_built_in_settings_asset_is_shipped_and_reaches_the_games_built_in_texts()

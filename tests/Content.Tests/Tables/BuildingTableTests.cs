@@ -2,10 +2,15 @@ using NightMarket.Game.Config.Tables;
 
 namespace NightMarket.Content.Tests.Tables;
 
-[Collection(ContentCollection.Name)]
-public sealed class BuildingTableTests
+public sealed class BuildingTableTests : ContentTest
 {
-    private readonly CMarketBuildConfig buildings = ContentTables.Load<CMarketBuildConfig>();
+    private readonly CMarketBuildConfig buildings;
+
+    // Read in the constructor: the test's game exists from the base constructor on.
+    public BuildingTableTests()
+    {
+        buildings = ContentTables.Load<CMarketBuildConfig>();
+    }
 
     [Fact]
     public void Buildings_are_listed_shop_flow_then_the_six_stalls()

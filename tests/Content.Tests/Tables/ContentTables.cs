@@ -1,4 +1,5 @@
 using System.Text.Json;
+using NightMarket.Engine.Core;
 using NightMarket.Engine.Json;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Config;
@@ -11,22 +12,22 @@ internal static class ContentTables
     public static string Text(string configName) =>
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "tables", configName + ".json"));
 
-    /// <summary>The table as the client builds it, with its eCPM bands picked for <paramref name="ecpm"/>.</summary>
+    /// <summary>
+    /// The table as the client builds it, with its eCPM bands picked for <paramref name="ecpm"/>: built in a game
+    /// of its own on a worker, so it can be read anywhere, even where no test's game exists yet (theory data).
+    /// </summary>
     public static T Load<T>(double ecpm = 0)
         where T : BaseConfig, IConfigTable
     {
         var wire = JsonSerializer.Serialize(new Dictionary<string, string> { [T.ConfigName] = Text(T.ConfigName) });
         var table = JsonConventions.FromJson<T>(wire) ?? throw new InvalidDataException(T.ConfigName);
-        TableHooks.CurrentEcpm = () => ecpm;
-        try
+        return Task.Run(() =>
         {
+            _ = new HeadlessHost();
+            TableHooks.CurrentEcpm = () => ecpm;
             table.InitData();
-        }
-        finally
-        {
-            TableHooks.CurrentEcpm = static () => 0;
-        }
-        return table;
+            return table;
+        }).GetAwaiter().GetResult();
     }
 
     /// <summary>The raw rows, for the fields only the backend reads.</summary>

@@ -4,8 +4,7 @@ using NightMarket.Game.Config.Tables;
 
 namespace NightMarket.Content.Tests.Tables;
 
-[Collection(ContentCollection.Name)]
-public sealed class CoverageTests
+public sealed class CoverageTests : ContentTest
 {
     /// <summary>Every ad scene the game requests, with its scene number.</summary>
     public static TheoryData<string, int> AdScenes => new()

@@ -2,13 +2,21 @@ using NightMarket.Game.Config.Tables;
 
 namespace NightMarket.Content.Tests.Tables;
 
-[Collection(ContentCollection.Name)]
-public sealed class CrossReferenceTests
+public sealed class CrossReferenceTests : ContentTest
 {
-    private readonly CItemConfig items = ContentTables.Load<CItemConfig>();
-    private readonly CNPCConfig npcs = ContentTables.Load<CNPCConfig>();
-    private readonly CEventConfig events = ContentTables.Load<CEventConfig>();
-    private readonly CAdConfig ads = ContentTables.Load<CAdConfig>();
+    private readonly CItemConfig items;
+    private readonly CNPCConfig npcs;
+    private readonly CEventConfig events;
+    private readonly CAdConfig ads;
+
+    // Read in the constructor: the test's game exists from the base constructor on.
+    public CrossReferenceTests()
+    {
+        items = ContentTables.Load<CItemConfig>();
+        npcs = ContentTables.Load<CNPCConfig>();
+        events = ContentTables.Load<CEventConfig>();
+        ads = ContentTables.Load<CAdConfig>();
+    }
 
     [Fact]
     public void Orders_ask_for_dishes_that_exist_in_positive_counts()

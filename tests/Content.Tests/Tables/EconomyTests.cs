@@ -1,7 +1,6 @@
 namespace NightMarket.Content.Tests.Tables;
 
-[Collection(ContentCollection.Name)]
-public sealed class EconomyTests
+public sealed class EconomyTests : ContentTest
 {
     private const int Hour = 3600;
 

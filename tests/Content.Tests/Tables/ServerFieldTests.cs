@@ -4,8 +4,7 @@ using NightMarket.Game.Config.Tables;
 namespace NightMarket.Content.Tests.Tables;
 
 /// <summary>The fields only the backend reads are present in every row that needs them, with usable values.</summary>
-[Collection(ContentCollection.Name)]
-public sealed class ServerFieldTests
+public sealed class ServerFieldTests : ContentTest
 {
     [Theory]
     [InlineData("customer_cost", 1, 1000)]

@@ -3,8 +3,7 @@ using NightMarket.Game.Config.Tables;
 
 namespace NightMarket.Content.Tests.Tables;
 
-[Collection(ContentCollection.Name)]
-public sealed class TableFileTests
+public sealed class TableFileTests : ContentTest
 {
     /// <summary>Each table: its row record, its key field, and how many rows the client decoded from the file.</summary>
     private static (Type Row, string Key, int Decoded) Describe(string table) => table switch

@@ -1,17 +1,20 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Reflection;
 using System.Text.Json;
+using NightMarket.App.Composition;
 using NightMarket.App.Platform;
 using NightMarket.App.Startup;
-using NightMarket.Content.Settings;
+using NightMarket.Backend.Rules;
+using NightMarket.Backend.Storage;
 using NightMarket.Engine.Core;
-using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
+using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
+using NightMarket.Game.Scene;
+using NightMarket.Game.Sdk;
 using NightMarket.Game.UI;
 
 namespace NightMarket.EndToEnd.Support;
@@ -25,37 +28,65 @@ internal sealed class GameRun : IDisposable
 {
     private const string WechatLoginButton = "Root/btn_WechatLogin";
 
-    private readonly PlatformServices _platform;
+    private readonly ComposedGame _game;
 
-    private GameRun(string folder, HeadlessHost headless, PlatformServices platform)
+    private GameRun(string folder, HeadlessHost headless, ComposedGame game)
     {
         DataFolder = folder;
         Headless = headless;
-        _platform = platform;
+        _game = game;
     }
 
     public string DataFolder { get; }
 
+    /// <summary>The services of the embedded backend.</summary>
+    public IServiceProvider BackendServices => _game.Platform.Backend!.Services;
+
+    /// <summary>The player records of the embedded backend.</summary>
+    public IPlayerStore Store => (IPlayerStore)_game.Platform.Backend!.Services.GetService(typeof(IPlayerStore))!;
+
+    /// <summary>The signed-in player's state on the backend.</summary>
+    public PlayerState Server => Store.ReadAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult();
+
+    /// <summary>Changes the signed-in player's state on the backend, as play would have.</summary>
+    public void SetServer(Action<PlayerState> change) =>
+        Store.ChangeAsync(SdkEventHelper.Instance.GetUserData().userId, state =>
+        {
+            var (cash, red, bonus) = (state.Cash, state.RedFen, state.BonusFen);
+            change(state);
+            // Balances change only with their ledger lines.
+            LedgerEntry[] ledger =
+            [
+                new(Currency.Money, state.Cash - cash, "play"),
+                new(Currency.Red, state.RedFen - red, "play"),
+                new(Currency.Bonus, state.BonusFen - bonus, "play"),
+            ];
+            return RuleResult.Ok(null, ledger.Where(line => line.Delta != 0).ToArray());
+        }, default).GetAwaiter().GetResult();
+
     public HeadlessHost Headless { get; }
 
-    /// <summary>The backend the run hosts.</summary>
-    public NightMarket.Backend.Hosting.RunningBackend Backend => _platform.Backend!;
-
-    public static GameRun Start(E_LoadType mode)
+    /// <summary>
+    /// Starts a game on its own embedded backend, or on <paramref name="shared"/> (several games of this process);
+    /// without <paramref name="guides"/> the player is one who has left the guides behind.
+    /// </summary>
+    public static GameRun Start(E_LoadType mode, SharedBackend? shared = null, bool guides = true)
     {
-        ForgetGame();
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
-        WriteSdkSettings(Path.Combine(folder, "sdk"));
-        GamePaths.DataFolder = folder;
-        SettingsAssets.Register();
-        BuiltInAssets.Register(nameof(ProjectParam), JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }));
+        WriteSdkSettings(Path.Combine(folder, "sdk"), shared);
         var headless = new HeadlessHost(1.0 / 60);
-        var platform = PlatformServices.StartAsync(folder, headless.Host).GetAwaiter().GetResult();
-        var run = new GameRun(folder, headless, platform);
-        GameAssets.Install(headless.Host, audible: false);
+        var setup = new GameSetup(folder)
+        {
+            Backend = shared,
+            BuiltInOverrides = new Dictionary<string, string>
+            {
+                [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = guides, isOpenAD = true }),
+            },
+        };
+        var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
         StartScene.Build(headless.Host);
-        return run;
+        return new GameRun(folder, headless, game);
     }
 
     /// <summary>Whether the loading panel offers its WeChat login button.</summary>
@@ -69,6 +100,77 @@ internal sealed class GameRun : IDisposable
         UiTestDriver.Click(Headless, loading.FindChild("Root/tog_Confirm")!);
         UiTestDriver.Click(Headless, loading.FindChild(WechatLoginButton)!);
     }
+
+    /// <summary>Logs in with WeChat as a player does and steps until the game state has begun.</summary>
+    public void PlayToGame()
+    {
+        StepUntil(() => WechatLoginShown);
+        LogInWithWechat();
+        StepUntil(() => StateMachine.Instance.CurrentState is GameState);
+        Settle();
+    }
+
+    /// <summary>Logs in and steps until the market scene and the main panel are up, with every start-up request answered.</summary>
+    public MainPanelScreen PlayToMarket()
+    {
+        PlayToGame();
+        StepUntil(() => Engine.Core.Host.Current!.Scene.FindAll<MainSceneCtrl>().Count == 1);
+        return AwaitPanel<MainPanelScreen>();
+    }
+
+    /// <summary>The market scene's controller.</summary>
+    public static MainSceneCtrl Market => Engine.Core.Host.Current!.Scene.FindAll<MainSceneCtrl>().Single();
+
+    /// <summary>
+    /// A player's tap on a stall: on its widget's button while it shows one, else on the stall's picture.
+    /// </summary>
+    public void TapStall(int stallId)
+    {
+        var market = Market;
+        var widget = market.m_StallInfos.Single(w => w.stallInfo?.buildType == stallId);
+        if (widget.btn_ClickBtn.Node.ActiveInHierarchy)
+        {
+            UiTestDriver.Click(Headless, widget.btn_ClickBtn.Node);
+            return;
+        }
+        var stall = market.m_BarbecueStalls.Single(s => s.StallID == stallId);
+        var point = CameraManager.Instance.MainCamera!.WorldToScreen(stall.Node.WorldPosition);
+        Headless.Host.Input.PostPointerDown(0, point);
+        Headless.Step();
+        Headless.Host.Input.PostPointerUp(0, point);
+        Headless.Step();
+    }
+
+    /// <summary>Steps until every request sent so far has been answered and its actions have run.</summary>
+    public void Settle()
+    {
+        var tracker = NetProtocolTracker.Instance;
+        StepUntil(() => tracker.IsThroughedProtocol(tracker.protocolDic.Keys.ToList()), seconds: 20);
+        Headless.Step(2);
+    }
+
+    /// <summary>How many requests of the path have been sent.</summary>
+    public static int Sent(string path) => NetProtocolTracker.Instance.GetProtocol(path)?.callCount ?? 0;
+
+    /// <summary>Steps until the screen of class T is up and past its opening animation.</summary>
+    public T AwaitPanel<T>() where T : ScreenBase
+    {
+        var ui = GameUIManager.Instance;
+        StepUntil(() => ui.GetUI<T>() is { isLoadSuccessed: true } && !ui.IsLoading<T>(), seconds: 20);
+        Headless.StepSeconds(0.5);
+        return ui.GetUI<T>()!;
+    }
+
+    /// <summary>Steps until the screen of class T is closed and its view has played its closing animation.</summary>
+    public void AwaitClosed<T>() where T : ScreenBase
+    {
+        StepUntil(() => !GameUIManager.Instance.IsHasUI(GameUIManager.KeyOf(typeof(T))), seconds: 20);
+        Headless.StepSeconds(0.5);
+    }
+
+    /// <summary>A real click at the centre of the node at <paramref name="path"/> below the screen's view.</summary>
+    public void Press(ScreenBase screen, string path) =>
+        UiTestDriver.Click(Headless, screen.FindChild(path) ?? throw new InvalidOperationException("No " + path + " in " + screen.assetName));
 
     /// <summary>Steps frames until the condition holds; fails after <paramref name="seconds"/> of real time.</summary>
     public void StepUntil(Func<bool> condition, double seconds = 60)
@@ -84,9 +186,7 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        _platform.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        ForgetGame();
-        BuiltInAssets.Unregister(nameof(ProjectParam));
+        _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
         try
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -97,12 +197,13 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    private static void WriteSdkSettings(string sdkFolder)
+    private static void WriteSdkSettings(string sdkFolder, SharedBackend? shared)
     {
         var settings = new Dictionary<string, object>
         {
             ["serverMode"] = 2,
-            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = "127.0.0.1:" + FreePort() },
+            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = shared?.Address ?? "127.0.0.1:" + FreePort() },
+            ["developmentCertificatePin"] = shared?.CertificatePin ?? "",
             ["dialogAnswerDelayMs"] = 20,
             ["callbackDelayMs"] = 10,
         };
@@ -114,25 +215,5 @@ internal sealed class GameRun : IDisposable
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    // Every singleton of the game (plain, scene and settings kinds) and every event listener, so a run starts clean.
-    internal static void ForgetGame()
-    {
-        Scheduler.StopAllCoroutine();
-        foreach (var type in typeof(TaskQueue).Assembly.GetTypes().Where(t => !t.IsAbstract && !t.IsGenericTypeDefinition))
-        {
-            for (var b = type.BaseType; b is not null; b = b.BaseType)
-            {
-                if (!b.IsGenericType) continue;
-                var destroy = b.GetMethod("DestroyInstance", BindingFlags.Public | BindingFlags.Static)
-                    ?? b.GetMethod("Forget", BindingFlags.NonPublic | BindingFlags.Static);
-                if (destroy is null) continue;
-                destroy.Invoke(null, null);
-                break;
-            }
-        }
-        EventManager.ClearAllEvent();
-        Log.Enabled = true;
     }
 }

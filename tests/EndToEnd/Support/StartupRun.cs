@@ -2,10 +2,8 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
-using NightMarket.App.Platform;
+using NightMarket.App.Composition;
 using NightMarket.App.Startup;
-using NightMarket.Content.Sdk;
-using NightMarket.Content.Settings;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Core;
@@ -26,17 +24,13 @@ internal sealed class StartupRun : IDisposable
 
     public StartupRun(string? dataFolder = null)
     {
-        GameRun.ForgetGame();
         Root = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
         DataFolder = dataFolder ?? Path.Combine(Root, "data");
-        GamePaths.DataFolder = DataFolder;
-        SettingsAssets.Register();
         Headless = new HeadlessHost(1.0 / 60);
-        GameAssets.Install(Host, audible: false);
         Dialogs = new WindowSdkDialogs();
-        Layer = SdkDialogLayer.Install(Host, Dialogs, new SdkDialogViews());
-        StartupFaults.Presenter = new DialogStartupFaults(Dialogs, Host.Quit);
+        GameComposition.Compose(Host, new GameSetup(DataFolder) { Dialogs = Dialogs }, Host.Quit);
+        Layer = Host.Scene.FindAll<SdkDialogLayer>(includeInactive: true).Single();
     }
 
     /// <summary>A scratch folder of the test, removed at the end.</summary>
@@ -108,9 +102,7 @@ internal sealed class StartupRun : IDisposable
     public void Dispose()
     {
         _sequence?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        StartupFaults.Presenter = null;
         _log.Dispose();
-        GameRun.ForgetGame();
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -8,6 +8,7 @@ using SkiaSharp;
 
 namespace NightMarket.Engine.Tests.Rendering;
 
+[Collection(WindowCollection.Name)]
 public class CornerColourWindowTests
 {
     [WindowFact]

@@ -34,7 +34,7 @@ public sealed class ADManagerTests : DataTest
         OskRAndroidNative.Instance.InitEnvirment(null);
         Drain();
         _sdk.Calls.Clear();
-        GameConfigMgr.CreateInstance(); // connects the loaded ad table to the ad manager
+        GameWiring.Install(); // connects the loaded ad table to the ad manager
         InstallTable<CAdConfig>(Rows);
     }
 

@@ -4,8 +4,7 @@ using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Config;
 
-[Collection(StaticStateCollection.Name)]
-public sealed class AdTableTests
+public sealed class AdTableTests : GameTest
 {
     private const string Rows =
         "[{\"ad_id\": 101, \"adtrack_scenes_name\": \"RewardedVideo_speed_up\", \"ad_type\": 1, \"mPlacementId\": \"p101\"," +
@@ -14,7 +13,6 @@ public sealed class AdTableTests
     [Fact]
     public void Loading_hands_the_raw_rows_to_the_sdk_and_becomes_the_ad_managers_table()
     {
-        using var hooks = new HookScope();
         string? handed = null;
         CAdConfig? adManagerTable = null;
         TableHooks.SetSdkAdinfo = (json, _) => handed = json;
@@ -32,7 +30,6 @@ public sealed class AdTableTests
     [Fact]
     public void The_handler_given_to_the_sdk_broadcasts_each_reported_eCPM()
     {
-        using var hooks = new HookScope();
         Action<double>? sdkCallback = null;
         var broadcast = new List<double>();
         TableHooks.SetSdkAdinfo = (_, callback) => sdkCallback = callback;
@@ -48,7 +45,6 @@ public sealed class AdTableTests
     [Fact]
     public void An_empty_text_reaches_neither_the_sdk_nor_the_ad_manager_and_empties_the_index()
     {
-        using var hooks = new HookScope();
         var ads = TableLoader.Load<CAdConfig>(Rows);
         var handedOver = 0;
         TableHooks.SetSdkAdinfo = (_, _) => handedOver++;
@@ -66,7 +62,6 @@ public sealed class AdTableTests
     [Fact]
     public void An_unknown_or_missing_scene_gives_none_silently()
     {
-        using var hooks = new HookScope();
         var ads = TableLoader.Load<CAdConfig>(Rows);
         using var log = new LogLines();
 

@@ -3,8 +3,7 @@ using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Config;
 
-[Collection(StaticStateCollection.Name)]
-public sealed class BuildingGroupingTests
+public sealed class BuildingGroupingTests : GameTest
 {
     private static string Row(int type, int level) =>
         $"{{\"build_type\": {type}, \"building_level\": {level}, \"scene_icon\": \"s{type}_{level}\"}}";

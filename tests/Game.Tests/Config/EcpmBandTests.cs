@@ -4,8 +4,7 @@ using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Config;
 
-[Collection(StaticStateCollection.Name)]
-public sealed class EcpmBandTests
+public sealed class EcpmBandTests : GameTest
 {
     /// <summary>A banded table of one kind, read back as the ids of its current rows and of its index.</summary>
     private sealed record Banded(BaseConfig Table, Func<IEnumerable<int>> CurrentIds, Func<IEnumerable<int>> IndexedIds);
@@ -36,7 +35,7 @@ public sealed class EcpmBandTests
     [MemberData(nameof(EcpmTables))]
     public void A_first_row_without_a_condition_keeps_every_row(string table)
     {
-        using var hooks = new HookScope(ecpm: 99);
+        var hooks = new EcpmHook(ecpm: 99);
 
         var banded = Load(table, "[{\"id\": 1, \"ecpm_area\": \"\"}, {\"id\": 2, \"ecpm_area\": \"0~10\"}, {\"id\": 3}]");
 
@@ -48,7 +47,7 @@ public sealed class EcpmBandTests
     [MemberData(nameof(EcpmTables))]
     public void The_band_follows_each_eCPM_report_and_never_mixes_bands(string table)
     {
-        using var hooks = new HookScope(ecpm: 0);
+        var hooks = new EcpmHook(ecpm: 0);
         var banded = Load(table, TwoBands);
 
         Assert.Equal([1, 2], banded.CurrentIds());
@@ -71,7 +70,7 @@ public sealed class EcpmBandTests
     [MemberData(nameof(EcpmTables))]
     public void A_report_before_the_table_loads_is_used_by_its_first_build(string table)
     {
-        using var hooks = new HookScope(ecpm: 35.5);
+        var hooks = new EcpmHook(ecpm: 35.5);
 
         var banded = Load(table, TwoBands);
 
@@ -82,7 +81,7 @@ public sealed class EcpmBandTests
     [Fact]
     public void An_eCPM_outside_every_band_leaves_no_current_rows_but_keeps_the_table()
     {
-        using var hooks = new HookScope(ecpm: 50);
+        var hooks = new EcpmHook(ecpm: 50);
 
         var general = TableLoader.Load<CGeneralConfig>(Keyed(TwoBands, "currency_id"));
 
@@ -94,7 +93,7 @@ public sealed class EcpmBandTests
     [Fact]
     public void Only_the_current_band_answers_lookups()
     {
-        using var hooks = new HookScope(ecpm: 0);
+        var hooks = new EcpmHook(ecpm: 0);
         var red = TableLoader.Load<CRedPackRedeem>(Keyed(TwoBands, "redeem_id"));
 
         Assert.NotNull(red[1]);

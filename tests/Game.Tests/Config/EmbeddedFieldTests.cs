@@ -3,8 +3,7 @@ using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Config;
 
-[Collection(StaticStateCollection.Name)]
-public sealed class EmbeddedFieldTests
+public sealed class EmbeddedFieldTests : GameTest
 {
     [Fact]
     public void Event_rows_parse_their_reward_candidates_and_range()

@@ -4,8 +4,7 @@ using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Config;
 
-[Collection(StaticStateCollection.Name)]
-public sealed class EmptyTableTests
+public sealed class EmptyTableTests : GameTest
 {
     public static TheoryData<string, string?> Cases()
     {
@@ -48,7 +47,6 @@ public sealed class EmptyTableTests
     [MemberData(nameof(Cases))]
     public void An_empty_text_logs_an_error_and_leaves_the_table_without_rows(string table, string? rows)
     {
-        using var hooks = new HookScope();
         using var log = new LogLines();
 
         Assert.Equal(0, HeldAfterLoading(table, rows));
@@ -58,7 +56,6 @@ public sealed class EmptyTableTests
     [Fact]
     public void An_empty_array_is_a_table_without_rows_and_without_an_error()
     {
-        using var hooks = new HookScope();
         using var log = new LogLines();
 
         var general = TableLoader.Load<CGeneralConfig>("[]");

@@ -3,8 +3,7 @@ using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Config;
 
-[Collection(StaticStateCollection.Name)]
-public sealed class FunctionSwitchTests
+public sealed class FunctionSwitchTests : GameTest
 {
     private const string Rows =
         "[{\"function_id\": 101, \"ecpm_area\": \"0~10\", \"is_unlock\": 1}," +
@@ -20,7 +19,7 @@ public sealed class FunctionSwitchTests
     [InlineData(105, true)]
     public void A_feature_is_open_unless_its_current_row_locks_it(int function, bool open)
     {
-        using var hooks = new HookScope(ecpm: 0);
+        var hooks = new EcpmHook(ecpm: 0);
         var functions = TableLoader.Load<CFunctionConfig>(Rows);
 
         Assert.Equal(open, functions.GetFuncOpen(function));
@@ -29,7 +28,7 @@ public sealed class FunctionSwitchTests
     [Fact]
     public void A_row_of_the_new_band_takes_effect_after_a_rebuild()
     {
-        using var hooks = new HookScope(ecpm: 0);
+        var hooks = new EcpmHook(ecpm: 0);
         var functions = TableLoader.Load<CFunctionConfig>(Rows);
 
         hooks.Ecpm = 20;

@@ -27,13 +27,16 @@ public sealed class GameConfigMgrTests : DataTest
         ["BonusRedeem"] = BonusBands,
     };
 
-    public GameConfigMgrTests() =>
+    public GameConfigMgrTests()
+    {
         Answer(NetPortUrl.GET_CONFIG, body =>
         {
             string name = JsonConventions.FromJson<ConfigRequest>(body)!.tableName;
             string rows = _tables.GetValueOrDefault(name, "[]");
             return JsonSerializer.Serialize(new { code = 200, data = new Dictionary<string, string> { [name] = rows } });
         });
+        GameWiring.Install();
+    }
 
     /// <summary>Pumps the task queue once per frame until it is empty, letting the requests complete.</summary>
     private void RunTasks() => StepUntilIo(() =>

@@ -4,8 +4,7 @@ using NightMarket.Game.Tests.Support;
 
 namespace NightMarket.Game.Tests.Config;
 
-[Collection(StaticStateCollection.Name)]
-public sealed class TableIndexTests
+public sealed class TableIndexTests : GameTest
 {
     /// <summary>Loads a two-row table (keys 7 and 8, or "A" and "B") and returns its indexer.</summary>
     private static Func<object, object?> Lookup(string table) => table switch

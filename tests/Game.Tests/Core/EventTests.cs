@@ -122,7 +122,7 @@ public class EventTests : GameTest
     public void Events_join_the_event_list_when_created_and_ClearAllEvent_empties_them_all()
     {
         var e = new FEvent();
-        Assert.Same(e, IResease.eventList[^1]);
+        lock (IResease.eventList) Assert.Contains(e, IResease.eventList); // the list of every game in the process
         e.AddEventListener(A);
         EventManager.OnLaunch.AddEventListener(B);
         EventManager.RegSprotoEvent<Record>(_ => _calls.Add("sproto"));
@@ -132,7 +132,7 @@ public class EventTests : GameTest
         EventManager.OnLaunch.BroadcastMessage();
         EventManager.SprotoBroadcastMessage(new Record());
         Assert.Empty(_calls);
-        Assert.Contains(EventManager.CreateSprotoEvent<Record>(), IResease.eventList);
+        lock (IResease.eventList) Assert.Contains(EventManager.CreateSprotoEvent<Record>(), IResease.eventList);
     }
 
     [Fact]

@@ -97,15 +97,16 @@ public class LauncherTests : NetSdkTest
     }
 
     [Fact]
-    public void Main_fits_the_main_camera_to_the_view_once()
+    public void Main_fits_the_main_camera_the_launcher_built_to_the_view_once()
     {
-        var camera = NightMarket.Engine.UI.UiSetup.CreateRoot(Host).Camera;
-        camera.OrthographicSize = 6f;
+        NightMarket.Engine.UI.UiSetup.CreateRoot(Host);
         Host.ScreenSize = (1000, 1366); // letterboxed to a 640 × 1366 view
         var main = Host.Scene.CreateRoot("Main").AddComponent<Main>();
         StartScene(main.InitGame);
         Headless.Step(3);
-        Assert.Equal(6f * CameraFit.DesignAspect / (640f / 1366f), camera.OrthographicSize, 4);
+        var camera = NightMarket.Game.Scene.CameraManager.Instance.MainCamera!;
+        Assert.Same(camera, NightMarket.Engine.Rendering.Camera.Main);
+        Assert.Equal(NightMarket.Game.Scene.CameraManager.WorldOrthographicSize * CameraFit.DesignAspect / (640f / 1366f), camera.OrthographicSize, 4);
     }
 
     [Fact]

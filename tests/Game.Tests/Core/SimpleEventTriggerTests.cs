@@ -7,7 +7,7 @@ namespace NightMarket.Game.Tests.Core;
 
 public class SimpleEventTriggerTests : GameTest
 {
-    private readonly SimpleEventTrigger _trigger = SimpleEventTrigger.Instance;
+    private static SimpleEventTrigger _trigger => SimpleEventTrigger.Instance;
     private readonly UiRoot _ui;
     private readonly List<string> _clicks = [];
 

@@ -4,25 +4,6 @@ namespace NightMarket.Game.Tests.Core;
 
 public class SingletonTests : GameTest
 {
-    public SingletonTests()
-    {
-        Plainton.DestroyInstance();
-        Placed.DestroyInstance();
-        Plainton.Log.Clear();
-        Placed.Log.Clear();
-        Plainton.Made = 0;
-        Placed.Made = 0;
-    }
-
-    public override void Dispose()
-    {
-        Plainton.DestroyInstance();
-        Placed.DestroyInstance();
-        Settings.Forget();
-        BuiltInAssets.Unregister(nameof(Settings));
-        base.Dispose();
-    }
-
     [Fact]
     public void Plain_singleton_is_created_once_with_one_Init()
     {
@@ -111,9 +92,11 @@ public class SingletonTests : GameTest
 
     private sealed class Plainton : SingletonTemplate<Plainton>
     {
-        public static readonly List<string> Log = [];
-        public static int Made;
-        private readonly int _number = ++Made;
+        private static readonly ContextLocal<List<string>> LogOfGame = ContextLocal<List<string>>.MadeBy(static () => []);
+        private static readonly ContextLocal<int> MadeInGame = new();
+        private readonly int _number = ++MadeInGame.Value;
+
+        public static List<string> Log => LogOfGame.Value;
 
         public override void Init() => Log.Add($"Init {_number}");
 
@@ -122,9 +105,11 @@ public class SingletonTests : GameTest
 
     private sealed class Placed : SingletonMono<Placed>
     {
-        public static readonly List<string> Log = [];
-        public static int Made;
-        private readonly int _number = ++Made;
+        private static readonly ContextLocal<List<string>> LogOfGame = ContextLocal<List<string>>.MadeBy(static () => []);
+        private static readonly ContextLocal<int> MadeInGame = new();
+        private readonly int _number = ++MadeInGame.Value;
+
+        public static List<string> Log => LogOfGame.Value;
 
         public override void Init()
         {

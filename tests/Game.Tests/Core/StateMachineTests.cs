@@ -4,9 +4,10 @@ namespace NightMarket.Game.Tests.Core;
 
 public class StateMachineTests : GameTest
 {
-    private static readonly List<string> Calls = [];
+    // The states are made by the machine, so they report through a list of the test's game.
+    private static readonly ContextLocal<List<string>> CallsOfGame = ContextLocal<List<string>>.MadeBy(static () => []);
 
-    public StateMachineTests() => Calls.Clear();
+    private static List<string> Calls => CallsOfGame.Value;
 
     [Fact]
     public void A_change_exits_the_old_state_enters_a_new_object_and_reports_both()

@@ -5,7 +5,7 @@ namespace NightMarket.Game.Tests.Core;
 
 public class TaskQueueTests : GameTest
 {
-    private readonly TaskQueue _queue = TaskQueue.Instance;
+    private static TaskQueue _queue => TaskQueue.Instance;
     private readonly List<string> _calls = [];
     private int _frame;
 

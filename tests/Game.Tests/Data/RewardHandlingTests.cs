@@ -36,6 +36,8 @@ public sealed class RewardHandlingTests : PanelTest
         AnswerOk(NetPortUrl.USER_WAREHOUSE, """{"list":[{"itemId":1001,"quantity":1}]}""");
 
         Global.HandleItemsChange([Item(3, 25), Item(1001, 1), Item(1, 0.5f), Item(2001, 1), Item(2, 0.3f)], false, "");
+        // Both re-reads are on one path: the tracker sees the path answered when the first answer arrives.
+        StepUntilIo(() => RequestsTo(NetPortUrl.USER_WAREHOUSE) >= 2);
         StepUntilAnswered();
 
         var balances = Data.CurrencyData!.Data!;

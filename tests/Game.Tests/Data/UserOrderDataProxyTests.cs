@@ -157,6 +157,7 @@ public sealed class UserOrderDataProxyTests : PanelTest
             StepUntilIo(() => _panels.Count == panels + 1);
             Claim();
             AwaitClosed<OrderCompletePanelScreen>();
+            StepUntilAnswered(); // the claim's re-read of the orders, before the next round scripts new ones
         }
 
         Assert.Equal(4, Tracks.Keys(log).Count(k => k == "task_complete_panel_show"));

@@ -3,7 +3,7 @@ using NightMarket.Game.Net;
 
 namespace NightMarket.Game.Tests.Net;
 
-public class MessageSerializationTests
+public class MessageSerializationTests : GameTest
 {
     public static TheoryData<object, string> Requests => new()
     {

@@ -17,6 +17,7 @@ public sealed class NetStateManagerTests : NetSdkTest
     {
         PlatformSdkEntry.Install(_sdk, _sdk, _sdk);
         OskRAndroidNative.Instance.InitEnvirment(null);
+        GameWiring.Install();
         NetErrorPanelSeam.Open = (tip, button, action) => _panels.Add((tip, button, action));
         NetStateManager.CreateInstance();
         Headless.Step(5);

@@ -10,8 +10,7 @@ namespace NightMarket.Game.Tests.Support;
 
 /// <summary>
 /// Player-data and configuration tests against a scripted backend over HTTPS on loopback: each path answers the
-/// JSON text its function returns for the request body (unscripted paths answer an empty success). Resets the
-/// configuration manager, the proxies, the project settings and the panels.
+/// JSON text its function returns for the request body (unscripted paths answer an empty success).
 /// </summary>
 public abstract class DataTest : NetSdkTest, IAsyncLifetime
 {
@@ -20,7 +19,6 @@ public abstract class DataTest : NetSdkTest, IAsyncLifetime
 
     protected DataTest()
     {
-        ResetData();
         NetTools.Configure(new NetServerHosts { Development = _server.Host, DevelopmentPin = _server.Pin });
         NetTools.uri = _server.Host;
         NetTools.httpHeaderDic.Add("Content-Type", "application/json");
@@ -46,12 +44,6 @@ public abstract class DataTest : NetSdkTest, IAsyncLifetime
     public Task InitializeAsync() => Task.CompletedTask;
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
-
-    public override void Dispose()
-    {
-        ResetData();
-        base.Dispose();
-    }
 
     /// <summary>Answers the path with a success envelope around <paramref name="dataJson"/>.</summary>
     protected void AnswerOk(string path, string dataJson) => _answers[path] = _ => $$"""{"code":200,"data":{{dataJson}}}""";
@@ -81,17 +73,5 @@ public abstract class DataTest : NetSdkTest, IAsyncLifetime
     {
         var tracker = NetProtocolTracker.Instance;
         StepUntilIo(() => tracker.IsThroughedProtocol(tracker.protocolDic.Keys.ToList()));
-    }
-
-    private static void ResetData()
-    {
-        GameDataManager.DestroyInstance();
-        GameConfigMgr.DestroyInstance();
-        ProjectParam.Forget();
-        DataPanelSeam.Clear();
-        TableHooks.CurrentEcpm = static () => 0;
-        TableHooks.SetSdkAdinfo = null;
-        TableHooks.OnEcpmUpdate = null;
-        TableHooks.OnAdConfigLoaded = null;
     }
 }

@@ -4,14 +4,16 @@ using NightMarket.Game.Sdk;
 
 namespace NightMarket.Game.Tests.Support;
 
-/// <summary>Game test that also resets the network and SDK singletons and statics.</summary>
+/// <summary>Game test that talks to real I/O (loopback sockets, SDK threads) and steps until it has answered.</summary>
 public abstract class NetSdkTest : GameTest
 {
-    protected NetSdkTest(double frameSeconds = 0.1) : base(frameSeconds) => ResetNetAndSdk();
+    protected NetSdkTest(double frameSeconds = 0.1) : base(frameSeconds)
+    {
+    }
 
     public override void Dispose()
     {
-        ResetNetAndSdk();
+        NetTools.Transport.Dispose();
         base.Dispose();
     }
 
@@ -28,27 +30,5 @@ public abstract class NetSdkTest : GameTest
             Headless.Step();
             Thread.Sleep(1);
         }
-    }
-
-    private static void ResetNetAndSdk()
-    {
-        Game.Ads.ADManager.DestroyInstance();
-        NetProtocolTracker.DestroyInstance();
-        NetStateManager.DestroyInstance();
-        SdkEventHelper.DestroyInstance();
-        OskRAndroidNative.DestroyInstance();
-        SdkMainThreadTask.DestroyInstance();
-        AndroidEventHelper.DestroyInstance();
-        PlatformSdkEntry.Uninstall();
-        Game.Ads.ADManager.DestroyInstance();
-        Game.Ads.SdkAdviseHelper.DestroyInstance();
-        Game.Ads.AdviseDisplayTool.Reset();
-        NetErrorPanelSeam.Open = null;
-        Game.UI.GameUIManager.DestroyInstance();
-        Game.UI.GameUIManager.IsThroughedProtocol = static _ => true;
-        Game.Panels.UITracking.Sender = null;
-        NetTools.uri = null;
-        NetTools.httpHeaderDic.Clear();
-        NetTools.Configure(new NetServerHosts());
     }
 }

@@ -1,8 +1,6 @@
 using NightMarket.Content;
 using NightMarket.Engine.Assets;
 using NightMarket.Engine.UI;
-using NightMarket.Game.Assets;
-using NightMarket.Game.Audio;
 using NightMarket.Game.Core;
 using NightMarket.Game.UI;
 
@@ -13,15 +11,8 @@ public abstract class PanelTest : DataTest
 {
     protected PanelTest()
     {
-        ResetPanels();
         AssetLoader.Install(Host, GameContent.Register(new AssetCatalog()));
         GameUIManager.CreateInstance();
-    }
-
-    public override void Dispose()
-    {
-        ResetPanels();
-        base.Dispose();
     }
 
     protected static GameUIManager UI => GameUIManager.Instance;
@@ -50,14 +41,4 @@ public abstract class PanelTest : DataTest
 
     /// <summary>Steps until the screen of class T is gone.</summary>
     protected void AwaitClosed<T>() where T : ScreenBase => StepUntilIo(() => !UI.IsHasUI(GameUIManager.KeyOf(typeof(T))));
-
-    private static void ResetPanels()
-    {
-        MusicManager.DestroyInstance();
-        UIRegister.DestroyInstance();
-        UIQueueShower.DestroyInstance();
-        AssetsHelper.DestroyInstance();
-        AssetsMgr.DestroyInstance();
-        LocalStore.DestroyInstance();
-    }
 }

@@ -1,3 +1,4 @@
+using NightMarket.Game.Core;
 using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Tests.UI;
@@ -5,7 +6,10 @@ namespace NightMarket.Game.Tests.UI;
 /// <summary>A screen that writes every hook it runs into <see cref="Calls"/> as "Class.Hook".</summary>
 public abstract class RecordingScreen(string assetName, ScreenParameter? param) : ScreenBase(assetName, param)
 {
-    public static readonly List<string> Calls = [];
+    private static readonly ContextLocal<List<string>> CallsOfGame = ContextLocal<List<string>>.MadeBy(static () => []);
+
+    /// <summary>The hooks run in the current test's game.</summary>
+    public static List<string> Calls => CallsOfGame.Value;
 
     private void Record(string hook) => Calls.Add(GetType().Name + "." + hook);
 

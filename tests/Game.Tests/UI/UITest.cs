@@ -2,7 +2,6 @@ using System.Numerics;
 using NightMarket.Engine.Assets;
 using NightMarket.Engine.Scene;
 using NightMarket.Engine.UI;
-using NightMarket.Game.Assets;
 using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Tests.UI;
@@ -17,7 +16,6 @@ public abstract class UITest : GameTest
 
     protected UITest() : base(frameSeconds: 0.02)
     {
-        ResetUI();
         Catalog = new AssetCatalog();
         foreach (var name in new[] { "A", "B", "C" }) Catalog.Register(name, () => BuildView(name));
         Catalog.Register("NoCtrl", () => new Node("NoCtrl"));
@@ -30,12 +28,6 @@ public abstract class UITest : GameTest
     protected GameUIManager UI => GameUIManager.Instance;
 
     protected List<string> Calls => RecordingScreen.Calls;
-
-    public override void Dispose()
-    {
-        ResetUI();
-        base.Dispose();
-    }
 
     /// <summary>Settings of the view of an asset, applied when it is built.</summary>
     protected void View(string asset, Action<UICtrlBase> settings) => _views[asset] = settings;
@@ -59,16 +51,5 @@ public abstract class UITest : GameTest
         content.AddUiChild("btn_Close", new Vector2(0.5f, 0.5f), new Vector2(100, 60)).AddComponent<Image>().Node.AddComponent<Button>();
         if (_views.TryGetValue(name, out var settings)) settings(ctrl);
         return root;
-    }
-
-    private static void ResetUI()
-    {
-        GameUIManager.DestroyInstance();
-        UIRegister.DestroyInstance();
-        UIQueueShower.DestroyInstance();
-        AssetsHelper.DestroyInstance();
-        AssetsMgr.DestroyInstance();
-        GameUIManager.IsThroughedProtocol = static _ => true;
-        RecordingScreen.Calls.Clear();
     }
 }

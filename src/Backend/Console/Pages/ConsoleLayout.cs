@@ -44,14 +44,15 @@ internal static class ConsoleLayout
         .grid { display:grid; grid-template-columns:repeat(auto-fit,minmax(170px,1fr)); gap:12px; margin-bottom:16px; }
         .stat, .card { background:var(--card); border:1px solid var(--line); border-radius:12px; padding:14px 16px; }
         .stat .label { color:var(--muted); font-size:12px; text-transform:uppercase; letter-spacing:.04em; }
-        .stat .value { font-size:24px; font-weight:700; margin-top:2px; }
+        .stat .value { font-size:24px; font-weight:700; margin-top:2px; white-space:nowrap; overflow:hidden; text-overflow:ellipsis; }
+        .stat .value.text { font-size:17px; padding-top:5px; }
         .card { margin-bottom:16px; overflow-x:auto; }
-        .two { display:grid; grid-template-columns:1fr 1fr; gap:16px; }
+        .two { display:grid; grid-template-columns:1fr 1fr; gap:16px; align-items:start; }
         @media (max-width:900px) { .two { grid-template-columns:1fr; } }
         table { border-collapse:collapse; width:100%; font-variant-numeric:tabular-nums; }
         th, td { text-align:left; padding:6px 8px; border-bottom:1px solid var(--line); white-space:nowrap; }
         th { color:var(--muted); font-weight:600; font-size:12px; }
-        td.num, th.num { text-align:right; }
+        table.kv th { width:240px; }
         .empty { color:var(--muted); margin:6px 0; }
         .pill { display:inline-block; padding:1px 8px; border-radius:10px; font-size:12px; background:#f1e6db; }
         .pill.bad { background:#fbe0dc; color:var(--bad); }

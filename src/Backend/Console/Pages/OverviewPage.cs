@@ -59,7 +59,7 @@ internal static class OverviewPage
                 o.TopEarners.Select(x => new[]
                 {
                     PlayerLink(x.UserId), Html.Yuan(x.EarnedFen), x.Hours.ToString("0.00", CultureInfo.InvariantCulture),
-                    $"<span class=\"pill{(x.Ratio >= 3 ? " bad" : "")}\">{x.Ratio.ToString("0.0", CultureInfo.InvariantCulture)}×</span>",
+                    $"<span class=\"pill{(x.Ratio >= 3 ? " bad" : "")}\">{x.Ratio.ToString(x.Ratio < 1 ? "0.00" : "0.0", CultureInfo.InvariantCulture)}×</span>",
                     Html.Yuan(x.PaidFen), Html.Percent(x.PayoutShare), x.Frozen ? "<span class=\"pill bad\">frozen</span>" : "",
                 }), "Nobody earned money in this period.")
             .Append("</div>");

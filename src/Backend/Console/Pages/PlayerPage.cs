@@ -25,9 +25,9 @@ internal static class PlayerPage
             .Append(Stat("Cash", Html.Count(d.Cash)))
             .Append(Stat("Red packet (yuan)", Html.Yuan(d.RedFen)))
             .Append(Stat("Bonus (yuan)", Html.Yuan(d.BonusFen)))
-            .Append(Stat("WeChat", d.BoundWx ? "bound" : "not bound"))
-            .Append(Stat("Real name", d.RealName ? "verified" : "not verified"))
-            .Append(Stat("Created", Html.Time(d.Created)))
+            .Append(Stat("WeChat", d.BoundWx ? "bound" : "not bound", text: true))
+            .Append(Stat("Real name", d.RealName ? "verified" : "not verified", text: true))
+            .Append(Stat("Created (UTC)", Html.Time(d.Created), text: true))
             .Append("</div>");
 
         html.Append("<div class=\"two\"><div class=\"card\"><h2>Payouts</h2>")
@@ -46,7 +46,7 @@ internal static class PlayerPage
                 }), "No video sessions.")
             .Append("</div></div>");
 
-        html.Append("<div class=\"card\"><h2>Devices</h2><table><tbody>")
+        html.Append("<div class=\"card\"><h2>Devices</h2><table class=\"kv\"><tbody>")
             .Append("<tr><th>Device (hashed)</th><td>").Append(Html.Text(d.DeviceHash.Length > 16 ? d.DeviceHash[..16] + "…" : d.DeviceHash)).Append("</td></tr>")
             .Append("<tr><th>Channel</th><td>").Append(Html.Text(d.Channel)).Append("</td></tr>")
             .Append("<tr><th>Last seen</th><td>").Append(d.LastSeen is { } seen ? Html.Time(seen) : "never").Append("</td></tr>")
@@ -77,6 +77,6 @@ internal static class PlayerPage
         return ConsoleLayout.Page("Player " + id, html.ToString());
     }
 
-    private static string Stat(string label, string value) =>
-        $"<div class=\"stat\"><div class=\"label\">{Html.Text(label)}</div><div class=\"value\">{Html.Text(value)}</div></div>";
+    private static string Stat(string label, string value, bool text = false) =>
+        $"<div class=\"stat\"><div class=\"label\">{Html.Text(label)}</div><div class=\"value{(text ? " text" : "")}\">{Html.Text(value)}</div></div>";
 }

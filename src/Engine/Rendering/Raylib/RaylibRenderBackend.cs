@@ -14,11 +14,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly RaylibShaders _shaders = new();
     private readonly Action<Texture> _release;
+    private readonly Action _beginFrame;
 
-    public RaylibRenderBackend() => _release = Release;
+    /// <summary><paramref name="beginFrame"/> starts the window's frame if it has not started (the runner starts frames only when something is drawn).</summary>
+    public RaylibRenderBackend(Action beginFrame)
+    {
+        _release = Release;
+        _beginFrame = beginFrame;
+    }
 
     public void Render(DrawList list, in Viewport viewport, Color background)
     {
+        _beginFrame();
         TextureReleaseQueue.Drain(_release);
         var (br, bg, bb, ba) = background.ToBytes();
         RL.DrawRectangle((int)viewport.Pixels.X, (int)viewport.Pixels.Y, (int)viewport.Pixels.Width, (int)viewport.Pixels.Height, new Raylib_cs.Color(br, bg, bb, ba));

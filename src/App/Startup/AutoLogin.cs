@@ -1,0 +1,86 @@
+using System.Numerics;
+using NightMarket.Engine.Core;
+using NightMarket.Engine.Scene;
+using NightMarket.Engine.UI;
+using NightMarket.Game.Panels;
+using NightMarket.Game.UI;
+
+namespace NightMarket.App.Startup;
+
+/// <summary>
+/// Signs in unattended, as a player would: once the loading panel offers the WeChat login, it taps the consent
+/// box and then the login button, and when the market opens with the new player's invitation, its start
+/// button; real pointer presses, one press and release per frame. Then it leaves the game alone.
+/// </summary>
+public sealed class AutoLogin : Component
+{
+    public const string ConsentToggle = "Root/tog_Confirm";
+    public const string LoginButton = "Root/btn_WechatLogin";
+    public const string StartButton = "btn_Start";
+
+    private readonly Queue<Vector2> presses = new();
+    private bool pressing;
+    private Vector2 pressedAt;
+
+    /// <summary>Adds the auto-login to the host's scene.</summary>
+    public static AutoLogin Install(Host host) => host.Scene.CreateRoot(nameof(AutoLogin)).AddComponent<AutoLogin>();
+
+    protected override void Update()
+    {
+        var input = Host!.Input;
+        if (pressing)
+        {
+            input.PostPointerUp(0, pressedAt);
+            pressing = false;
+            return;
+        }
+        if (presses.Count > 0)
+        {
+            pressedAt = presses.Dequeue();
+            input.PostPointerDown(0, pressedAt);
+            pressing = true;
+            return;
+        }
+        if (!GameUIManager.HasInstance) return;
+        var ui = GameUIManager.Instance;
+        if (!LoggedIn) PlanLogin(ui);
+        else PlanInvitation(ui);
+    }
+
+    /// <summary>The consent and login taps have been made or planned.</summary>
+    public bool LoggedIn { get; private set; }
+
+    private void PlanLogin(GameUIManager ui)
+    {
+        if (ui.GetUI<LoadingPanelScreen>() is not { } loading) return;
+        if (loading.FindChild(LoginButton) is not { ActiveInHierarchy: true } login || loading.FindChild(ConsentToggle) is not { } consent) return;
+        if (consent.GetComponent<Toggle>() is not { IsOn: true }) presses.Enqueue(UiTestDriver.ScreenCenter(consent));
+        presses.Enqueue(UiTestDriver.ScreenCenter(login));
+        LoggedIn = true;
+    }
+
+    private void PlanInvitation(GameUIManager ui)
+    {
+        if (ui.GetUI<MainPanelScreen>() is null) return;
+        marketSeconds += Host!.Time.UnscaledDeltaTime;
+        if (ui.GetUI<StartGuidePanelScreen>() is { ctrl: StartGuidePanelCtrl { btn_Start.Node.ActiveInHierarchy: true } view })
+        {
+            // Once its opening animation has settled.
+            if (marketSeconds < SettleSeconds) return;
+            presses.Enqueue(UiTestDriver.ScreenCenter(view.btn_Start.Node));
+            finished = true;
+        }
+        // A returning player gets no invitation.
+        else if (marketSeconds > NoInvitationSeconds && !ui.IsLoading<StartGuidePanelScreen>()) finished = true;
+    }
+
+    private const float SettleSeconds = 0.8f;
+    private const float NoInvitationSeconds = 3f;
+    private float marketSeconds;
+    private bool finished;
+
+    protected override void LateUpdate()
+    {
+        if (finished && !pressing && presses.Count == 0) Node.Destroy();
+    }
+}

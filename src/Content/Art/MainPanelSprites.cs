@@ -1,0 +1,46 @@
+using System.Numerics;
+using NightMarket.Engine.Rendering;
+
+namespace NightMarket.Content.Art;
+
+/// <summary>The main panel's and the stall widgets' art as shared sprites, drawn on first use.</summary>
+public static class MainPanelSprites
+{
+    public static Sprite Pill(int width, int height) =>
+        Get($"ui/pill_{width}x{height}", () => MainPanelArt.Pill(width, height), new Vector4(height / 2f, 0, height / 2f, 0));
+
+    public static Sprite HeadFrame(int size) => Get($"ui/head_frame_{size}", () => MainPanelArt.HeadFrame(size));
+
+    public static Sprite BuildingButton(int size) => RoundButton(size, MainPanelArt.Pictogram.Building);
+
+    public static Sprite OrderButton(int size) => RoundButton(size, MainPanelArt.Pictogram.Order);
+
+    public static Sprite MenuButton(int size) => RoundButton(size, MainPanelArt.Pictogram.Menu);
+
+    public static Sprite CollectionButton(int size) => RoundButton(size, MainPanelArt.Pictogram.Collection);
+
+    public static Sprite Finger(int size) => Get($"ui/finger_{size}", () => MainPanelArt.Finger(size));
+
+    /// <summary>The icons of a stall's action button and countdown.</summary>
+    public static Sprite MakeIcon(int size) => StallIcon(size, StallWidgetArt.Icon.Make);
+
+    public static Sprite SpeedUpIcon(int size) => StallIcon(size, StallWidgetArt.Icon.SpeedUp);
+
+    public static Sprite GainsIcon(int size) => StallIcon(size, StallWidgetArt.Icon.Gains);
+
+    public static Sprite WakeUpIcon(int size) => StallIcon(size, StallWidgetArt.Icon.WakeUp);
+
+    public static Sprite ClockIcon(int size) => StallIcon(size, StallWidgetArt.Icon.Clock);
+
+    private static Sprite StallIcon(int size, StallWidgetArt.Icon icon) => Get($"ui/stall_{icon}_{size}", () => StallWidgetArt.Draw(icon, size));
+
+    private static Sprite RoundButton(int size, MainPanelArt.Pictogram picture) =>
+        Get($"ui/round_{picture}_{size}", () => MainPanelArt.RoundButton(size, picture));
+
+    private static Sprite Get(string name, Func<Bitmap> draw, Vector4 border = default) =>
+        SpriteLibrary.GetOrCreate(name, () =>
+        {
+            var bitmap = draw();
+            return Sprite.FromImage(name, new PixelImage(bitmap.Width, bitmap.Height, bitmap.Rgba), border);
+        });
+}
