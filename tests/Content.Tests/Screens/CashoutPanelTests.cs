@@ -15,8 +15,6 @@ public sealed class CashoutPanelTests : ScreenTest
     private readonly List<string> _tips = [];
     private readonly LogCapture _log = Log.Capture();
 
-    private readonly (E_LoadType LoadType, bool Ads) _settings = (ProjectParam.Instance.loadType, ProjectParam.Instance.isOpenAD);
-
     public CashoutPanelTests()
     {
         ProjectParam.Instance.loadType = E_LoadType.Local;
@@ -32,12 +30,6 @@ public sealed class CashoutPanelTests : ScreenTest
     public override void Dispose()
     {
         _log.Dispose();
-        GameDataManager.DestroyInstance();
-        GameConfigMgr.DestroyInstance();
-        ADManager.DestroyInstance();
-        SdkEventHelper.DestroyInstance();
-        SdkMainThreadTask.DestroyInstance();
-        (ProjectParam.Instance.loadType, ProjectParam.Instance.isOpenAD) = _settings;
         base.Dispose();
     }
 
