@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using NightMarket.App.Composition;
+using NightMarket.App.Platform;
 using NightMarket.App.Startup;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
@@ -12,6 +13,7 @@ using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
+using NightMarket.Game.Scene;
 using NightMarket.Game.Sdk;
 using NightMarket.Game.UI;
 
@@ -61,17 +63,22 @@ internal sealed class GameRun : IDisposable
 
     public HeadlessHost Headless { get; }
 
-    public static GameRun Start(E_LoadType mode)
+    /// <summary>
+    /// Starts a game on its own embedded backend, or on <paramref name="shared"/> (several games of this process);
+    /// without <paramref name="guides"/> the player is one who has left the guides behind.
+    /// </summary>
+    public static GameRun Start(E_LoadType mode, SharedBackend? shared = null, bool guides = true)
     {
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
-        WriteSdkSettings(Path.Combine(folder, "sdk"));
+        WriteSdkSettings(Path.Combine(folder, "sdk"), shared);
         var headless = new HeadlessHost(1.0 / 60);
         var setup = new GameSetup(folder)
         {
+            Backend = shared,
             BuiltInOverrides = new Dictionary<string, string>
             {
-                [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }),
+                [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = guides, isOpenAD = true }),
             },
         };
         var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
@@ -98,6 +105,37 @@ internal sealed class GameRun : IDisposable
         LogInWithWechat();
         StepUntil(() => StateMachine.Instance.CurrentState is GameState);
         Settle();
+    }
+
+    /// <summary>Logs in and steps until the market scene and the main panel are up, with every start-up request answered.</summary>
+    public MainPanelScreen PlayToMarket()
+    {
+        PlayToGame();
+        StepUntil(() => Engine.Core.Host.Current!.Scene.FindAll<MainSceneCtrl>().Count == 1);
+        return AwaitPanel<MainPanelScreen>();
+    }
+
+    /// <summary>The market scene's controller.</summary>
+    public static MainSceneCtrl Market => Engine.Core.Host.Current!.Scene.FindAll<MainSceneCtrl>().Single();
+
+    /// <summary>
+    /// A player's tap on a stall: on its widget's button while it shows one, else on the stall's picture.
+    /// </summary>
+    public void TapStall(int stallId)
+    {
+        var market = Market;
+        var widget = market.m_StallInfos.Single(w => w.stallInfo?.buildType == stallId);
+        if (widget.btn_ClickBtn.Node.ActiveInHierarchy)
+        {
+            UiTestDriver.Click(Headless, widget.btn_ClickBtn.Node);
+            return;
+        }
+        var stall = market.m_BarbecueStalls.Single(s => s.StallID == stallId);
+        var point = CameraManager.Instance.MainCamera!.WorldToScreen(stall.Node.WorldPosition);
+        Headless.Host.Input.PostPointerDown(0, point);
+        Headless.Step();
+        Headless.Host.Input.PostPointerUp(0, point);
+        Headless.Step();
     }
 
     /// <summary>Steps until every request sent so far has been answered and its actions have run.</summary>
@@ -156,12 +194,13 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    private static void WriteSdkSettings(string sdkFolder)
+    private static void WriteSdkSettings(string sdkFolder, SharedBackend? shared)
     {
         var settings = new Dictionary<string, object>
         {
             ["serverMode"] = 2,
-            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = "127.0.0.1:" + FreePort() },
+            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = shared?.Address ?? "127.0.0.1:" + FreePort() },
+            ["developmentCertificatePin"] = shared?.CertificatePin ?? "",
             ["dialogAnswerDelayMs"] = 20,
             ["callbackDelayMs"] = 10,
         };
