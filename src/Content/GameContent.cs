@@ -23,6 +23,7 @@ public static class GameContent
         ArtSprites.Register(catalog);
         MarketSprites.Register(catalog);
         catalog.Register(MainSceneBuilder.AssetName, MainSceneBuilder.Build, threaded: false);
+        catalog.Register(NPCPathPointsBuilder.AssetName, NPCPathPointsBuilder.Build, threaded: false);
         OutlineStyles.Register(catalog);
         CharacterSkeletons.Register(catalog);
         catalog.Register(CharacterTemplateBuilder.AssetName, CharacterTemplateBuilder.Build);
