@@ -11,8 +11,9 @@ using NightMarket.Game.UI;
 namespace NightMarket.EndToEnd;
 
 /// <summary>
-/// The building, menu, collection and order panels of the real game, played by clicks against the backend it
-/// hosts: each checks the request, the data on both sides and the panel's closing.
+/// The building, menu, collection and order panels of the real game, opened from the market and its main panel
+/// and played by clicks against the backend it hosts: each checks the request, the data on both sides and the
+/// panel's closing.
 /// </summary>
 public sealed class MarketPanelsEndToEndTests
 {
@@ -27,8 +28,8 @@ public sealed class MarketPanelsEndToEndTests
 
     private static GameRun Play(Action<Backend.Rules.PlayerState>? setUp = null)
     {
-        var game = GameRun.Start(E_LoadType.Net);
-        game.PlayToGame();
+        var game = GameRun.Start(E_LoadType.Net, guides: false);
+        game.PlayToMarket();
         if (setUp is null) return game;
         game.SetServer(setUp);
         // The client mirrors what play changed on the backend.
@@ -40,6 +41,8 @@ public sealed class MarketPanelsEndToEndTests
         return game;
     }
 
+    private static MainPanelScreen Main => GameUIManager.Instance.GetUI<MainPanelScreen>()!;
+
     private static BuildingUIItemCtrl Row(BuildingPanelScreen panel, int buildingId) =>
         panel.uiItemList.Single(r => r.buildingInfo!.build_type == buildingId);
 
@@ -50,7 +53,7 @@ public sealed class MarketPanelsEndToEndTests
         using var capture = Log.Capture();
         var redBefore = Data.CurrencyData!.Data!.red;
 
-        GameUIManager.Instance.OpenUI<BuildingPanelScreen>();
+        game.Press(Main, "Root/btn_Building");
         var panel = game.AwaitPanel<BuildingPanelScreen>();
 
         Assert.Equal([101, 201, 301, 302, 303, 304, 305, 306], panel.uiItemList.Select(r => r.buildingInfo!.build_type));
@@ -83,7 +86,7 @@ public sealed class MarketPanelsEndToEndTests
     public void Renting_a_stall_goes_through_the_stall_unlock_panel_and_opens_the_stall_on_both_sides()
     {
         using var game = Play(s => s.Cash = 5000);
-        GameUIManager.Instance.OpenUI<BuildingPanelScreen>();
+        game.Press(Main, "Root/btn_Building");
         var panel = game.AwaitPanel<BuildingPanelScreen>();
 
         game.Press(panel, "Root/Bg/sv_Items/Content/buildingUIItem302/btn_Yellow");
@@ -109,6 +112,27 @@ public sealed class MarketPanelsEndToEndTests
     }
 
     [Fact]
+    public void A_tap_on_a_locked_stall_offers_its_rent_and_renting_it_opens_the_stall_in_the_market()
+    {
+        using var game = Play(s => s.Cash = 2000);
+        game.TapStall(302);
+        var rent = game.AwaitPanel<StallUnlockPanelScreen>();
+        Assert.Equal("1000    解锁", ((StallUnlockPanelCtrl)rent.ctrl!).txt_BtnText.Content);
+
+        game.Press(rent, "Root/Bg/btn_BtnClick");
+        var success = game.AwaitPanel<UpgradeSucceedPanelScreen>();
+        game.Press(success, Claim);
+        game.AwaitClosed<UpgradeSucceedPanelScreen>();
+        game.Settle();
+
+        Assert.Equal(1, game.Server.Buildings[302]);
+        Assert.Equal(E_StallState.Idle, GameRun.Market.m_BarbecueStalls.Single(v => v.StallID == 302).stallState);
+        // The main panel's balance follows once the flying icons have landed.
+        game.Headless.StepSeconds(1.5);
+        Assert.Equal(game.Server.Cash.ToString(System.Globalization.CultureInfo.InvariantCulture), ((MainPanelCtrl)Main.ctrl!).txt_MoneyAmount.Content);
+    }
+
+    [Fact]
     public void A_building_at_its_top_level_reads_full_and_its_button_only_tells_so()
     {
         using var game = Play(s =>
@@ -118,7 +142,7 @@ public sealed class MarketPanelsEndToEndTests
         });
         var tips = new List<string>();
         EventManagerEx.ShowTips.AddEventListener(tips.Add);
-        GameUIManager.Instance.OpenUI<BuildingPanelScreen>();
+        game.Press(Main, "Root/btn_Building");
         var panel = game.AwaitPanel<BuildingPanelScreen>();
         var shop = Row(panel, 101);
         Assert.Equal(("夜市店铺:4级", BuildingUIItemCtrl.MaxLevelCaption), (shop.txt_ItemInfo.Content, shop.GreenCaption!.Content));
@@ -135,7 +159,7 @@ public sealed class MarketPanelsEndToEndTests
     public void A_tap_with_too_little_cash_sends_nothing_and_offers_money_support()
     {
         using var game = Play();
-        GameUIManager.Instance.OpenUI<BuildingPanelScreen>();
+        game.Press(Main, "Root/btn_Building");
         var panel = game.AwaitPanel<BuildingPanelScreen>();
         long cash = game.Server.Cash;
         Assert.True(cash < 1500);
@@ -153,7 +177,7 @@ public sealed class MarketPanelsEndToEndTests
     {
         using var game = Play(s => s.Cash = 1000);
         using var capture = Log.Capture();
-        GameUIManager.Instance.OpenUI<MenusPanelScreen>(new MenusPanelParam { stallId = 301 });
+        game.TapStall(301);
         var menu = game.AwaitPanel<MenusPanelScreen>();
 
         // Order 1 asks for 烤羊肉串 (1001), the one dish a new player has.
@@ -196,7 +220,7 @@ public sealed class MarketPanelsEndToEndTests
     public void Cooking_automatically_starts_the_idle_stall_and_closes_the_menu()
     {
         using var game = Play();
-        GameUIManager.Instance.OpenUI<MenusPanelScreen>(new MenusPanelParam { stallId = 301 });
+        game.TapStall(301);
         var menu = game.AwaitPanel<MenusPanelScreen>();
 
         game.Press(menu, "Root/Bg/btn_MakeDirect");
@@ -220,7 +244,7 @@ public sealed class MarketPanelsEndToEndTests
         });
         var tips = new List<string>();
         EventManagerEx.ShowTips.AddEventListener(tips.Add);
-        GameUIManager.Instance.OpenUI<CollectionPanelScreen>();
+        game.Press(Main, "Root/btn_Menu");
         var panel = game.AwaitPanel<CollectionPanelScreen>();
         game.Settle();
 
@@ -242,7 +266,7 @@ public sealed class MarketPanelsEndToEndTests
     public void The_order_panel_lists_the_orders_left_with_the_first_as_current_and_the_total_red_packet()
     {
         using var game = Play(s => s.CompletedOrders.AddRange([1, 2]));
-        GameUIManager.Instance.OpenUI<OrderPanelScreen>();
+        game.Press(Main, "Root/btn_Order");
         var panel = game.AwaitPanel<OrderPanelScreen>();
         var view = (OrderPanelCtrl)panel.ctrl!;
 
@@ -286,5 +310,12 @@ public sealed class MarketPanelsEndToEndTests
         Assert.Equal(0, Data.UserItemsData.Data![1001]);
         Assert.Equal(0, game.Server.Warehouse.GetValueOrDefault(1001));
         Assert.Contains("task_complete_panel_show", Tracked(capture));
+
+        // The main panel's order entry moves on, and opens the order list at the new current order.
+        var main = (MainPanelCtrl)Main.ctrl!;
+        Assert.Equal("街坊尝鲜", main.txt_OrderName.Content);
+        UiTestDriver.Click(game.Headless, main.btn_OrderClick.Node);
+        var orders = game.AwaitPanel<OrderPanelScreen>();
+        Assert.Equal(2, orders.mOrderList[0].order_id);
     }
 }

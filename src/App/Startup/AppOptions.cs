@@ -33,5 +33,8 @@ public sealed record AppOptions
     /// <summary>Developer preview: show this SDK ad (see <see cref="SdkAdPreview.Kinds"/>) over the preview scene.</summary>
     public string? ShowSdkAd { get; init; }
 
+    /// <summary>Developer preview: the characters of the market instead of the game.</summary>
+    public bool ShowCharacters { get; init; }
+
     public bool Help { get; init; }
 }

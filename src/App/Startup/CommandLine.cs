@@ -22,6 +22,7 @@ public static class CommandLine
           --show-sdk-dialog KIND  developer preview: open an SDK dialog in the window
                                 (realname, realname-error, wechat, confirm, privacy, agreement, feedback, about)
           --show-sdk-ad KIND    developer preview: show an SDK ad in the window (video, interstitial, splash, feed)
+          --show-characters     developer preview: the market's people walking, idling and talking
           --help                show this text
         """;
 
@@ -41,6 +42,9 @@ public static class CommandLine
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--show-characters":
+                    options = options with { ShowCharacters = true };
                     break;
                 case "--auto-login":
                     options = options with { AutoLogin = true };

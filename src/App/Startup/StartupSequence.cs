@@ -98,6 +98,7 @@ public sealed class StartupSequence : IAsyncDisposable
         _backdrop.Destroy();
         if (_options.ShowPanel is not null || _options.ShowSdkDialog is not null || _options.ShowSdkAd is not null)
             PanelPreview.Build(_host, _options.ShowPanel ?? "", _options.Tip, _options.Progress);
+        else if (_options.ShowCharacters) CharacterPreview.Build(_host);
         else StartScene.Build(_host);
         if (_options.AutoLogin) AutoLogin.Install(_host);
         if (_options.ShowSdkDialog is { } kind && _dialogs is not null) SdkDialogPreview.Open(_dialogs, kind);

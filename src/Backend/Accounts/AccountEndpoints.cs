@@ -55,7 +55,17 @@ public static class AccountEndpoints
         routes.MapGamePost<AdSessionOpenRequest>(Prefix + "ads/session/open", (call, request) =>
             call.ChangeAsync((_, account, ctx) => AdSessions.Open(account, ctx, Tables(call), VideoRules(call), request.AdId)));
         routes.MapGamePost<AdSessionCloseRequest>(Prefix + "ads/session/close", (call, request) =>
-            call.ChangeAsync((_, account, ctx) => AdSessions.Close(account, ctx, VideoRules(call), request)));
+        {
+            AdSession? closing = null;
+            return call.Store.ChangeAsync(call.UserId, (_, account) =>
+                {
+                    closing = account.OpenAd;
+                    return AdSessions.Close(account, call.Rules, VideoRules(call), request);
+                },
+                (connection, transaction, result) => AdSessionLog.AddAsync(connection, transaction, call.UserId, closing!, result,
+                    call.Rules.NowTicks),
+                call.Cancel);
+        });
 
         routes.MapGamePost<PayRequest>(Prefix + "pay", Pay);
 

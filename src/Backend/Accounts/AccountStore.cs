@@ -48,18 +48,14 @@ public sealed class AccountStore(Database db, TimeProvider time)
     /// <summary>Whether <paramref name="token"/> is the current token of the user.</summary>
     public async Task<bool> VerifyAsync(long userId, string token, CancellationToken cancel)
     {
-        await using var connection = await db.OpenAsync(cancel);
-        var stored = await connection.ExecuteScalarAsync<string?>(new CommandDefinition(
-            "SELECT token_hash FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel));
+        var stored = await db.ReadAsync(connection => connection.ExecuteScalarAsync<string?>(new CommandDefinition(
+            "SELECT token_hash FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel)), cancel);
         return stored is not null && Tokens.Matches(token, stored);
     }
 
-    public async Task<UserRow?> FindAsync(long userId, CancellationToken cancel)
-    {
-        await using var connection = await db.OpenAsync(cancel);
-        return await connection.QuerySingleOrDefaultAsync<UserRow>(new CommandDefinition(
-            $"SELECT {UserColumns} FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel));
-    }
+    public Task<UserRow?> FindAsync(long userId, CancellationToken cancel) =>
+        db.ReadAsync(connection => connection.QuerySingleOrDefaultAsync<UserRow>(new CommandDefinition(
+            $"SELECT {UserColumns} FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel)), cancel);
 
     /// <summary>Marks the user as bound to WeChat under <paramref name="nick"/>.</summary>
     public Task BindWxAsync(long userId, string nick, CancellationToken cancel) =>
@@ -85,12 +81,9 @@ public sealed class AccountStore(Database db, TimeProvider time)
             new { userId, ticks }, cancel);
 
     /// <summary>When the user was last noted active (UTC ticks), 0 if never.</summary>
-    public async Task<long> LastSeenAsync(long userId, CancellationToken cancel)
-    {
-        await using var connection = await db.OpenAsync(cancel);
-        return await connection.ExecuteScalarAsync<long?>(new CommandDefinition(
-            "SELECT last_seen_ticks FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel)) ?? 0;
-    }
+    public async Task<long> LastSeenAsync(long userId, CancellationToken cancel) =>
+        await db.ReadAsync(connection => connection.ExecuteScalarAsync<long?>(new CommandDefinition(
+            "SELECT last_seen_ticks FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel)), cancel) ?? 0;
 
     /// <summary>
     /// Stores tracking events as received, within the user's quota of the UTC day (events and bytes of key and

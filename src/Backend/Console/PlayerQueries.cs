@@ -58,7 +58,7 @@ public sealed class PlayerQueries(Database db, IPlayerStore store)
 
     private static async Task<IReadOnlyList<AdSessionRow>> AdSessionsAsync(DbConnection connection, long userId, CancellationToken cancel) =>
         (await connection.QueryAsync<(long AdId, long Opened, long Closed, long Completed)>(new CommandDefinition(
-            "SELECT ad_id, opened_ticks, closed_ticks, completed FROM ad_sessions WHERE user_id = @userId ORDER BY closed_ticks DESC LIMIT 100",
+            "SELECT ad_id, opened_ticks, closed_ticks, completed FROM ad_sessions WHERE user_id = @userId ORDER BY closed_ticks DESC, id DESC LIMIT 100",
             new { userId }, cancellationToken: cancel)))
         .Select(r => new AdSessionRow((int)r.AdId, At(r.Opened), At(r.Closed), r.Completed != 0)).ToList();
 

@@ -24,6 +24,20 @@ public static class BackendPipeline
             ExceptionHandler = http => Envelope.WriteErrorAsync(http, ErrorCodes.ServerError, "server error",
                 StatusCodes.Status500InternalServerError),
         });
+        // A SQLite write that could not get the file's lock was not made: the client hears so, and may try again.
+        app.Use(async (http, next) =>
+        {
+            try
+            {
+                await next(http);
+            }
+            catch (DatabaseBusyException e) when (!http.Response.HasStarted)
+            {
+                http.RequestServices.GetRequiredService<RepeatedWarnings>().Warn("Database busy", $"{e.Message}; {http.Request.Path} answered busy");
+                http.Response.Clear();
+                await Envelope.WriteErrorAsync(http, ErrorCodes.Busy, "服务器繁忙，请稍后再试");
+            }
+        });
         app.UseStatusCodePages(context => context.HttpContext.Response.StatusCode is var status and (404 or 405)
             ? Envelope.WriteErrorAsync(context.HttpContext, status, status == 404 ? "no such path" : "method not allowed", status)
             : Task.CompletedTask);
@@ -48,8 +62,7 @@ public static class BackendPipeline
         try
         {
             var db = http.RequestServices.GetRequiredService<Database>();
-            await using var connection = await db.OpenAsync(http.RequestAborted);
-            await connection.ExecuteScalarAsync<int>("SELECT 1");
+            await db.ReadAsync(connection => connection.ExecuteScalarAsync<int>("SELECT 1"), http.RequestAborted);
             await Envelope.WriteAsync(http, RuleResult.Ok(new { database = db.Provider.ToString() }));
         }
         catch (System.Data.Common.DbException)

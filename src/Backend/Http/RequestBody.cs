@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 using NightMarket.Backend.Rules;
 
 namespace NightMarket.Backend.Http;
@@ -14,12 +15,15 @@ public static class RequestBody
         PropertyNameCaseInsensitive = true,
         NumberHandling = JsonNumberHandling.Strict,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+        Converters = { new StorableText() },
     };
 
     private static (T? Value, int Code, string? Error) TooLarge<T>(HttpRequest request, int limit) where T : class
     {
-        // The rest of the body stays unread: the connection cannot carry another request.
-        request.HttpContext.Response.Headers.Connection = "close";
+        // The rest of the body stays unread: an HTTP/1 connection cannot carry another request (HTTP/2 and 3 end
+        // the stream alone, and have no such header).
+        if (HttpProtocol.IsHttp10(request.Protocol) || HttpProtocol.IsHttp11(request.Protocol))
+            request.HttpContext.Response.Headers.Connection = "close";
         return (null, ErrorCodes.TooLarge, $"body larger than {limit} bytes");
     }
 
@@ -41,6 +45,12 @@ public static class RequestBody
             if (length == 0) return (null, ErrorCodes.BadRequest, "a JSON body is required");
             var value = JsonSerializer.Deserialize<T>(buffer.AsSpan(0, length), Options);
             return value is null ? (null, ErrorCodes.BadRequest, "the body must be a JSON object") : (value, ErrorCodes.Ok, null);
+        }
+        catch (StorableText.RefusedException e)
+        {
+            request.HttpContext.RequestServices.GetService<RepeatedWarnings>()?.Warn("Refused text the database cannot store",
+                $"{e.Message} in {request.Path}");
+            return (null, ErrorCodes.BadRequest, e.Message + (e.Path is { } path ? " at " + path : ""));
         }
         catch (JsonException e)
         {

@@ -12,6 +12,9 @@ public static class ErrorCodes
     public const int TooManyRequests = 429;
     public const int ServerError = 500;
 
+    /// <summary>The database was busy and the request changed nothing; it may be sent again.</summary>
+    public const int Busy = 503;
+
     /// <summary>The request is well formed but the game's rules refuse it (not enough cash, locked, used up...).</summary>
     public const int Refused = 1001;
 

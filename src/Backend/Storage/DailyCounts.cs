@@ -22,9 +22,4 @@ public static class DailyCounts
             new { subject, day, amount, limit }, transaction));
         return total is not null;
     }
-
-    /// <summary>The subject's total of <paramref name="day"/> (0 when nothing was added).</summary>
-    public static async Task<long> ReadAsync(DbConnection connection, string subject, string day) =>
-        await connection.ExecuteScalarAsync<long?>(new CommandDefinition(
-            "SELECT amount FROM daily_counts WHERE subject = @subject AND day = @day", new { subject, day })) ?? 0;
 }

@@ -17,8 +17,11 @@ public sealed class Database : IAsyncDisposable
     private static readonly ConcurrentDictionary<string, SemaphoreSlim> SqliteWriteLocks = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, SqliteWriter> SqliteWriters = new(StringComparer.Ordinal);
 
-    /// <summary>Settings of every SQLite connection; WAL itself is a property of the file, set with the schema.</summary>
-    internal const string SqlitePragmas = "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;";
+    /// <summary>
+    /// Settings of every SQLite connection; WAL itself is a property of the file, set with the schema. A write waits
+    /// at most 3 s for another process's lock on the file (see <see cref="SqliteWriter"/> for the whole bound).
+    /// </summary>
+    internal const string SqlitePragmas = "PRAGMA synchronous=FULL; PRAGMA busy_timeout=3000;";
 
     private readonly NpgsqlDataSource? _postgres;
     private readonly SemaphoreSlim? _writeLock;
@@ -77,18 +80,63 @@ public sealed class Database : IAsyncDisposable
     }
 
     /// <summary>
+    /// Runs reads on a connection of their own. On PostgreSQL a pooled connection that turns out broken (the server
+    /// restarted) empties the pool and the reads run once more on a fresh connection.
+    /// </summary>
+    public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancel)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                await using var connection = await OpenAsync(cancel);
+                return await work(connection);
+            }
+            catch (Exception e) when (attempt == 0 && IsBrokenConnection(e))
+            {
+                _postgres!.Clear();
+            }
+        }
+    }
+
+    /// <summary>
     /// Runs a read-then-write in a transaction and commits it. On SQLite it joins the database's writer queue and
-    /// commits with the writes queued beside it; an exception rolls back this write alone. On PostgreSQL it runs in a
-    /// transaction of its own.
+    /// commits with the writes queued beside it; an exception rolls back this write alone; a write that cannot get
+    /// the file's lock soon enough fails with <see cref="DatabaseBusyException"/>. On PostgreSQL it runs in a
+    /// transaction of its own, once more on a fresh connection if a pooled one turns out broken before the commit
+    /// (nothing was committed then).
     /// </summary>
     public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel)
     {
         if (_writer is not null) return await _writer.WriteAsync(work).WaitAsync(cancel);
-        await using var scope = await BeginWriteAsync(cancel);
-        var result = await work(scope.Connection, scope.Transaction);
-        await scope.CommitAsync(cancel);
-        return result;
+        for (var attempt = 0; ; attempt++)
+        {
+            var committing = false;
+            try
+            {
+                await using var scope = await BeginWriteAsync(cancel);
+                var result = await work(scope.Connection, scope.Transaction);
+                committing = true;
+                await scope.CommitAsync(cancel);
+                return result;
+            }
+            catch (Exception e) when (attempt == 0 && !committing && IsBrokenConnection(e))
+            {
+                _postgres!.Clear();
+            }
+        }
     }
+
+    /// <summary>
+    /// A PostgreSQL connection lost under the statement (the server restarted or ended the session), as opposed to
+    /// an error of the statement itself.
+    /// </summary>
+    private bool IsBrokenConnection(Exception e) => _postgres is not null && e switch
+    {
+        PostgresException p => p.SqlState.StartsWith("08", StringComparison.Ordinal) || p.SqlState.StartsWith("57P0", StringComparison.Ordinal),
+        NpgsqlException n => n.InnerException is IOException or System.Net.Sockets.SocketException || n.IsTransient,
+        _ => false,
+    };
 
     /// <summary>
     /// Opens a connection and begins a read-then-write transaction. For SQLite the returned scope holds the

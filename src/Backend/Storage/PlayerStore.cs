@@ -23,13 +23,9 @@ public sealed class PlayerStore(Database db, Func<PlayerState> newPlayer, TimePr
     public async Task<PlayerState> ReadAsync(long userId, CancellationToken cancel) =>
         (await ReadRecordAsync(userId, cancel)).State;
 
-    public async Task<PlayerRecord> ReadRecordAsync(long userId, CancellationToken cancel)
-    {
-        await using var connection = await db.OpenAsync(cancel);
-        var row = await connection.QuerySingleOrDefaultAsync<PlayerRow>(
-            new CommandDefinition(SelectSql, new { id = userId }, cancellationToken: cancel));
-        return ToRecord(row);
-    }
+    public async Task<PlayerRecord> ReadRecordAsync(long userId, CancellationToken cancel) =>
+        ToRecord(await db.ReadAsync(connection => connection.QuerySingleOrDefaultAsync<PlayerRow>(
+            new CommandDefinition(SelectSql, new { id = userId }, cancellationToken: cancel)), cancel));
 
     public Task<RuleResult> ChangeAsync(long userId, Func<PlayerState, RuleResult> rule, CancellationToken cancel) =>
         ChangeAsync(userId, (state, _) => rule(state), cancel);

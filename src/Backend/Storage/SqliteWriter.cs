@@ -10,11 +10,15 @@ namespace NightMarket.Backend.Storage;
 /// The one writer of a SQLite database in this process. Writes wait in a queue; the writer takes all that are
 /// waiting, runs each in a savepoint of one immediate transaction, and commits them together, so one disk sync
 /// serves the whole batch. A write that fails is rolled back to its savepoint without touching the others, and
-/// no write is reported done before its batch has committed.
+/// no write is reported done before its batch has committed. When another process holds the file's lock, a batch
+/// waits at most the busy time-out and a write that has queued for <see cref="MaxQueueWait"/> is not started: both
+/// fail with <see cref="DatabaseBusyException"/>, so no write waits past about 8 s (the clients give up at 10).
 /// </summary>
 internal sealed class SqliteWriter
 {
     private const int MaxBatch = 128;
+
+    public static readonly TimeSpan MaxQueueWait = TimeSpan.FromSeconds(5);
 
     private readonly Channel<WriteItem> _queue = Channel.CreateUnbounded<WriteItem>(new UnboundedChannelOptions { SingleReader = true });
     private readonly string _connectionString;
@@ -55,6 +59,12 @@ internal sealed class SqliteWriter
 
     private async Task RunBatchAsync(List<WriteItem> batch)
     {
+        foreach (var late in batch.Where(i => i.Queued.Elapsed > MaxQueueWait).ToList())
+        {
+            late.Fail(new DatabaseBusyException("the database stayed locked while the write waited"));
+            batch.Remove(late);
+        }
+        if (batch.Count == 0) return;
         try
         {
             await using var connection = new SqliteConnection(_connectionString);
@@ -77,6 +87,12 @@ internal sealed class SqliteWriter
             }
             await transaction.CommitAsync();
         }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED)
+        {
+            var busy = new DatabaseBusyException("another process holds the database's lock", e);
+            foreach (var item in batch) item.Fail(busy);
+            return;
+        }
         catch (Exception e)
         {
             foreach (var item in batch) item.Failure ??= e;
@@ -92,6 +108,8 @@ internal sealed class SqliteWriter
 
     private abstract class WriteItem
     {
+        public System.Diagnostics.Stopwatch Queued { get; } = System.Diagnostics.Stopwatch.StartNew();
+
         public Exception? Failure { get; set; }
 
         public abstract Task RunAsync(DbConnection connection, DbTransaction transaction);

@@ -6,6 +6,13 @@ namespace NightMarket.Content.Characters;
 /// <summary>Legs, arms, the torso with its clothes, and what is carried, drawn facing left around their joints.</summary>
 internal static class BodyParts
 {
+    /// <summary>The soft shadow on the ground under the feet: frame 200 × 60, centred on the feet.</summary>
+    public static void Shadow(SKCanvas c, CharacterLook look)
+    {
+        float half = 62 + 14 * look.Girth;
+        Soft(c, new SKRect(100 - half, 18, 100 + half, 42), new SKColor(0x3A, 0x1A, 0x0A, 110), 6);
+    }
+
     /// <summary>Leg frame: 80 × 120, the hip joint at (40, 16); the sole at y 100.</summary>
     public static void Leg(SKCanvas c, CharacterLook look)
     {

@@ -29,6 +29,7 @@ internal static class CharacterRig
     /// <summary>Back to front: the drawing order of the slots.</summary>
     private static IEnumerable<Part> Parts(CharacterLook look)
     {
+        yield return new Part("shadow", "shadow", "root", 200, 60, 100, 30, BodyParts.Shadow);
         if (look.Extras.HasFlag(Extras.Backpack) || look.Extras.HasFlag(Extras.DeliveryBox))
             yield return new Part("back_item", "back_item", "torso", 200, 180, 100, 130, BodyParts.BackItem);
         yield return HeadPart("hair_back", "hair_back", HeadParts.HairBack);

@@ -48,7 +48,7 @@ public static class CharacterTemplateBuilder
         text.LineSpacing = 1.05f;
         text.Color = Color.FromHex("#6a3a1e");
         text.RaycastTarget = false;
-        var tail = bubble.AddUiChild("img_Tail", new Vector2(0.5f, 0f), new Vector2(30, 21), new Vector2(-12, -15)).AddComponent<Image>();
+        var tail = bubble.AddUiChild("img_Tail", new Vector2(0.5f, 0f), new Vector2(30, 21), new Vector2(-14, 1)).AddComponent<Image>();
         tail.Sprite = BubbleArt.SpeechTail();
         tail.RaycastTarget = false;
         return bubble;

@@ -28,10 +28,11 @@ internal static class HeadParts
         byte blush = (byte)(90 + 120 * look.Blush);
         Soft(c, new SKRect(EyeLeft - 22, EyeY + 16, EyeLeft + 4, EyeY + 32), new SKColor(0xFF, 0x6A, 0x6A, blush), 4);
         Soft(c, new SKRect(EyeRight + 6, EyeY + 16, EyeRight + 30, EyeY + 32), new SKColor(0xFF, 0x6A, 0x6A, blush), 4);
-        using (var brow = Stroke(Darker(look.Hair, 0.1f), 5))
+        using (var brow = Stroke(Darker(look.Hair, 0.1f), 4.5f))
         {
-            c.DrawLine(EyeLeft - 10, EyeY - 24, EyeLeft + 6, EyeY - 27, brow);
-            c.DrawLine(EyeRight - 6, EyeY - 27, EyeRight + 10, EyeY - 24, brow);
+            // Soft arches: a friendly, open look.
+            c.DrawArc(new SKRect(EyeLeft - 11, EyeY - 31, EyeLeft + 9, EyeY - 19), 200, 120, false, brow);
+            c.DrawArc(new SKRect(EyeRight - 9, EyeY - 31, EyeRight + 11, EyeY - 19), 220, 120, false, brow);
         }
         if (look.Extras.HasFlag(Extras.Moustache))
         {
@@ -43,12 +44,21 @@ internal static class HeadParts
             moustache.CubicTo(144, 186, 132, 178, 118, 184);
             Shape(c, moustache, look.Hair == new SKColor(0xB8, 0xB0, 0xB0) ? new SKColor(0x8A, 0x80, 0x80) : Darker(look.Hair, 0.05f), 3);
         }
+        // A small open smile with a bit of tongue.
         using var mouth = new SKPath();
-        mouth.MoveTo(108, 198);
-        mouth.QuadTo(118, 208, 128, 198);
-        mouth.QuadTo(118, 202, 108, 198);
-        Flat(c, mouth, new SKColor(0xC8, 0x4A, 0x4A));
-        using var lip = Stroke(new SKColor(0x8A, 0x34, 0x2A), 3.5f);
+        mouth.MoveTo(106, 195);
+        mouth.QuadTo(118, 197, 130, 195);
+        mouth.QuadTo(128, 212, 118, 212);
+        mouth.QuadTo(108, 212, 106, 195);
+        mouth.Close();
+        Flat(c, mouth, new SKColor(0x9A, 0x2E, 0x2A));
+        using var tongue = new SKPath();
+        tongue.AddOval(new SKRect(111, 203, 125, 213));
+        c.Save();
+        c.ClipPath(mouth, antialias: true);
+        Flat(c, tongue, new SKColor(0xFF, 0x7A, 0x7A));
+        c.Restore();
+        using var lip = Stroke(new SKColor(0x7A, 0x2E, 0x22), 3f);
         c.DrawPath(mouth, lip);
     }
 
@@ -168,17 +178,23 @@ internal static class HeadParts
                 break;
             case HairStyle.Short:
             case HairStyle.Spiky:
-                cap.QuadTo(Cx + Rx - 8, Cy - 46, Cx + 40, Cy - 50);
-                cap.QuadTo(Cx + 10, Cy - 28, Cx - 10, Cy - 48);
-                cap.QuadTo(Cx - 30, Cy - 30, Cx - 46, Cy - 46);
-                cap.QuadTo(Cx - Rx + 2, Cy - 26, Cx - Rx - 4, Cy + 8);
+                // Tousled locks over the forehead, swept to the left (the way the face looks).
+                cap.QuadTo(Cx + Rx - 2, Cy - 30, Cx + 46, Cy - 40);
+                cap.LineTo(Cx + 30, Cy - 26);
+                cap.QuadTo(Cx + 16, Cy - 42, Cx + 4, Cy - 44);
+                cap.LineTo(Cx - 10, Cy - 24);
+                cap.QuadTo(Cx - 22, Cy - 42, Cx - 36, Cy - 42);
+                cap.LineTo(Cx - 52, Cy - 22);
+                cap.QuadTo(Cx - 64, Cy - 34, Cx - Rx + 2, Cy - 24);
+                cap.QuadTo(Cx - Rx - 4, Cy - 8, Cx - Rx - 4, Cy + 8);
                 break;
             default:
                 // Full bangs parted on the right: soft locks over the forehead.
-                cap.QuadTo(Cx + Rx - 6, Cy - 40, Cx + 34, Cy - 46);
-                cap.QuadTo(Cx + 12, Cy - 20, Cx - 8, Cy - 34);
-                cap.QuadTo(Cx - 26, Cy - 18, Cx - 44, Cy - 30);
-                cap.QuadTo(Cx - 62, Cy - 12, Cx - Rx - 4, Cy + 8);
+                cap.QuadTo(Cx + Rx - 2, Cy - 26, Cx + 40, Cy - 36);
+                cap.QuadTo(Cx + 22, Cy - 22, Cx + 10, Cy - 34);
+                cap.QuadTo(Cx - 6, Cy - 14, Cx - 22, Cy - 30);
+                cap.QuadTo(Cx - 40, Cy - 12, Cx - 54, Cy - 26);
+                cap.QuadTo(Cx - Rx, Cy - 6, Cx - Rx - 4, Cy + 8);
                 break;
         }
         cap.Close();
@@ -197,8 +213,9 @@ internal static class HeadParts
             spikes.Close();
             Shape(c, spikes, hair);
         }
-        using var shine = Stroke(Lighter(hair, 0.35f).WithAlpha(200), 6);
-        c.DrawArc(new SKRect(Cx - 50, Cy - Ry - 4, Cx + 20, Cy - Ry + 40), 200, 50, false, shine);
+        using var shine = Stroke(Lighter(hair, 0.4f).WithAlpha(190), 5);
+        c.DrawArc(new SKRect(Cx - 46, Cy - Ry + 2, Cx + 6, Cy - Ry + 46), 215, 35, false, shine);
+        c.DrawArc(new SKRect(Cx - 30, Cy - Ry + 8, Cx + 22, Cy - Ry + 52), 262, 14, false, shine);
     }
 
     public static void Hat(SKCanvas c, CharacterLook look)

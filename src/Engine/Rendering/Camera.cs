@@ -81,7 +81,7 @@ public sealed class Camera : Component, IDrawSource
             var renderer = renderers[i];
             if ((CullingMask & (1 << (renderer.Node.Layer & 31))) != 0) _sorted.Add(renderer);
         }
-        _sorted.Sort(WorldRenderer.DrawComparer);
+        _sorted.Sort(WorldRenderer.DrawComparison);
         var toScreen = WorldToScreenMatrix(viewport);
         for (int i = 0; i < _sorted.Count; i++) _sorted[i].Emit(list, toScreen);
         _sorted.Clear();

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using NightMarket.Engine.Core;
 
 namespace NightMarket.Engine.Rendering;
@@ -6,10 +5,9 @@ namespace NightMarket.Engine.Rendering;
 /// <summary>The enabled cameras of a host, so that <see cref="Camera.Main"/> needs no scene search.</summary>
 internal sealed class CameraRegistry
 {
-    private static readonly ConditionalWeakTable<Host, CameraRegistry> Registries = new();
     private readonly List<Camera> _cameras = [];
 
-    public static CameraRegistry For(Host host) => Registries.GetValue(host, static _ => new CameraRegistry());
+    public static CameraRegistry For(Host host) => host.Service(static _ => new CameraRegistry());
 
     public Camera? Main
     {

@@ -9,13 +9,14 @@ namespace NightMarket.Engine.Rendering;
 /// </summary>
 public abstract class WorldRenderer : Component
 {
-    internal static readonly IComparer<WorldRenderer> DrawComparer = Comparer<WorldRenderer>.Create(static (a, b) =>
+    // A comparison, not a comparer: sorting with a comparer wraps it in a new delegate on every sort.
+    internal static readonly Comparison<WorldRenderer> DrawComparison = static (a, b) =>
     {
         int c = a.SortingLayer.CompareTo(b.SortingLayer);
         if (c != 0) return c;
         c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    });
+    };
 
     internal long Sequence { get; set; }
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using NightMarket.Engine.Core;
 
 namespace NightMarket.Engine.Rendering;
@@ -6,11 +5,10 @@ namespace NightMarket.Engine.Rendering;
 /// <summary>The enabled world renderers of a host, in order of enabling (the tie-break of sorting).</summary>
 internal sealed class WorldRendererRegistry
 {
-    private static readonly ConditionalWeakTable<Host, WorldRendererRegistry> Registries = new();
     private readonly List<WorldRenderer> _renderers = [];
     private long _sequence;
 
-    public static WorldRendererRegistry For(Host host) => Registries.GetValue(host, static _ => new WorldRendererRegistry());
+    public static WorldRendererRegistry For(Host host) => host.Service(static _ => new WorldRendererRegistry());
 
     public IReadOnlyList<WorldRenderer> Renderers => _renderers;
 

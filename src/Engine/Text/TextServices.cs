@@ -4,7 +4,8 @@ namespace NightMarket.Engine.Text;
 
 /// <summary>
 /// The process's font and text rasterizer. The font is the system's CJK font found through the system font
-/// manager (or the family or file named here before first use); created on first use, on the main thread.
+/// manager (or the family or file named here before first use); created on first use and shared by every game of
+/// the process.
 /// </summary>
 public static class TextServices
 {
@@ -30,5 +31,5 @@ public static class TextServices
         set => _rasterizer = value;
     }
 
-    private static SkiaFontSet Fonts => _fonts ??= SkiaFontSet.Load(FontFamily, FontFile);
+    private static SkiaFontSet Fonts => LazyInitializer.EnsureInitialized(ref _fonts, static () => SkiaFontSet.Load(FontFamily, FontFile));
 }

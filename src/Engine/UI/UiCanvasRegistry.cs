@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using NightMarket.Engine.Core;
 
 namespace NightMarket.Engine.UI;
@@ -6,10 +5,9 @@ namespace NightMarket.Engine.UI;
 /// <summary>The enabled canvases of a host, for layout, drawing and pointer hits.</summary>
 internal sealed class UiCanvasRegistry
 {
-    private static readonly ConditionalWeakTable<Host, UiCanvasRegistry> Registries = new();
     private readonly List<UiCanvas> _canvases = [];
 
-    public static UiCanvasRegistry For(Host host) => Registries.GetValue(host, static _ => new UiCanvasRegistry());
+    public static UiCanvasRegistry For(Host host) => host.Service(static _ => new UiCanvasRegistry());
 
     /// <summary>Canvases in ascending sort order (stable by enabling order).</summary>
     public IReadOnlyList<UiCanvas> Canvases => _canvases;

@@ -2,6 +2,7 @@ using System.Collections;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Json;
 using NightMarket.Game.Core;
+using NightMarket.PlatformSdk.Account;
 
 namespace NightMarket.Game.Net;
 
@@ -166,7 +167,7 @@ public static class NetTools
         onFailed?.Invoke(why);
     }
 
-    private static CertificatePin PinOf(NetServerHosts hosts) => new(hosts.Development, hosts.DevelopmentPin);
+    private static CertificatePinning PinOf(NetServerHosts hosts) => new(hosts.Development, hosts.DevelopmentPin);
 
     private sealed class NetSettings
     {

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using NightMarket.PlatformSdk.Account;
 
 namespace NightMarket.Game.Net;
 
@@ -11,10 +12,10 @@ namespace NightMarket.Game.Net;
 /// </summary>
 public sealed class NetTransport : IDisposable
 {
-    private readonly CertificatePin _pin;
+    private readonly CertificatePinning _pin;
     private readonly TimeProvider _time;
 
-    public NetTransport(CertificatePin pin, TimeProvider? time = null)
+    public NetTransport(CertificatePinning pin, TimeProvider? time = null)
     {
         _pin = pin;
         _time = time ?? TimeProvider.System;

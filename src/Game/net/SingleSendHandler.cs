@@ -1,6 +1,7 @@
 using System.Net.Security;
 using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
+using NightMarket.PlatformSdk.Account;
 
 namespace NightMarket.Game.Net;
 
@@ -13,7 +14,7 @@ internal static class SingleSendHandler
 {
     public const string NotSentAgain = "the connection closed without an answer; the request is not sent again";
 
-    public static SocketsHttpHandler Create(CertificatePin pin, Uri target)
+    public static SocketsHttpHandler Create(CertificatePinning pin, Uri target)
     {
         int connections = 0;
         return new SocketsHttpHandler

@@ -24,15 +24,12 @@ public sealed class BuildingPanelScreen(ScreenParameter? param) : ScreenBase("Bu
     public override void OnLoadSuccessed()
     {
         mCtrl = (BuildingPanelCtrl)ctrl!;
+        RegisterScreenClose(mCtrl.btn_Close);
+        RegisterFEvent(EventManagerEx.OnUserBuildingDataUpdate.Register(_ => Refill()));
         SdkEventHelper.Instance.TrackSS(TrackConst.facilities_panel_show, "");
     }
 
-    public override void OnInit()
-    {
-        RegisterScreenClose(mCtrl.btn_Close);
-        BuildRows();
-        RegisterFEvent(EventManagerEx.OnUserBuildingDataUpdate.Register(_ => Refill()));
-    }
+    public override void OnInit() => BuildRows();
 
     /// <summary>The upgrade button of row <paramref name="index"/>, for the guides; none when the list is empty.</summary>
     public RectLayout? GetGuideTargetTrans(int index) =>

@@ -26,6 +26,9 @@ public sealed class CollectionPanelScreen(ScreenParameter? param) : ScreenBase("
     public override void OnLoadSuccessed()
     {
         mCtrl = (CollectionPanelCtrl)ctrl!;
+        RegisterScreenClose(mCtrl.btn_Close);
+        RegisterScreenClose(mCtrl.btn_GoToCollect);
+        mCtrl.btn_Withdraw.AddListener(() => EventManagerEx.ShowTips.BroadcastMessage(NotYetTip));
         SdkEventHelper.Instance.TrackSS(TrackConst.illustrate_panel_show, "");
     }
 
@@ -47,9 +50,6 @@ public sealed class CollectionPanelScreen(ScreenParameter? param) : ScreenBase("
                 Fill(_ => Random.Shared.Next(LocalMaxCount + 1));
                 break;
         }
-        RegisterScreenClose(mCtrl.btn_Close);
-        RegisterScreenClose(mCtrl.btn_GoToCollect);
-        mCtrl.btn_Withdraw.AddListener(() => EventManagerEx.ShowTips.BroadcastMessage(NotYetTip));
     }
 
     private void Fill(Func<int, int> collectedOf)

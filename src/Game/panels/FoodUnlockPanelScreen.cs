@@ -16,6 +16,8 @@ public sealed class FoodUnlockPanelScreen(ScreenParameter? param) : ScreenBase("
     public override void OnLoadSuccessed()
     {
         mCtrl = (FoodUnlockPanelCtrl)ctrl!;
+        RegisterScreenClose(mCtrl.btn_Close);
+        mCtrl.btn_BtnClick.AddListener(OnConfirm);
         SdkEventHelper.Instance.TrackSS(TrackConst.unlock_dishes_panel_show, "");
     }
 
@@ -27,8 +29,6 @@ public sealed class FoodUnlockPanelScreen(ScreenParameter? param) : ScreenBase("
         mCtrl.txt_Title.Content = string.Format(_titleFormat, food?.item_name ?? "");
         if (food is not null) PanelPictures.LoadItemIcon(food.item_id, mCtrl.img_FoodIcon);
         mCtrl.txt_CostAmount.Content = (food?.cost_cash ?? 0).ToString(CultureInfo.InvariantCulture);
-        RegisterScreenClose(mCtrl.btn_Close);
-        mCtrl.btn_BtnClick.AddListener(OnConfirm);
     }
 
     private void OnConfirm()

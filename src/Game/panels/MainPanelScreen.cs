@@ -121,13 +121,15 @@ public sealed partial class MainPanelScreen(ScreenParameter? param) : ScreenBase
 
     private void OnCurrencyUpdate(CurrencyData data)
     {
-        if (data.cashChange != 0) MoveBalance(data.cashChange > 0, () => Cash += data.cashChange);
-        if (data.redChange != 0) MoveBalance(data.redChange > 0, () => Red += data.redChange);
-        if (data.bonusChange != 0) MoveBalance(data.bonusChange > 0, () => Bonus += data.bonusChange);
+        // The record is the proxy's own and changes again: each move takes its change as announced now.
+        int cash = data.cashChange;
+        float red = data.redChange, bonus = data.bonusChange;
+        if (cash != 0) MoveBalance(cash > 0, () => Cash += cash);
+        if (red != 0) MoveBalance(red > 0, () => Red += red);
+        if (bonus != 0) MoveBalance(bonus > 0, () => Bonus += bonus);
         CheckFingerShow();
     }
 
-    // Captured when announced: a later change must not alter the one still waiting.
     private void MoveBalance(bool rising, Action move)
     {
         if (!rising)

@@ -26,15 +26,15 @@ public sealed class MenusPanelScreen(ScreenParameter? param) : ScreenBase("Menus
     public override void OnLoadSuccessed()
     {
         mCtrl = (MenusPanelCtrl)ctrl!;
+        RegisterFEvent(EventManagerEx.OnUserMenuDataUpdate.Register(_ => BuildList()));
+        RegisterScreenClose(mCtrl.btn_Close);
+        mCtrl.btn_MakeDirect.AddListener(MakeDirect);
         SdkEventHelper.Instance.TrackSS(TrackConst.menu_panel_show, "");
     }
 
     public override void OnInit()
     {
-        RegisterFEvent(EventManagerEx.OnUserMenuDataUpdate.Register(_ => BuildList()));
-        RegisterScreenClose(mCtrl.btn_Close);
         mCtrl.btn_MakeDirect.Interactable = true;
-        mCtrl.btn_MakeDirect.AddListener(MakeDirect);
         BuildList();
     }
 

@@ -18,12 +18,12 @@ public sealed class OrderCompletePanelScreen : ScreenBase
     public override void OnLoadSuccessed()
     {
         mCtrl = (OrderCompletePanelCtrl)ctrl!;
+        RegisterScreenClose(mCtrl.btn_Claim);
         SdkEventHelper.Instance.TrackSS(TrackConst.task_complete_panel_show, "");
     }
 
     public override void OnInit()
     {
-        RegisterScreenClose(mCtrl.btn_Claim);
         var p = mParam ?? new OrderCompleteParam();
         mCtrl.txt_ItemInfo.Content = "恭喜你完成 " + (GameConfigMgr.Instance.OrderConfig?[p.orderId]?.order_name ?? "");
         mCtrl.txt_RedRewrd.Content = RewardText.Plus(p.redReward) + "元";

@@ -25,16 +25,16 @@ public sealed class OrderPanelScreen : ScreenBase
     public override void OnLoadSuccessed()
     {
         mCtrl = (OrderPanelCtrl)ctrl!;
+        RegisterScreenClose(mCtrl.btn_Close);
+        mCtrl.csv.Init(OnCell);
         SdkEventHelper.Instance.TrackSS(TrackConst.task_panel_show, "");
     }
 
     public override void OnInit()
     {
-        RegisterScreenClose(mCtrl.btn_Close);
         var completed = GameDataManager.Instance.UserOrderData?.Data?.list ?? [];
         mOrderList.Clear();
         mOrderList.AddRange((GameConfigMgr.Instance.OrderConfig?.configList ?? []).Where(order => !completed.Contains(order.order_id)));
-        mCtrl.csv.Init(OnCell);
         mCtrl.csv.ShowList(mOrderList.Count);
         int total = GameConfigMgr.Instance.GeneralConfig?.ecpmConfigList.FirstOrDefault()?.indent_amount ?? 0;
         mCtrl.txt_RedTotal.Content = $"{total} 元";

@@ -17,17 +17,17 @@ public sealed class StallUnlockPanelScreen(ScreenParameter? param) : ScreenBase(
     public override void OnLoadSuccessed()
     {
         mCtrl = (StallUnlockPanelCtrl)ctrl!;
+        RegisterScreenClose(mCtrl.btn_Close);
+        mCtrl.btn_BtnClick.AddListener(OnConfirm);
         SdkEventHelper.Instance.TrackSS(TrackConst.rental_stands_panel_show, "");
     }
 
     public override void OnInit()
     {
-        RegisterScreenClose(mCtrl.btn_Close);
         var levels = mParam is { } p ? GameConfigMgr.Instance.MarketBuildConfig?[p.stallId] : null;
         cost = levels is { Count: > 0 } ? levels[0].cost_cash : 0;
         mCtrl.txt_BtnText.Content = string.Format("{0}    解锁", cost);
         mCtrl.btn_BtnClick.Interactable = true;
-        mCtrl.btn_BtnClick.AddListener(OnConfirm);
     }
 
     private void OnConfirm()

@@ -13,6 +13,7 @@ public sealed class UpgradeSucceedPanelScreen(ScreenParameter? param) : ScreenBa
     public override void OnLoadSuccessed()
     {
         mCtrl = (UpgradeSucceedPanelCtrl)ctrl!;
+        RegisterScreenClose(mCtrl.btn_Claim);
         SdkEventHelper.Instance.TrackSS(TrackConst.unlock_stands_panel_show, "");
     }
 
@@ -22,7 +23,6 @@ public sealed class UpgradeSucceedPanelScreen(ScreenParameter? param) : ScreenBa
         PanelPictures.LoadItemIcon(p.itemId, mCtrl.img_ItemIcon);
         mCtrl.txt_RewardAmount.Content = RewardText.OfItem(p.itemId, p.rewardAmount);
         mCtrl.txt_Des.Content = p.des;
-        RegisterScreenClose(mCtrl.btn_Claim);
     }
 
     public override void OnClose() => mParam?.closeCallback?.Invoke();

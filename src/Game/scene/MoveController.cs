@@ -44,9 +44,14 @@ public sealed class MoveController : Component
     public void MoveByPath(IReadOnlyList<Vector3>? movePath, bool originStart, Action? onComplete)
     {
         if (movePath is null || movePath.Count == 0) return;
-        var path = new List<Vector3>(movePath);
-        m_Path = path;
         if (walk is not null) Stop();
+        // The path is copied into the mover's own list (reused from move to move: starting a walk costs no list).
+        if (!ReferenceEquals(movePath, m_Path))
+        {
+            m_Path.Clear();
+            for (int i = 0; i < movePath.Count; i++) m_Path.Add(movePath[i]);
+        }
+        var path = m_Path;
         int move = ++moves;
         var routine = CoroutineMgr.Instance.StartCoroutine(EWorkType.Normal, Walk(move, path, originStart, onComplete));
         // A move that ended at once (and perhaps started the next one from its callback) is not kept.

@@ -5,11 +5,13 @@ using System.Security.Cryptography.X509Certificates;
 namespace NightMarket.PlatformSdk.Account;
 
 /// <summary>
-/// Server certificate check of one HTTP handler: the development host is accepted only with the pinned
-/// public key (<see cref="CertificatePin"/>); every other host gets the platform's standard validation, and
-/// so does the development host while no usable pin is set.
+/// Server certificate check of an HTTP handler, the SDK's and the game's alike: the development host is accepted
+/// only with the pinned public key (<see cref="CertificatePin"/>); every other host gets the platform's standard
+/// validation, and so does the development host while no usable pin is set.
 /// </summary>
-internal sealed class CertificatePinning(string developmentHost, string? pin)
+/// <param name="developmentHost">host with an optional port, as in the settings ("127.0.0.1:8443")</param>
+/// <param name="pin">Base64 of the 32-byte hash; empty or malformed means no pin</param>
+public sealed class CertificatePinning(string developmentHost, string? pin)
 {
     private byte[]? pinned = CertificatePin.Decode(pin);
 

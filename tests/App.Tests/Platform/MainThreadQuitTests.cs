@@ -12,7 +12,6 @@ public sealed class MainThreadQuitTests : IDisposable
 
     public void Dispose()
     {
-        SdkMainThreadTask.DestroyInstance();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 

@@ -84,16 +84,20 @@ public abstract class ConsoleFiguresTests(BackendFixture fixture)
     }
 
     [BackendFact]
-    public async Task A_period_holds_what_happened_from_its_start_to_now_inclusive()
+    public async Task A_period_runs_from_the_start_of_its_oldest_bucket_to_now_inclusive()
     {
         var player = await FreshPeriodPlayerAsync();
+        fixture.Clock.Advance(TimeSpan.FromSeconds(97));
         await Operator.BookAsync(fixture, player.UserId, new LedgerEntry(Currency.Money, 7, "edge"));
         async Task<long> EdgeCount() => (await _operator.JsonAsync("/console/api/overview?period=hour"))
             .GetProperty("flows").EnumerateArray().Where(f => f.GetProperty("reason").GetString() == "edge")
             .Sum(f => f.GetProperty("minted").GetInt64());
 
         Assert.Equal(7, await EdgeCount());
-        fixture.Clock.Advance(TimeSpan.FromHours(1) - TimeSpan.FromTicks(1));
+        // The hour is twelve five-minute buckets: the booking's bucket is the oldest one just before the hour is up.
+        var booked = fixture.Clock.GetUtcNow().UtcTicks;
+        var bucketStart = booked - booked % TimeSpan.FromMinutes(5).Ticks;
+        fixture.Clock.Advance(TimeSpan.FromTicks(bucketStart + TimeSpan.TicksPerHour - 1 - booked));
         Assert.Equal(7, await EdgeCount());
         fixture.Clock.Advance(TimeSpan.FromTicks(1));
         Assert.Equal(0, await EdgeCount());
@@ -129,6 +133,23 @@ public abstract class ConsoleFiguresTests(BackendFixture fixture)
         Assert.Equal(last.Deltas, pastTheEnd.Deltas);
         Assert.Equal(first.Deltas, (await Page(0)).Deltas);
         Assert.Equal(HttpStatusCode.NotFound, (await _operator.SendAsync(HttpMethod.Get, "/console/api/players/987654321")).Status);
+    }
+
+    [BackendFact]
+    public async Task Rewarded_video_sessions_are_counted_per_account_with_the_completed_ones()
+    {
+        var watcher = await FreshPeriodPlayerAsync();
+        await watcher.WatchVideosAsync(fixture, adId: 101, count: 2);
+        var opened = (await watcher.PostAsync("/platform/v1/ads/session/open", new { adId = 101 })).Ok();
+        (await watcher.PostAsync("/platform/v1/ads/session/close",
+            new { sessionId = opened.Data.GetProperty("sessionId").GetString(), watchedToEnd = false })).Ok();
+
+        var counts = (await _operator.JsonAsync("/console/api/overview?period=hour")).GetProperty("adSessions").EnumerateArray()
+            .Select(a => (a.GetProperty("userId").GetInt64(), a.GetProperty("opened").GetInt64(), a.GetProperty("completed").GetInt64()));
+        Assert.Equal([(watcher.UserId, 3L, 2L)], counts);
+        var sessions = (await _operator.JsonAsync($"/console/api/players/{watcher.UserId}")).GetProperty("adSessions").EnumerateArray()
+            .Select(a => a.GetProperty("completed").GetBoolean());
+        Assert.Equal([false, true, true], sessions);
     }
 
     [BackendFact]

@@ -30,7 +30,20 @@ public sealed class PostgresBackend : BackendFixture
             await command.ExecuteNonQueryAsync();
         }
         _schemas.Add(schema);
-        return new NpgsqlConnectionStringBuilder(server) { SearchPath = schema, MaxPoolSize = 20 }.ToString();
+        // The schema names the connections too, so that a test can end its own backend's sessions alone.
+        return new NpgsqlConnectionStringBuilder(server) { SearchPath = schema, MaxPoolSize = 20, ApplicationName = schema }.ToString();
+    }
+
+    /// <summary>Ends every session of this fixture's backend, as a restart of the server would.</summary>
+    public async Task<int> EndBackendSessionsAsync()
+    {
+        var schema = new NpgsqlConnectionStringBuilder(((BackendOptions)Backend!.Services.GetService(typeof(BackendOptions))!).ConnectionString).ApplicationName;
+        await using var connection = new NpgsqlConnection(ServerConnectionString);
+        await connection.OpenAsync();
+        await using var command = new NpgsqlCommand(
+            "SELECT COUNT(*) FROM (SELECT pg_terminate_backend(pid) FROM pg_stat_activity WHERE application_name = @name) ended", connection);
+        command.Parameters.AddWithValue("name", schema!);
+        return Convert.ToInt32(await command.ExecuteScalarAsync());
     }
 
     protected override async Task DropAsync()

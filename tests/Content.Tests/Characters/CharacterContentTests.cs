@@ -43,7 +43,7 @@ public class CharacterContentTests
     }
 
     [Fact]
-    public void Adults_stand_about_two_units_tall_with_their_feet_at_the_origin_and_children_are_smaller()
+    public void Adults_stand_about_two_units_tall_with_their_feet_at_the_origin_over_their_shadow_and_children_are_smaller()
     {
         float Height(string model, out float bottom)
         {
@@ -53,7 +53,8 @@ public class CharacterContentTests
             bottom = float.MaxValue;
             foreach (var slot in skeleton.Slots)
             {
-                if (slot.Attachment is not RegionAttachment region) continue;
+                // The ground shadow lies around the feet, not above them.
+                if (slot.Attachment is not RegionAttachment region || slot.Data.Name == "shadow") continue;
                 var centre = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(region.X, region.Y), slot.Bone.World);
                 top = MathF.Max(top, centre.Y + region.Height / 2);
                 bottom = MathF.Min(bottom, centre.Y - region.Height / 2);
@@ -65,6 +66,9 @@ public class CharacterContentTests
         Assert.InRange(adult, 1.7f, 2.2f);
         Assert.InRange(feet, -0.08f, 0.02f);
         Assert.True(Height("role_customer_06", out _) < adult * 0.85f);
+        var shadow = new NightMarket.Engine.Skeleton.Skeleton(CharacterSkeletons.Rig("role_customer_01")).DrawOrder[0];
+        Assert.Equal("shadow", shadow.Data.Name);
+        Assert.InRange(((RegionAttachment)shadow.Attachment!).Y, -0.05f, 0.05f);
     }
 
     [Fact]

@@ -2,8 +2,12 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 using NightMarket.App.Composition;
+using NightMarket.App.Platform;
 using NightMarket.App.Startup;
+using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Hosting;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
 using NightMarket.Engine.Core;
@@ -12,6 +16,7 @@ using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
+using NightMarket.Game.Scene;
 using NightMarket.Game.Sdk;
 using NightMarket.Game.UI;
 
@@ -27,18 +32,23 @@ internal sealed class GameRun : IDisposable
     private const string WechatLoginButton = "Root/btn_WechatLogin";
 
     private readonly ComposedGame _game;
+    private readonly RunningBackend? _ownBackend;
 
-    private GameRun(string folder, HeadlessHost headless, ComposedGame game)
+    private GameRun(string folder, HeadlessHost headless, ComposedGame game, RunningBackend? ownBackend)
     {
         DataFolder = folder;
         Headless = headless;
         _game = game;
+        _ownBackend = ownBackend;
     }
 
     public string DataFolder { get; }
 
+    /// <summary>The services of the embedded backend.</summary>
+    public IServiceProvider BackendServices => _game.Platform.Backend!.Services;
+
     /// <summary>The player records of the embedded backend.</summary>
-    public IPlayerStore Store => (IPlayerStore)_game.Platform.Backend!.Services.GetService(typeof(IPlayerStore))!;
+    public IPlayerStore Store => (IPlayerStore)(_ownBackend ?? _game.Platform.Backend)!.Services.GetService(typeof(IPlayerStore))!;
 
     /// <summary>The signed-in player's state on the backend.</summary>
     public PlayerState Server => Store.ReadAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult();
@@ -59,24 +69,55 @@ internal sealed class GameRun : IDisposable
             return RuleResult.Ok(null, ledger.Where(line => line.Delta != 0).ToArray());
         }, default).GetAwaiter().GetResult();
 
+    /// <summary>The signed-in player's account document on the backend.</summary>
+    public AccountState Account => Store.ReadRecordAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult().Account;
+
+    /// <summary>Changes the signed-in player's account document on the backend (an offer made meanwhile, …).</summary>
+    public void SetAccount(Action<AccountState> change) =>
+        Store.ChangeAsync(SdkEventHelper.Instance.GetUserData().userId, (_, account) =>
+        {
+            change(account);
+            return RuleResult.Ok(null);
+        }, default).GetAwaiter().GetResult();
+
     public HeadlessHost Headless { get; }
 
-    public static GameRun Start(E_LoadType mode)
+    /// <summary>
+    /// Starts a game on a backend of its own whose rewarded videos last <paramref name="videoSeconds"/> instead of
+    /// the shipped fifteen seconds, for a player who has left the guides behind; the run stops that backend when
+    /// it is disposed.
+    /// </summary>
+    public static GameRun StartWithVideosOf(int videoSeconds, E_LoadType mode)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-backend-" + Guid.NewGuid().ToString("N"));
+        var backend = BackendHost.StartAsync(new BackendOptions { DataFolder = folder, Urls = "https://127.0.0.1:0", AdVideoSeconds = videoSeconds },
+            logging => logging.ClearProviders()).GetAwaiter().GetResult();
+        return Start(mode, new SharedBackend(backend.Address.Authority, backend.CertificatePin), guides: false, backend);
+    }
+
+    /// <summary>
+    /// Starts a game on its own embedded backend, or on <paramref name="shared"/> (several games of this process);
+    /// without <paramref name="guides"/> the player is one who has left the guides behind.
+    /// </summary>
+    public static GameRun Start(E_LoadType mode, SharedBackend? shared = null, bool guides = true) => Start(mode, shared, guides, null);
+
+    private static GameRun Start(E_LoadType mode, SharedBackend? shared, bool guides, RunningBackend? ownBackend)
     {
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
-        WriteSdkSettings(Path.Combine(folder, "sdk"));
+        WriteSdkSettings(Path.Combine(folder, "sdk"), shared);
         var headless = new HeadlessHost(1.0 / 60);
         var setup = new GameSetup(folder)
         {
+            Backend = shared,
             BuiltInOverrides = new Dictionary<string, string>
             {
-                [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = true, isOpenAD = true }),
+                [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = guides, isOpenAD = true }),
             },
         };
         var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
         StartScene.Build(headless.Host);
-        return new GameRun(folder, headless, game);
+        return new GameRun(folder, headless, game, ownBackend);
     }
 
     /// <summary>Whether the loading panel offers its WeChat login button.</summary>
@@ -98,6 +139,37 @@ internal sealed class GameRun : IDisposable
         LogInWithWechat();
         StepUntil(() => StateMachine.Instance.CurrentState is GameState);
         Settle();
+    }
+
+    /// <summary>Logs in and steps until the market scene and the main panel are up, with every start-up request answered.</summary>
+    public MainPanelScreen PlayToMarket()
+    {
+        PlayToGame();
+        StepUntil(() => Engine.Core.Host.Current!.Scene.FindAll<MainSceneCtrl>().Count == 1);
+        return AwaitPanel<MainPanelScreen>();
+    }
+
+    /// <summary>The market scene's controller.</summary>
+    public static MainSceneCtrl Market => Engine.Core.Host.Current!.Scene.FindAll<MainSceneCtrl>().Single();
+
+    /// <summary>
+    /// A player's tap on a stall: on its widget's button while it shows one, else on the stall's picture.
+    /// </summary>
+    public void TapStall(int stallId)
+    {
+        var market = Market;
+        var widget = market.m_StallInfos.Single(w => w.stallInfo?.buildType == stallId);
+        if (widget.btn_ClickBtn.Node.ActiveInHierarchy)
+        {
+            UiTestDriver.Click(Headless, widget.btn_ClickBtn.Node);
+            return;
+        }
+        var stall = market.m_BarbecueStalls.Single(s => s.StallID == stallId);
+        var point = CameraManager.Instance.MainCamera!.WorldToScreen(stall.Node.WorldPosition);
+        Headless.Host.Input.PostPointerDown(0, point);
+        Headless.Step();
+        Headless.Host.Input.PostPointerUp(0, point);
+        Headless.Step();
     }
 
     /// <summary>Steps until every request sent so far has been answered and its actions have run.</summary>
@@ -146,6 +218,7 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _ownBackend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         try
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -156,12 +229,13 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    private static void WriteSdkSettings(string sdkFolder)
+    private static void WriteSdkSettings(string sdkFolder, SharedBackend? shared)
     {
         var settings = new Dictionary<string, object>
         {
             ["serverMode"] = 2,
-            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = "127.0.0.1:" + FreePort() },
+            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = shared?.Address ?? "127.0.0.1:" + FreePort() },
+            ["developmentCertificatePin"] = shared?.CertificatePin ?? "",
             ["dialogAnswerDelayMs"] = 20,
             ["callbackDelayMs"] = 10,
         };

@@ -5,7 +5,10 @@ using NightMarket.Engine.Scene;
 
 namespace NightMarket.Engine.Tests.Rendering;
 
-/// <summary>Captures the view once, at the end of its third frame, as a screen's backdrop would.</summary>
+/// <summary>
+/// Captures the view once, at the end of its third frame, as a screen's backdrop would, and then ends the run, so
+/// a test waits for frames rather than for wall time.
+/// </summary>
 internal sealed class CaptureAtEndOfFrame : Component
 {
     public Texture? Captured { get; private set; }
@@ -18,5 +21,7 @@ internal sealed class CaptureAtEndOfFrame : Component
         yield return null;
         yield return WaitForEndOfFrame.Instance;
         Captured = RenderSystem.For(Host!).CaptureScreen();
+        yield return null;
+        Host!.Quit();
     }
 }

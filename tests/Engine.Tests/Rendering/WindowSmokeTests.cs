@@ -17,7 +17,8 @@ public class WindowSmokeTests
         var root = DemoScene.Build(host);
         var capture = root.CanvasNode.AddComponent<CaptureAtEndOfFrame>();
         // 480 × 683: wider than the reference aspect, so bars at the sides; the canvas is drawn at scale 0.5.
-        new WindowRunner(host, new WindowOptions { Width = 480, Height = 683, QuitAfterSeconds = 0.5, ScreenshotPath = path }).Run();
+        // The capture ends the run a frame after its third frame; the time limit only guards a hung window.
+        new WindowRunner(host, new WindowOptions { Width = 480, Height = 683, QuitAfterSeconds = 30, ScreenshotPath = path }).Run();
 
         using var shot = SKBitmap.Decode(path);
         File.Delete(path);

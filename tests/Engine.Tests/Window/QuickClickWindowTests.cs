@@ -8,6 +8,7 @@ using NightMarket.Engine.Window;
 namespace NightMarket.Engine.Tests.Window;
 
 /// <summary>Clicks in the real window whose press and release reach it together, as a quick click or a touchpad's tap sends them.</summary>
+[Collection(Rendering.WindowCollection.Name)]
 public class QuickClickWindowTests
 {
     [XdotoolFact]

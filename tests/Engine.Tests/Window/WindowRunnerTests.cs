@@ -3,6 +3,7 @@ using NightMarket.Engine.Window;
 
 namespace NightMarket.Engine.Tests.Window;
 
+[Collection(Rendering.WindowCollection.Name)]
 public class WindowRunnerTests
 {
     [Theory]

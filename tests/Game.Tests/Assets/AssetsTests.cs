@@ -12,21 +12,10 @@ public class AssetsTests : GameTest
 
     public AssetsTests()
     {
-        AssetsHelper.DestroyInstance();
-        AssetsMgr.DestroyInstance();
-        AssetsSimple.DestroyInstance();
         _catalog.Register("icon_1", () => Count("icon_1", "picture"));
         _catalog.Register<object>("icon_1", () => Count("icon_1#tex", new object()));
         _catalog.Register("Panel", () => Count("Panel", new Node("Panel")));
         AssetLoader.Install(Host, _catalog);
-    }
-
-    public override void Dispose()
-    {
-        AssetsHelper.DestroyInstance();
-        AssetsMgr.DestroyInstance();
-        AssetsSimple.DestroyInstance();
-        base.Dispose();
     }
 
     private T Count<T>(string key, T value)

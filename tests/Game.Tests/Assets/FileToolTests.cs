@@ -9,14 +9,6 @@ namespace NightMarket.Game.Tests.Assets;
 
 public sealed class FileToolTests : GameTest
 {
-    public FileToolTests() => FileTool.DestroyInstance();
-
-    public override void Dispose()
-    {
-        FileTool.DestroyInstance();
-        base.Dispose();
-    }
-
     private static FileTool Tool => FileTool.Instance;
 
     [Fact]

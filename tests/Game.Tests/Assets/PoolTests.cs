@@ -8,21 +8,6 @@ public class PoolTests : GameTest
 {
     private readonly Node _template = new("Coin");
 
-    public PoolTests()
-    {
-        PoolMgr.DestroyInstance();
-        PoolManager.DestroyInstance();
-        AssetsMgr.DestroyInstance();
-    }
-
-    public override void Dispose()
-    {
-        PoolMgr.DestroyInstance();
-        PoolManager.DestroyInstance();
-        AssetsMgr.DestroyInstance();
-        base.Dispose();
-    }
-
     [Fact]
     public void Scene_pool_keeps_one_entry_per_object_and_pops_copies_when_empty()
     {

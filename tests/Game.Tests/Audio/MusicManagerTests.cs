@@ -10,26 +10,10 @@ public class MusicManagerTests : GameTest
 {
     public MusicManagerTests()
     {
-        ResetAudio();
         var catalog = new AssetCatalog();
         foreach (var (name, seconds) in new[] { ("BGM", 30f), ("Other", 30f), ("ButtonClick", 0.25f), ("Loop", 0.25f) })
             catalog.Register(name, () => new AudioClip(name, WavFormat.Encode(new float[(int)(seconds * 1000)], 1000)));
         AssetLoader.Install(Host, catalog);
-    }
-
-    public override void Dispose()
-    {
-        ResetAudio();
-        base.Dispose();
-    }
-
-    private static void ResetAudio()
-    {
-        MusicManager.DestroyInstance();
-        SoundPlayer.DestroyInstance();
-        AudioMgr.DestroyInstance();
-        AssetsMgr.DestroyInstance();
-        AssetsHelper.DestroyInstance();
     }
 
     private MusicManager Music => MusicManager.Instance;

@@ -6,15 +6,6 @@ namespace NightMarket.Game.Tests.Config;
 
 public sealed class SettingsTests : GameTest
 {
-    public override void Dispose()
-    {
-        LocalConfig.DestroyInstance();
-        BuiltInAssets.Unregister(LocalConfig.AssetName);
-        BuiltInAssets.Unregister("ProjectParam");
-        ProjectParam.Forget();
-        base.Dispose();
-    }
-
     [Fact]
     public void The_local_build_settings_are_read_at_creation_and_logged_as_app_information()
     {

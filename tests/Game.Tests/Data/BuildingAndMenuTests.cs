@@ -112,6 +112,29 @@ public sealed class BuildingAndMenuTests : PanelTest
         Assert.Empty(Requests);
     }
 
+    [Fact]
+    public void A_stand_alone_rent_shows_its_red_packet_already_paid_and_claiming_only_flies_it()
+    {
+        UseMode(E_LoadType.Local);
+        var currency = new CurrencyDataProxy();
+        currency.Update(_ => Data.OnDataGetComplete(currency), null);
+        currency.ChangeCurrency(ECurrency.money, 1000, "");
+        var proxy = new UserBuildingDataProxy();
+        proxy.Update(_ => Data.OnDataGetComplete(proxy), null);
+
+        proxy.UpgradeBuilding(302);
+        var panel = AwaitPanel<UpgradeSucceedPanelScreen>();
+        var view = (UpgradeSucceedPanelCtrl)panel.ctrl!;
+        Assert.Equal(("二号摊升级至1级，奖励", "+8.8元"), (view.txt_Des.Content, view.txt_RewardAmount.Content));
+        Assert.Equal((0, 8.8f), (currency.Data!.cash, currency.Data.red));
+
+        Press(panel, "Root/Bg/btn_Claim");
+        AwaitClosed<UpgradeSucceedPanelScreen>();
+        Assert.Equal((0, 8.8f), (currency.Data.cash, currency.Data.red));
+        Assert.Equal(1, proxy.Data![302]);
+        Assert.Empty(Requests);
+    }
+
     [Theory]
     [InlineData(800, true)]
     [InlineData(799, false)]

@@ -14,12 +14,8 @@ public sealed class StandAloneStallTests : GameTest
 
     public StandAloneStallTests()
     {
-        ProjectParam.Forget();
         ProjectParam.Instance.loadType = E_LoadType.Local;
-        GameDataManager.DestroyInstance();
-        DataPanelSeam.Clear();
         EventManagerEx.OnStallsInfoUpdate.AddEventListener(_broadcasts.Add);
-        // Built after the base set-up has cleared the event listeners.
         _stalls = new StallsDataProxy();
         _stalls.Update(null, null);
     }
@@ -27,10 +23,6 @@ public sealed class StandAloneStallTests : GameTest
     public override void Dispose()
     {
         _stalls.Dispose();
-        GameDataManager.DestroyInstance();
-        GameConfigMgr.DestroyInstance();
-        ProjectParam.Forget();
-        DataPanelSeam.Clear();
         base.Dispose();
     }
 

@@ -13,12 +13,6 @@ public sealed class HttpClientTests : NetSdkTest, IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        NightMarket.Game.Net.HttpClient.DestroyInstance();
-        HttpConfig.DestroyInstance();
-        LocalConfig.DestroyInstance();
-        BuiltInAssets.Unregister(HttpConfig.DebugAsset);
-        BuiltInAssets.Unregister(HttpConfig.ReleaseAsset);
-        BuiltInAssets.Unregister("LocalConfig");
         await _server.DisposeAsync();
     }
 

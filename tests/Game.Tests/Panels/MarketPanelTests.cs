@@ -85,6 +85,31 @@ public sealed class MarketPanelTests : PanelTest
     }
 
     [Fact]
+    public void A_menu_opened_again_cooks_at_the_new_stall_and_sends_each_choice_once()
+    {
+        Orders();
+        Menu(1001);
+        AnswerOk(NetPortUrl.GET_STALL_STATUS, """{"list":[]}""");
+        var stalls = new StallsDataProxy();
+        stalls.Update(_ => Data.OnDataGetComplete(stalls), null);
+        StepUntilAnswered();
+        OpenPanel<MenusPanelScreen>(new MenusPanelParam { stallId = 301 });
+        var panel = OpenPanel<MenusPanelScreen>(new MenusPanelParam { stallId = 302 });
+
+        Press(panel, "Root/Bg/sv/Content/menuItem1001");
+        StepUntilAnswered();
+
+        Assert.Equal(["""{"buildType":302,"itemId":1001}"""], Requests.Where(r => r.Path == NetPortUrl.MAKE_FOOD).Select(r => r.Body));
+        AwaitClosed<MenusPanelScreen>();
+
+        OpenPanel<MenusPanelScreen>(new MenusPanelParam { stallId = 301 });
+        panel = OpenPanel<MenusPanelScreen>(new MenusPanelParam { stallId = 301 });
+        Press(panel, "Root/Bg/btn_MakeDirect");
+        StepUntilAnswered();
+        Assert.Equal(1, RequestsTo(NetPortUrl.MAKE_FOOD_AUTO));
+    }
+
+    [Fact]
     public void A_row_reused_for_an_order_with_fewer_needs_hides_the_extra_entries_and_shows_them_again_without_copies()
     {
         Orders();

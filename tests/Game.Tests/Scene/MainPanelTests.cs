@@ -91,6 +91,21 @@ public sealed class MainPanelTests : MarketTest
     }
 
     [Fact]
+    public void A_rise_still_waiting_keeps_its_own_amount_when_the_same_record_announces_a_fall()
+    {
+        var (screen, view) = OpenPanel();
+        // The currency proxy announces every change with its one record.
+        var record = new CurrencyData { cash = 250, cashChange = 50 };
+        EventManagerEx.OnCurrencyDataUpdate.BroadcastMessage(record);
+        (record.cash, record.cashChange) = (220, -30);
+        EventManagerEx.OnCurrencyDataUpdate.BroadcastMessage(record);
+        Assert.Equal("170", view.txt_MoneyAmount.Content);
+
+        Headless.StepSeconds(1.6);
+        Assert.Equal(("220", 220), (view.txt_MoneyAmount.Content, screen.Cash));
+    }
+
+    [Fact]
     public void Order_entries_are_reused_a_shorter_order_hides_the_rest_and_a_longer_one_shows_them_again()
     {
         var (screen, _) = OpenPanel();

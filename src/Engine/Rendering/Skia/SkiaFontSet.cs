@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 using NightMarket.Engine.Text;
 
@@ -5,7 +6,8 @@ namespace NightMarket.Engine.Rendering.Skia;
 
 /// <summary>
 /// The text typefaces (regular and bold of the CJK font, plus system fallbacks for characters it lacks) and their
-/// cached, linear (unhinted) metrics.
+/// cached, linear (unhinted) metrics. One set serves every game of the process, from their own threads: the
+/// caches are concurrent and each measurement makes its own font object.
 /// </summary>
 internal sealed class SkiaFontSet : IFontMeasurer
 {
@@ -14,8 +16,8 @@ internal sealed class SkiaFontSet : IFontMeasurer
     private readonly SKTypeface _regular;
     private readonly SKTypeface _bold;
     private readonly bool _fakeBold;
-    private readonly Dictionary<int, SKTypeface> _fallbacks = [];
-    private readonly Dictionary<(int, bool), float> _advances = [];
+    private readonly ConcurrentDictionary<int, SKTypeface> _fallbacks = new();
+    private readonly ConcurrentDictionary<(int, bool), float> _advances = new();
 
     private SkiaFontSet(SKTypeface regular, SKTypeface bold)
     {
