@@ -11,7 +11,7 @@ public abstract class CustomerTest : MarketTest
 {
     protected const string Paid = """{"list":[{"itemId":3,"quantity":25}]}""";
 
-    protected CustomerTest()
+    protected CustomerTest(double frameSeconds = 0.1) : base(frameSeconds)
     {
         AnswerOk(NetPortUrl.CUSTOMER_CONSUMPTION, Paid);
         AnswerOk(NetPortUrl.GET_SPECIAL_EVENT_V2, """{"eventId":0}""");
