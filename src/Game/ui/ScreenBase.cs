@@ -178,6 +178,14 @@ public abstract partial class ScreenBase
     public void RegisterFEvent(EventHelper handle) => ReseaseList.Add(handle);
 
     /// <summary>A click on the button closes this screen; a missing button is ignored.</summary>
+    /// <summary>Calls <paramref name="callback"/> once after <paramref name="seconds"/>, unless the screen closes first.</summary>
+    protected Scheduler After(float seconds, Action callback) => View.After(seconds, callback);
+
+    /// <summary>Calls <paramref name="callback"/> every <paramref name="period"/> seconds while the screen is open.</summary>
+    protected Scheduler Every(float period, Action callback, int times = -1) => View.Every(period, callback, times);
+
+    private UICtrlBase View => ctrl ?? throw new InvalidOperationException($"{GetType().Name} has no view yet: its timers start from OnInit on.");
+
     public void RegisterScreenClose(Button? button) => button?.OnClick.AddListener(CloseSelf);
 
     private void ClearFEvents()

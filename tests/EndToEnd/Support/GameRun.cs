@@ -2,9 +2,12 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 using NightMarket.App.Composition;
 using NightMarket.App.Platform;
 using NightMarket.App.Startup;
+using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Hosting;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
 using NightMarket.Engine.Core;
@@ -29,18 +32,23 @@ internal sealed class GameRun : IDisposable
     private const string WechatLoginButton = "Root/btn_WechatLogin";
 
     private readonly ComposedGame _game;
+    private readonly RunningBackend? _ownBackend;
 
-    private GameRun(string folder, HeadlessHost headless, ComposedGame game)
+    private GameRun(string folder, HeadlessHost headless, ComposedGame game, RunningBackend? ownBackend)
     {
         DataFolder = folder;
         Headless = headless;
         _game = game;
+        _ownBackend = ownBackend;
     }
 
     public string DataFolder { get; }
 
+    /// <summary>The services of the embedded backend.</summary>
+    public IServiceProvider BackendServices => _game.Platform.Backend!.Services;
+
     /// <summary>The player records of the embedded backend.</summary>
-    public IPlayerStore Store => (IPlayerStore)_game.Platform.Backend!.Services.GetService(typeof(IPlayerStore))!;
+    public IPlayerStore Store => (IPlayerStore)(_ownBackend ?? _game.Platform.Backend)!.Services.GetService(typeof(IPlayerStore))!;
 
     /// <summary>The signed-in player's state on the backend.</summary>
     public PlayerState Server => Store.ReadAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult();
@@ -61,13 +69,39 @@ internal sealed class GameRun : IDisposable
             return RuleResult.Ok(null, ledger.Where(line => line.Delta != 0).ToArray());
         }, default).GetAwaiter().GetResult();
 
+    /// <summary>The signed-in player's account document on the backend.</summary>
+    public AccountState Account => Store.ReadRecordAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult().Account;
+
+    /// <summary>Changes the signed-in player's account document on the backend (an offer made meanwhile, …).</summary>
+    public void SetAccount(Action<AccountState> change) =>
+        Store.ChangeAsync(SdkEventHelper.Instance.GetUserData().userId, (_, account) =>
+        {
+            change(account);
+            return RuleResult.Ok(null);
+        }, default).GetAwaiter().GetResult();
+
     public HeadlessHost Headless { get; }
+
+    /// <summary>
+    /// Starts a game on a backend of its own whose rewarded videos last <paramref name="videoSeconds"/> instead of
+    /// the shipped fifteen seconds, for a player who has left the guides behind; the run stops that backend when
+    /// it is disposed.
+    /// </summary>
+    public static GameRun StartWithVideosOf(int videoSeconds, E_LoadType mode)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-backend-" + Guid.NewGuid().ToString("N"));
+        var backend = BackendHost.StartAsync(new BackendOptions { DataFolder = folder, Urls = "https://127.0.0.1:0", AdVideoSeconds = videoSeconds },
+            logging => logging.ClearProviders()).GetAwaiter().GetResult();
+        return Start(mode, new SharedBackend(backend.Address.Authority, backend.CertificatePin), guides: false, backend);
+    }
 
     /// <summary>
     /// Starts a game on its own embedded backend, or on <paramref name="shared"/> (several games of this process);
     /// without <paramref name="guides"/> the player is one who has left the guides behind.
     /// </summary>
-    public static GameRun Start(E_LoadType mode, SharedBackend? shared = null, bool guides = true)
+    public static GameRun Start(E_LoadType mode, SharedBackend? shared = null, bool guides = true) => Start(mode, shared, guides, null);
+
+    private static GameRun Start(E_LoadType mode, SharedBackend? shared, bool guides, RunningBackend? ownBackend)
     {
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
@@ -83,7 +117,7 @@ internal sealed class GameRun : IDisposable
         };
         var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
         StartScene.Build(headless.Host);
-        return new GameRun(folder, headless, game);
+        return new GameRun(folder, headless, game, ownBackend);
     }
 
     /// <summary>Whether the loading panel offers its WeChat login button.</summary>
@@ -184,6 +218,7 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _ownBackend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         try
         {
             Directory.Delete(DataFolder, recursive: true);
