@@ -63,4 +63,7 @@ public sealed class Main : Component
 
     /// <summary>Developer shortcut: deletes every key of the persistent store.</summary>
     public void DeletePlayerPrefs() => LocalStore.Instance.DeleteAll();
+
+    /// <summary>Developer shortcut: the reward chain that follows a red-packet withdrawal.</summary>
+    public void RequestWithdrawReward() => Panels.Cashout.WithdrawReward.Request("pack_reward_add", "pack_reward_ad_add");
 }
