@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using NightMarket.App.Startup;
 using NightMarket.Backend.Hosting;
+using NightMarket.Content.Screens;
 using NightMarket.EndToEnd.Support;
 using NightMarket.Game.Core;
 using NightMarket.Game.Net;
@@ -125,6 +126,8 @@ public sealed class StartupFaultTests
             if (kind == BackendFault.WrongPin) Assert.Contains("developmentCertificatePin", fault.Message);
             Assert.Null(run.Sequence.Platform!.Backend);
             Assert.IsType<SplashState>(StateMachine.Instance.CurrentState);
+            // The first state shows no screen of its own: the dialog stands on the start-up backdrop, not on black.
+            Assert.NotNull(run.Host.Scene.Find(BootBackdrop.CanvasName + "/Bg"));
 
             // The cause goes: the backend runs, and the player copies its pin into the settings.
             squatter?.Stop();
@@ -135,6 +138,8 @@ public sealed class StartupFaultTests
             Assert.True(SdkEventHelper.Instance.GetUserData().userId > 0);
             Assert.Equal(backend.CertificatePin, NetTools.serverHosts.DevelopmentPin);
             Assert.Null(run.Sequence.Platform.Backend);
+            // The loading panel takes over from the backdrop.
+            run.StepUntil(() => run.Host.Scene.Find(BootBackdrop.CanvasName) is null);
         }
         finally
         {

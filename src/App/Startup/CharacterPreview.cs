@@ -4,6 +4,7 @@ using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Rendering;
 using NightMarket.Engine.Scene;
+using NightMarket.Game.Assets;
 using NightMarket.Game.Config;
 using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Scene;
@@ -62,7 +63,7 @@ public static class CharacterPreview
                         character.ShowDialog(rows[i].role_talk1 + "今天想吃点什么呀？", -1f, 0.5f);
                         break;
                     case 5:
-                        character.ShowBubble(SpriteLibrary.Get("icon_redpacket") ?? SpriteLibrary.Get("scene/icon_bubble"), null, -1f);
+                        AssetsMgr.Instance.LoadAssetAsync<Sprite>("icon_redpacket", icon => character.ShowBubble(icon, null, -1f));
                         break;
                     case 10:
                         character.SetProgressActive(true);

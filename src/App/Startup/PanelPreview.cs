@@ -45,6 +45,7 @@ public static class PanelPreview
                 GameUIManager.Instance.OpenCSUI(screen, PreviewData.ParameterFor(screen));
                 yield return new Engine.Routines.WaitWhile(() => GameUIManager.Instance.IsLoading(screen));
             }
+            PreviewData.ShowBalances();
             if (_progress is { } progress) EventManagerEx.LoadProgressUpdate.BroadcastMessage(progress);
             if (_tip is null) yield break;
             yield return new Engine.Routines.WaitForSecondsRealtime(0.4f);

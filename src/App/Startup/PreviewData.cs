@@ -4,6 +4,7 @@ using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
+using NightMarket.Game.Panels.Cashout;
 using NightMarket.Game.UI;
 
 namespace NightMarket.App.Startup;
@@ -30,6 +31,9 @@ internal static class PreviewData
         Load<COrderConfig>(config);
         Load<CGeneralConfig>(config);
         Load<CEventConfig>(config);
+        Load<CRedPackRedeem>(config);
+        Load<CRedeemDesc>(config);
+        Load<CBonusRedeemConfig>(config);
         var data = GameDataManager.Instance;
         var buildings = new UserBuildingDataProxy();
         buildings.Update(_ => data.OnDataGetComplete(buildings), null);
@@ -44,6 +48,14 @@ internal static class PreviewData
     {
         var orders = new UserOrderDataProxy();
         orders.Update(_ => GameDataManager.Instance.OnDataGetComplete(orders), null);
+    }
+
+    /// <summary>Balances worth cashing out, given once the panels are open (a stand-alone refresh starts from nothing).</summary>
+    public static void ShowBalances()
+    {
+        var currency = GameDataManager.Instance.CurrencyData;
+        currency?.ChangeCurrency(ECurrency.red, 3.68f, "");
+        currency?.ChangeCurrency(ECurrency.bonus, 6.5f, "");
     }
 
     public static ScreenParameter? ParameterFor(string screenClass) => screenClass switch
@@ -63,6 +75,8 @@ internal static class PreviewData
         {
             items = [new ItemInfo { itemId = (int)ECurrency.red, quantity = 0.3f }, new ItemInfo { itemId = (int)ECurrency.money, quantity = 200 }],
         },
+        nameof(WithdrawSucceedPanelScreen) => new WithdrawSucceedParam { amount = 1.5f, date = WithdrawReward.PaidDate(DateTime.Now) },
+        nameof(WithdrawRebatePanelScreen) => new WithdrawalRebateParam { itemID = (int)ECurrency.red, rewardNum = 0.88f },
         _ => null,
     };
 

@@ -95,10 +95,16 @@ public sealed class StartupSequence : IAsyncDisposable
             StartupFaults.Report(fault, () => _running = Task.Run(BringUpAsync));
             return;
         }
-        _backdrop.Destroy();
         if (_options.ShowPanel is not null || _options.ShowSdkDialog is not null || _options.ShowSdkAd is not null)
+        {
+            _backdrop.Destroy();
             PanelPreview.Build(_host, _options.ShowPanel ?? "", _options.Tip, _options.Progress);
-        else if (_options.ShowCharacters) CharacterPreview.Build(_host);
+        }
+        else if (_options.ShowCharacters)
+        {
+            _backdrop.Destroy();
+            CharacterPreview.Build(_host);
+        }
         else StartScene.Build(_host);
         if (_options.AutoLogin) AutoLogin.Install(_host);
         if (_options.ShowSdkDialog is { } kind && _dialogs is not null) SdkDialogPreview.Open(_dialogs, kind);
@@ -111,8 +117,8 @@ public sealed class StartupSequence : IAsyncDisposable
     /// a black window), until the loading panel of the next state covers it.
     /// </summary>
     private bool BackdropDone() =>
-        _backdrop.IsDestroyed || !StateMachine.HasInstance || StateMachine.Instance.CurrentState is GameState
-        || (StateMachine.Instance.CurrentState is LoginState && Game.UI.GameUIManager.HasInstance
+        _backdrop.IsDestroyed || (StateMachine.HasInstance && StateMachine.Instance.CurrentState is GameState)
+        || (StateMachine.HasInstance && StateMachine.Instance.CurrentState is LoginState && Game.UI.GameUIManager.HasInstance
             && Game.UI.GameUIManager.Instance.GetUI<Game.Panels.LoadingPanelScreen>() is not null
             && !Game.UI.GameUIManager.Instance.IsLoading<Game.Panels.LoadingPanelScreen>());
 

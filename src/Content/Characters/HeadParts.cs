@@ -144,8 +144,11 @@ internal static class HeadParts
                              (Cx + 80, Cy - 18, 34f), (Cx + 82, Cy + 24, 28f), (Cx - 76, Cy + 20, 26f) })
                     Oval(c, new SKRect(x - r, y - r, x + r, y + r), hair);
                 break;
-            case HairStyle.Short:
             case HairStyle.Spiky:
+                Spikes(c, hair);
+                Oval(c, new SKRect(Cx - Rx + 6, Cy - Ry - 8, Cx + Rx + 10, Cy + 28), hair);
+                break;
+            case HairStyle.Short:
                 Oval(c, new SKRect(Cx - Rx + 6, Cy - Ry - 8, Cx + Rx + 10, Cy + 28), hair);
                 break;
             case HairStyle.Bald:
@@ -158,8 +161,9 @@ internal static class HeadParts
         var hair = look.Hair;
         if (look.HairStyle == HairStyle.Bald)
         {
-            Oval(c, new SKRect(Cx + Rx - 34, Cy - 14, Cx + Rx + 2, Cy + 18), hair, 4);
-            Oval(c, new SKRect(Cx - Rx - 4, Cy - 10, Cx - Rx + 18, Cy + 16), hair, 4);
+            // What is left: a band over the ear and a wisp at the temple, hugging the head's outline.
+            Crescent(c, hair, -35, 20, 16);
+            Crescent(c, hair, 168, 200, 10);
             return;
         }
         using var cap = new SKPath();
@@ -199,23 +203,37 @@ internal static class HeadParts
         }
         cap.Close();
         Shape(c, cap, hair);
-        if (look.HairStyle == HairStyle.Spiky)
-        {
-            using var spikes = new SKPath();
-            spikes.MoveTo(Cx - 60, Cy - Ry + 6);
-            float[] tips = [-52, -20, 12, 44];
-            foreach (float t in tips)
-            {
-                spikes.LineTo(Cx + t, Cy - Ry - 34);
-                spikes.LineTo(Cx + t + 18, Cy - Ry - 2);
-            }
-            spikes.LineTo(Cx + 70, Cy - Ry + 10);
-            spikes.Close();
-            Shape(c, spikes, hair);
-        }
         using var shine = Stroke(Lighter(hair, 0.4f).WithAlpha(190), 5);
         c.DrawArc(new SKRect(Cx - 46, Cy - Ry + 2, Cx + 6, Cy - Ry + 46), 215, 35, false, shine);
         c.DrawArc(new SKRect(Cx - 30, Cy - Ry + 8, Cx + 22, Cy - Ry + 52), 262, 14, false, shine);
+    }
+
+    /// <summary>Hair lying on the head's edge between two angles (degrees, 0 at the right, clockwise), <paramref name="depth"/> thick.</summary>
+    private static void Crescent(SKCanvas c, SKColor hair, float from, float to, float depth)
+    {
+        using var path = new SKPath();
+        var outer = new SKRect(Cx - Rx - 4, Cy - Ry - 4, Cx + Rx + 4, Cy + Ry + 4);
+        var inner = new SKRect(Cx - Rx + depth, Cy - Ry + depth, Cx + Rx - depth, Cy + Ry - depth);
+        path.ArcTo(outer, from, to - from, true);
+        path.ArcTo(inner, to, from - to, false);
+        path.Close();
+        Shape(c, path, hair, 4);
+    }
+
+    /// <summary>Spikes standing up behind the fringe (drawn behind the head, so the fringe covers their roots).</summary>
+    private static void Spikes(SKCanvas c, SKColor hair)
+    {
+        using var spikes = new SKPath();
+        spikes.MoveTo(Cx - 66, Cy - Ry + 24);
+        float[] tips = [-58, -24, 10, 42];
+        foreach (float t in tips)
+        {
+            spikes.LineTo(Cx + t, Cy - Ry - 30);
+            spikes.LineTo(Cx + t + 20, Cy - Ry + 6);
+        }
+        spikes.LineTo(Cx + 74, Cy - Ry + 26);
+        spikes.Close();
+        Shape(c, spikes, hair);
     }
 
     public static void Hat(SKCanvas c, CharacterLook look)

@@ -18,6 +18,7 @@ public static class BootBackdrop
     {
         UiSystems.Install(host);
         var root = host.Scene.CreateRoot(CanvasName);
+        root.DontDestroyOnLoad(); // kept across the start scene's load, until the game's screens cover it
         root.AddComponent<RectLayout>();
         // Under every screen of the game, which replaces it.
         root.AddComponent<UiCanvas>().SortOrder = -100;

@@ -32,6 +32,11 @@ public static class ScreenCatalog
         ["OfflineRewardPanel"] = OfflineRewardPanelBuilder.Build,
         ["ItemsRewardPanel"] = ItemsRewardPanelBuilder.Build,
         ["GetMoneyPanel"] = GetMoneyPanelBuilder.Build,
+        ["RedWithdrawPanel"] = RedWithdrawPanelBuilder.Build,
+        ["BonusWithdrawPanel"] = BonusWithdrawPanelBuilder.Build,
+        ["WithdrawSucceedPanel"] = WithdrawSucceedPanelBuilder.Build,
+        ["WithdrawRebatePanel"] = WithdrawRebatePanelBuilder.Build,
+        ["WithdrawalRecordsPanel"] = WithdrawalRecordsPanelBuilder.Build,
     };
 
     public static void Register(AssetCatalog catalog)

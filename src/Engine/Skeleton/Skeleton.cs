@@ -137,6 +137,28 @@ public sealed class Skeleton
         }
     }
 
+    /// <summary>
+    /// The box (in skeleton space) around the region attachments shown, as of the last
+    /// <see cref="UpdateWorldTransform"/>; false when nothing is shown.
+    /// </summary>
+    public bool TryGetBounds(out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var slot in _slots)
+        {
+            if (slot.Attachment is not RegionAttachment region) continue;
+            var toSkeleton = region.LocalMatrix * slot.Bone.World;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var p = Vector2.Transform(new Vector2(corner % 2 == 0 ? -0.5f : 0.5f, corner < 2 ? -0.5f : 0.5f), toSkeleton);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+        return max.X >= min.X;
+    }
+
     /// <summary>Computes every bone's matrix from the current pose (parents come before children).</summary>
     public void UpdateWorldTransform()
     {

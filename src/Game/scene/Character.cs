@@ -44,8 +44,11 @@ public sealed class Character : Component
     /// <summary>Room around the speech text inside its bubble (canvas units); the bubble fits its text.</summary>
     public Vector2 dialogPadding = new(30f, 26f);
 
-    /// <summary>World offset of the overlay from the character's feet.</summary>
+    /// <summary>World offset of the overlay from the character's feet, until the skeleton has loaded.</summary>
     public Vector3 overlayOffset = new(0f, 2.1f, 0f);
+
+    /// <summary>Once the skeleton is in, the overlay sits this far over the top of its head instead.</summary>
+    public float overlayOverHead = 0.12f;
 
     /// <summary>Draw nearer characters (lower on the screen) over farther ones.</summary>
     public bool sortByDepth = true;
@@ -75,6 +78,7 @@ public sealed class Character : Component
     private string pendingDialog = "";
     private float pendingDialogDuration;
     private int loadRequest;
+    private WorldAnchor? overlayAnchor;
 
     /// <summary>Its NPC-table id.</summary>
     public int RoleID { get; private set; }
@@ -93,7 +97,7 @@ public sealed class Character : Component
     {
         RoleID = roleId;
         moveController ??= GetComponent<MoveController>();
-        if (canvas is { IsDestroyed: false } overlay) SceneOverlay.Instance.Attach(overlay, Node, overlayOffset);
+        if (canvas is { IsDestroyed: false } overlay) overlayAnchor = SceneOverlay.Instance.Attach(overlay, Node, overlayOffset);
         obj_DialogBubble?.SetActive(false);
         btn_Bubble?.Node.SetActive(false);
         obj_Progress?.SetActive(false);
@@ -238,6 +242,8 @@ public sealed class Character : Component
             Log.Error("角色骨骼动画缺失，roleId: " + RoleID);
             return;
         }
+        if (overlayAnchor is not null && spineAnim.Skeleton is { } skeleton && skeleton.TryGetBounds(out _, out var top))
+            overlayAnchor.offset = new Vector3(0f, top.Y * spineAnim.Node.LocalScale.Y + overlayOverHead, 0f);
         if (spineAnim.SkeletonData?.FindAnimation(IdleAnimation) is not null)
         {
             spineAnim.SetAnimation(0, IdleAnimation, true);

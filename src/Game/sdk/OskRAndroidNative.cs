@@ -13,6 +13,9 @@ namespace NightMarket.Game.Sdk;
 /// </summary>
 public sealed class OskRAndroidNative : SdkSingletonMono<OskRAndroidNative>
 {
+    /// <summary>Between the code and the SDK's text in a failed payment's message.</summary>
+    public const string PayFailureSeparator = "___msg:";
+
     public bool openSdkCbEventResult = true;
     public OskRAndroid? oskrAndroid;
 
@@ -113,7 +116,7 @@ public sealed class OskRAndroidNative : SdkSingletonMono<OskRAndroidNative>
     public void PayWx(int config_id, string business_type, string json, Action<bool, string>? payWxCallBack) =>
         Bridge(nameof(PayWx))?.payWx(config_id, business_type, json, new PayWxCallBack(
             result => payWxCallBack?.Invoke(true, result),
-            (code, text) => payWxCallBack?.Invoke(false, code.ToString(CultureInfo.InvariantCulture) + "___msg:" + text)));
+            (code, text) => payWxCallBack?.Invoke(false, code.ToString(CultureInfo.InvariantCulture) + PayFailureSeparator + text)));
 
     public void SetUpdateADList(string json, Action<double>? ecpmcb) => Queued(nameof(SetUpdateADList), bridge =>
     {

@@ -44,6 +44,9 @@ internal sealed class GameRun : IDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>The services of the embedded backend.</summary>
+    public IServiceProvider BackendServices => _game.Platform.Backend!.Services;
+
     /// <summary>The player records of the embedded backend.</summary>
     public IPlayerStore Store => (IPlayerStore)(_ownBackend ?? _game.Platform.Backend)!.Services.GetService(typeof(IPlayerStore))!;
 

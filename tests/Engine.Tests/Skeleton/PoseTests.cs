@@ -37,6 +37,26 @@ public class PoseTests
         Assert.Equal(new Vector2(2.5f, 1f), skeleton.FindBone("hand")!.WorldPosition);
     }
 
+    [Fact]
+    public void Bounds_enclose_the_shown_regions_as_posed_and_are_absent_when_nothing_shows()
+    {
+        var skeleton = new SkeletonInstance(TestRigs.ArmData());
+        skeleton.UpdateWorldTransform();
+        Assert.True(skeleton.TryGetBounds(out var min, out var max));
+        // The 2 × 4 body centred at (0, 1) and the 0.5 hand at (1, 1).
+        Assert.Equal(new Vector2(-1, -1), min);
+        Assert.Equal(new Vector2(1.25f, 3), max);
+
+        skeleton.FindBone("arm")!.Rotation = 90;
+        skeleton.UpdateWorldTransform();
+        skeleton.TryGetBounds(out _, out max);
+        Assert.Equal(1f, max.X, 4);   // the hand went up, inside the body's width
+
+        skeleton.SetAttachment("body", null);
+        skeleton.SetAttachment("hand", null);
+        Assert.False(skeleton.TryGetBounds(out _, out _));
+    }
+
     [Theory]
     [InlineData("linear", 0.25f, 22.5f)]
     [InlineData("linear", 0.5f, 45f)]

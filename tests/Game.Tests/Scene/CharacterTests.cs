@@ -67,6 +67,20 @@ public class CharacterTests : SceneTest
     }
 
     [Fact]
+    public void The_speech_bubble_fits_its_lines()
+    {
+        var character = LoadedCharacter(Vector3.Zero);
+        var bubble = character.obj_DialogBubble!.GetComponent<RectLayout>()!;
+        character.ShowDialog("好吃", -1f, 0f);
+        var small = bubble.SizeDelta;
+        character.ShowDialog("一二三四五六七八九十一二三四五六七八九十", -1f, 0f);
+        var large = bubble.SizeDelta;
+
+        Assert.True(large.X > small.X * 2, $"{small} → {large}");
+        Assert.True(large.Y > small.Y * 2, $"{small} → {large}");
+    }
+
+    [Fact]
     public void A_new_speech_cancels_the_pending_hide_of_the_one_shown()
     {
         var character = LoadedCharacter(Vector3.Zero);
@@ -115,7 +129,10 @@ public class CharacterTests : SceneTest
         var overlay = character.canvas!;
 
         Assert.Same(SceneOverlay.Instance.Root, overlay.Parent);
-        Assert.Same(character.Node, overlay.GetComponent<WorldAnchor>()!.target);
+        var anchor = overlay.GetComponent<WorldAnchor>()!;
+        Assert.Same(character.Node, anchor.target);
+        // The test rig's body reaches 2 units up: the overlay rides just over it.
+        Assert.Equal(2f + character.overlayOverHead, anchor.offset.Y, 4);
         character.Node.Destroy();
         Headless.Step();
         Assert.True(overlay.IsDestroyed);

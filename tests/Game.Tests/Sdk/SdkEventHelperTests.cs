@@ -1,6 +1,8 @@
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
+using NightMarket.Game.Data;
+using NightMarket.Game.Panels.Cashout;
 using NightMarket.Game.Net;
 using NightMarket.Game.Sdk;
 using NightMarket.Game.Tests.Support;
@@ -19,6 +21,13 @@ public sealed class SdkEventHelperTests : NetSdkTest
     }
 
     private static SdkEventHelper Helper => SdkEventHelper.Instance;
+
+    public override void Dispose()
+    {
+        GameDataManager.DestroyInstance();
+        ProjectParam.Forget();
+        base.Dispose();
+    }
 
     [Fact]
     public void The_project_basics_are_loaded_at_set_up_and_are_what_the_login_user_info_reads()
@@ -130,7 +139,7 @@ public sealed class SdkEventHelperTests : NetSdkTest
     {
         _sdk.UserJson = """{"userId":42,"token":"t","bindWx":false}""";
         bool called = false;
-        Helper.WechatWithDraw("DividendWithdraw", 3, 0.3f, 5f, _ => called = true, _ => called = true);
+        Helper.WechatWithDraw(new WithdrawParam(3, "DividendWithdraw", 0.3f), _ => called = true, _ => called = true);
         Headless.Step(10);
 
         Assert.False(called);
@@ -140,20 +149,26 @@ public sealed class SdkEventHelperTests : NetSdkTest
 
     [Theory]
     [InlineData(null, "提现成功", "user_redeem_success")]
-    [InlineData(9, "提现失败", "user_redeem_fail")]
+    [InlineData(1001, "提现失败：余额不足", "user_redeem_fail")]
+    [InlineData(-1001, "提现失败", "user_redeem_fail")]
+    [InlineData(-1002, SdkEventHelper.WithdrawUnknownTip, "user_redeem_fail")]
     public void Withdrawal_pays_with_the_tracking_json_and_reports_the_result(int? error, string tip, string track)
     {
         _sdk.PayError = error;
+        ProjectParam.Instance.loadType = E_LoadType.Local;
+        var balances = new CurrencyDataProxy();
+        balances.Update(_ => GameDataManager.Instance.OnDataGetComplete(balances), null);
+        balances.ChangeCurrency(ECurrency.red, 12.5f, "");
         var tips = new List<string>();
         EventManagerEx.ShowTips.AddEventListener(tips.Add);
         SdkWechatWithDrawResultData? paid = null;
         string? failed = null;
-        Helper.WechatWithDraw("ManagementRedPacketWithdraw", 3, 0.3f, 12.5f, d => paid = d, m => failed = m);
+        Helper.WechatWithDraw(new WithdrawParam(-1, "ManagementRedPacketWithdraw", 0.3f), d => paid = d, m => failed = m);
         Headless.Step(10);
 
-        Assert.Contains("""payWx:3:ManagementRedPacketWithdraw:{"sceneId":"ManagementRedPacketWithdraw","withdrawMethod":"0","amount":0.3,"total":12.5}""", _sdk.Calls);
+        Assert.Contains("""payWx:-1:ManagementRedPacketWithdraw:{"sceneId":"ManagementRedPacketWithdraw","withdrawMethod":"0","amount":0.3,"total":12.5}""", _sdk.Calls);
         if (error is null) Assert.Equal(("o-1", 1, 30), (paid!.orderId, paid.status, paid.amount));
-        else Assert.Equal("9___msg:余额不足", failed);
+        else Assert.Equal(error + "___msg:余额不足", failed);
         Assert.Equal([tip], tips);
         Assert.Contains(_sdk.Tracks, t => t.Key == track);
     }
