@@ -4,6 +4,7 @@ namespace NightMarket.Engine.Diagnostics;
 public sealed class TextLogSink(TextWriter writer) : ILogSink, IDisposable
 {
     private readonly object _gate = new();
+    private bool _disposed;
 
     public void Write(in LogEntry entry)
     {
@@ -15,6 +16,8 @@ public sealed class TextLogSink(TextWriter writer) : ILogSink, IDisposable
         };
         lock (_gate)
         {
+            // A line that arrives while the sink is being removed is dropped, not written to a closed writer.
+            if (_disposed) return;
             writer.WriteLine($"{entry.TimeUtc:HH:mm:ss.fff} {level} {entry.Message}");
             writer.Flush();
         }
@@ -22,6 +25,10 @@ public sealed class TextLogSink(TextWriter writer) : ILogSink, IDisposable
 
     public void Dispose()
     {
-        lock (_gate) writer.Dispose();
+        lock (_gate)
+        {
+            _disposed = true;
+            writer.Dispose();
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Input;
+using QualitySettings = NightMarket.Engine.Rendering.QualitySettings;
 using RenderSystem = NightMarket.Engine.Rendering.RenderSystem;
 using NightMarket.Engine.Rendering.Raylib;
 using Raylib_cs;
@@ -24,6 +25,8 @@ public sealed class WindowRunner(Host host, WindowOptions options)
     private bool _buttonEvents;
     private bool _frameBegun;
     private double _frameSeconds = 1.0 / 60;
+    private readonly QualitySettings _quality = QualitySettings.For(host);
+    private int _appliedQuality = -1;
 
     /// <summary>How often a view that has not changed is drawn again anyway.</summary>
     public const double RefreshSeconds = 0.5;
@@ -45,8 +48,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
             _buttonEvents = MouseButtonEvents.TryInstall();
             FitToMonitor();
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-            _frameSeconds = 1.0 / FrameRate();
-            Raylib.SetTargetFPS((int)Math.Round(1 / _frameSeconds));
+            ApplyQuality();
             Raylib.SetWindowMinSize(240, 400);
             var render = RenderSystem.For(host);
             using var backend = new RaylibRenderBackend(BeginFrame);
@@ -98,6 +100,7 @@ public sealed class WindowRunner(Host host, WindowOptions options)
                 refreshed = frameStart;
                 render.Redraw();
             }
+            if (_quality.Version != _appliedQuality) ApplyQuality();
             PollInput();
             host.ScreenSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -137,10 +140,21 @@ public sealed class WindowRunner(Host host, WindowOptions options)
         Raylib.ClearBackground(Color.Black);
     }
 
-    /// <summary>The frame rate: the option, else the display's refresh rate (60 when it is unknown).</summary>
+    /// <summary>The frame rate and the wait for the display's refresh, as the host's quality settings ask.</summary>
+    private void ApplyQuality()
+    {
+        _appliedQuality = _quality.Version;
+        _frameSeconds = 1.0 / FrameRate();
+        Raylib.SetTargetFPS((int)Math.Round(1 / _frameSeconds));
+        if (_quality.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>The frame rate: the option, the quality settings', else the display's refresh rate (60 when it is unknown).</summary>
     private int FrameRate()
     {
         if (options.TargetFps is { } fixedRate) return fixedRate;
+        if (_quality.TargetFrameRate > 0) return _quality.TargetFrameRate;
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         return rate is > 0 and <= 480 ? rate : 60;
     }

@@ -10,6 +10,9 @@ public sealed class LocalConfigScriptable
     /// <summary>Replace the scene's cameras by one world camera at launch.</summary>
     public bool isAutoBuildCamera = true;
 
+    /// <summary>Apply the graphics preset of the device's performance class at launch.</summary>
+    public bool isAutoQuality;
+
     /// <summary>Reference resolution of the UI canvas: width, height.</summary>
     public int[] canvasResolution = [640, 1366];
 }

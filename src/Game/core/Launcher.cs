@@ -22,7 +22,8 @@ public sealed class Launcher : SingletonMono<Launcher>
         var settings = Config.LocalConfig.Instance.infoConfig;
         Scene.CameraManager.IsAutoBuild = settings.isAutoBuildCamera;
         InitUISystem(settings.canvasResolution);
-        // The device monitor and the quality preset start here once they exist.
+        _ = Device.DrivceMonitor.Instance;
+        if (settings.isAutoQuality) Device.DevicePerformanceUtil.ModifySettingsBasedOnPerformance();
         EventManager.OnLaunch.BroadcastMessage();
         foreach (var action in onLaunchApplication) action();
     }

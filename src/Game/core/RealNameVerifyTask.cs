@@ -2,7 +2,10 @@ using NightMarket.Game.Sdk;
 
 namespace NightMarket.Game.Core;
 
-/// <summary>Runs the SDK's real-name check; finishes only when it passes.</summary>
+/// <summary>
+/// Runs the SDK's real-name check; finishes only when it passes. A check the player cancelled, that was refused
+/// three times or timed out is offered again (<see cref="StartupFaults.RealNameNotDone"/>).
+/// </summary>
 public sealed class RealNameVerifyTask(Action? onWorkComplete) : AsyncTask
 {
     public Action? onWorkComplete = onWorkComplete;
@@ -12,5 +15,6 @@ public sealed class RealNameVerifyTask(Action? onWorkComplete) : AsyncTask
     protected override void StartWork() => SdkEventHelper.Instance.AuthenticationIdentification((ok, _) =>
     {
         if (ok) Succeed();
+        else StartupFaults.Report(StartupFaults.RealNameNotDone, Refresh);
     });
 }

@@ -50,6 +50,12 @@ public static class StartupFaults
         Presenter?.Show(fault, retry);
     }
 
+    /// <summary>The real-name check was cancelled, refused or left to time out.</summary>
+    public static readonly StartupFault RealNameNotDone = new(
+        "实名认证还没完成",
+        "根据国家相关规定，完成实名认证后才能进入夜市营业。\n准备好后点“重试”，重新填写姓名和身份证号码。",
+        "The real-name check did not pass (cancelled, refused or timed out); start-up waits for the player's retry.");
+
     /// <summary>The explanation when nothing more is known than the SDK's failure code.</summary>
     public static StartupFault SdkInitFailed(int code) => new(
         "登录没有成功",

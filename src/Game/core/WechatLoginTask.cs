@@ -49,10 +49,17 @@ public sealed class WechatLoginTask(Action? onWorkComplete) : AsyncTask
     public static IWechatLoginPanel? OpenLoadingPanel() =>
         UI.GameUIManager.HasInstance ? UI.GameUIManager.Instance.GetUI<Panels.LoadingPanelScreen>() : null;
 
+    /// <summary>Shown when the player denied (or left) the WeChat authorization: the button stays for another tap.</summary>
+    public const string DeniedTip = "微信授权没有完成，可以再点“微信登录”重试";
+
     /// <summary>One tap of the login button.</summary>
     public void WechatLogin() => SdkEventHelper.Instance.WChatLogin(ok =>
     {
-        if (!ok) return;
+        if (!ok)
+        {
+            EventManagerEx.ShowTips.BroadcastMessage(DeniedTip);
+            return;
+        }
         LocalStore.Instance.SetInt(PlayerPrefsKey.WECHATLOGIN, 1);
         m_LoadingPanel?.SetWechatLoginShow(false);
         Succeed();

@@ -244,9 +244,10 @@ public sealed class Character : Component
         }
         if (overlayAnchor is not null && spineAnim.Skeleton is { } skeleton && skeleton.TryGetBounds(out _, out var top))
             overlayAnchor.offset = new Vector3(0f, top.Y * spineAnim.Node.LocalScale.Y + overlayOverHead, 0f);
-        if (spineAnim.SkeletonData?.FindAnimation(IdleAnimation) is not null)
+        if (spineAnim.SkeletonData?.FindAnimation(IdleAnimation) is { } idle)
         {
-            spineAnim.SetAnimation(0, IdleAnimation, true);
+            // Each starts at its own point of the idle, so a crowd does not breathe and blink in step.
+            spineAnim.SetAnimation(0, IdleAnimation, true).TrackTime = Random.Shared.NextSingle() * idle.Duration;
             currentAnim = IdleAnimation;
             currentAnimName = IdleAnimation;
         }

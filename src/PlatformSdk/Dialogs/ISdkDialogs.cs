@@ -19,4 +19,11 @@ public interface ISdkDialogs
 
     /// <summary>Shows a text page; completes when the player closes it.</summary>
     Task ShowPage(SdkPageKind kind, string title, string text, CancellationToken cancel);
+
+    /// <summary>
+    /// How long the player has left the open dialog alone (since it opened or since the last key or press in it);
+    /// null when the host cannot tell. The SDK's dialog time-out counts only this idle time, so a dialog never
+    /// closes under a player who is typing.
+    /// </summary>
+    TimeSpan? IdleTime => null;
 }

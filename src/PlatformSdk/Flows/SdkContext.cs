@@ -64,17 +64,28 @@ internal sealed class SdkContext(
         return new Releaser(dialogFlow);
     }
 
-    /// <summary>Shows a dialog and waits for it at most the dialog time-out; the token tells the dialog to close.</summary>
+    /// <summary>
+    /// Shows a dialog and waits for it at most the dialog time-out, counted while the player leaves it alone
+    /// (<see cref="ISdkDialogs.IdleTime"/>); the token tells the dialog to close.
+    /// </summary>
     public async Task<DialogOutcome<T>> AskAsync<T>(Func<CancellationToken, Task<T>> show)
     {
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(Settings.DialogTimeoutSeconds), Time);
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, Stopping);
-        try
+        var limit = TimeSpan.FromSeconds(Settings.DialogTimeoutSeconds);
+        using var close = CancellationTokenSource.CreateLinkedTokenSource(Stopping);
+        var answer = show(close.Token);
+        var wait = limit;
+        while (true)
         {
-            return new DialogOutcome<T>(false, await show(linked.Token).WaitAsync(linked.Token).ConfigureAwait(false));
-        }
-        catch (OperationCanceledException) when (timeout.IsCancellationRequested && !Stopping.IsCancellationRequested)
-        {
+            var timeout = Task.Delay(wait, Time, Stopping);
+            if (await Task.WhenAny(answer, timeout).ConfigureAwait(false) == answer)
+                return new DialogOutcome<T>(false, await answer.ConfigureAwait(false));
+            Stopping.ThrowIfCancellationRequested();
+            if (Dialogs.IdleTime is { } idle && idle < limit)
+            {
+                wait = limit - idle;
+                continue;
+            }
+            await close.CancelAsync().ConfigureAwait(false);
             return new DialogOutcome<T>(true, default);
         }
     }

@@ -14,11 +14,13 @@ namespace NightMarket.Content.Tests.Sdk;
 public sealed class SdkDialogLayerTests : ScreenTest
 {
     private const string Canvas = SdkDialogLayer.CanvasName;
-    private readonly WindowSdkDialogs _dialogs = new();
+    private readonly Microsoft.Extensions.Time.Testing.FakeTimeProvider _time = new();
+    private readonly WindowSdkDialogs _dialogs;
     private readonly SdkDialogLayer _layer;
 
     public SdkDialogLayerTests()
     {
+        _dialogs = new WindowSdkDialogs(_time);
         _layer = SdkDialogLayer.Install(Host, _dialogs, new SdkDialogViews());
         Headless.Step();
     }
@@ -293,5 +295,24 @@ public sealed class SdkDialogLayerTests : ScreenTest
         Headless.Step();
         Host.Input.PostKey(KeyCode.Escape, down: false);
         Headless.Step();
+    }
+
+    [Fact]
+    public void A_dialog_counts_as_idle_only_while_the_player_leaves_it_alone()
+    {
+        _ = AskRealName();
+        Headless.Step();
+        Assert.Equal(TimeSpan.Zero, _dialogs.IdleTime);
+
+        _time.Advance(TimeSpan.FromSeconds(100));
+        Headless.Step();
+        Assert.Equal(TimeSpan.FromSeconds(100), _dialogs.IdleTime);
+
+        Click("RealNameDialog/Root/Bg/input_Name");
+        Type("张");
+        Assert.Equal(TimeSpan.Zero, _dialogs.IdleTime);
+        _time.Advance(TimeSpan.FromSeconds(30));
+        Type("三");
+        Assert.Equal(TimeSpan.Zero, _dialogs.IdleTime);
     }
 }

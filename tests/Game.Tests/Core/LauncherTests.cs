@@ -27,6 +27,7 @@ public class LauncherTests : NetSdkTest
         var launcher = StartScene(() => _events.Add("hook"));
         Assert.Equal(["OnLaunch", "hook"], _events);
         Assert.Same(launcher, Launcher.Instance);
+        Assert.True(NightMarket.Game.Device.DrivceMonitor.HasInstance);
         Assert.Equal(nameof(Launcher), launcher.Node.Name);
     }
 

@@ -95,6 +95,29 @@ public class DialogFlowTests
     }
 
     [Fact]
+    public async Task TheTimeOutCountsOnlyTheTimeThePlayerLeavesTheDialogAlone()
+    {
+        var time = new FakeTimeProvider();
+        var dialogs = new RecordingDialogs(new HeadlessSdkDialogs(new SdkSettings { DialogAnswer = DialogAnswerMode.Timeout }, time));
+        await using var h = await SdkHarness.StartAsync(s => s with { DialogTimeoutSeconds = 60 }, dialogs, time);
+        await h.InitAsync();
+
+        h.Sdk.Api.SetAuthenticationView(h.Callbacks);
+        await dialogs.NextShown();
+        dialogs.Idle = TimeSpan.FromSeconds(10); // the player typed 10 s ago
+        time.Advance(TimeSpan.FromSeconds(60));
+        await Task.Delay(100);
+        Assert.False(h.Callbacks.HasMore);
+        time.Advance(TimeSpan.FromSeconds(49));
+        await Task.Delay(100);
+        Assert.False(h.Callbacks.HasMore);
+
+        dialogs.Idle = TimeSpan.FromSeconds(60); // and has not touched it since
+        time.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal("AuthenticationFail", (await h.Callbacks.Next()).Name);
+    }
+
+    [Fact]
     public async Task ASecondCallWhileADialogIsOpenWaitsAndSeesTheFirstOnesResult()
     {
         var time = new FakeTimeProvider();

@@ -23,6 +23,11 @@ internal sealed class RecordingDialogs(ISdkDialogs inner) : ISdkDialogs
 
     public bool HasShownMore => shown.Reader.TryPeek(out _);
 
+    /// <summary>How long the player has left the open dialog alone, as the test says; null asks <see cref="Inner"/>.</summary>
+    public TimeSpan? Idle { get; set; }
+
+    public TimeSpan? IdleTime => Idle ?? Inner.IdleTime;
+
     public Task<RealNameAnswer?> ShowRealName(RealNamePrompt prompt, CancellationToken cancel)
     {
         var answer = RealNameAnswers.TryDequeue(out var scripted) ? Task.FromResult(scripted) : Inner.ShowRealName(prompt, cancel);

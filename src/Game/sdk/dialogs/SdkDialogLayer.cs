@@ -63,7 +63,12 @@ public sealed class SdkDialogLayer : Component
         }
         while (_dialogs.TryTake(out var request)) _waiting.Enqueue(request);
         if (Current is null) OpenNext();
+        else if (IsPlayerActive(Host!.Input)) _dialogs.NoteActivity();
     }
+
+    // The dimming layer catches every press, so any key, press or typing while a dialog is open is meant for it.
+    private static bool IsPlayerActive(Engine.Input.InputState input) =>
+        input.AnyKey || input.TouchCount > 0 || input.InputString.Length > 0 || input.WheelDelta != 0;
 
     protected override void OnDestroy()
     {
@@ -81,6 +86,7 @@ public sealed class SdkDialogLayer : Component
                 continue;
             }
             Current = next;
+            _dialogs.NoteActivity();
             next.Open(Node, _views);
             var group = next.View!.GetOrAdd<AlphaGroup>();
             group.Alpha = 0;

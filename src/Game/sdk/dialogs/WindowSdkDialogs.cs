@@ -13,6 +13,13 @@ public sealed class WindowSdkDialogs(TimeProvider? time = null) : ISdkDialogs
 {
     private readonly ConcurrentQueue<SdkDialogRequest> _inbox = new();
     private readonly TimeProvider _time = time ?? TimeProvider.System;
+    private long _lastActivity;
+
+    /// <summary>Time since the open dialog opened or last had input from the player.</summary>
+    public TimeSpan? IdleTime => _time.GetElapsedTime(Volatile.Read(ref _lastActivity));
+
+    /// <summary>The player used the open dialog (or a dialog opened): its time-out starts again (main thread).</summary>
+    internal void NoteActivity() => Volatile.Write(ref _lastActivity, _time.GetTimestamp());
 
     public Task<RealNameAnswer?> ShowRealName(RealNamePrompt prompt, CancellationToken cancel) =>
         Post(new RealNameDialogRequest(prompt, Today, cancel)).Task;

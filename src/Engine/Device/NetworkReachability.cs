@@ -1,0 +1,9 @@
+namespace NightMarket.Engine.Device;
+
+/// <summary>How the device reaches the network.</summary>
+public enum NetworkReachability
+{
+    NotReachable,
+    ViaCarrierDataNetwork,
+    ViaLocalAreaNetwork,
+}

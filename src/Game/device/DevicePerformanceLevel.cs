@@ -1,0 +1,8 @@
+namespace NightMarket.Game.Device;
+
+public enum DevicePerformanceLevel
+{
+    Low = 0,
+    Mid = 1,
+    High = 2,
+}

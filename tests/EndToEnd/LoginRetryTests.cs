@@ -1,0 +1,77 @@
+using NightMarket.EndToEnd.Support;
+using NightMarket.Engine.UI;
+using NightMarket.Game.Core;
+using NightMarket.Game.Panels;
+using NightMarket.Game.Sdk;
+using NightMarket.Game.Sdk.Dialogs;
+using NightMarket.Game.UI;
+
+namespace NightMarket.EndToEnd;
+
+/// <summary>The real-name and WeChat steps of start-up, cancelled or denied in the window, and tried again.</summary>
+public sealed class LoginRetryTests
+{
+    private const string Canvas = SdkDialogLayer.CanvasName;
+
+    [Fact]
+    public void A_cancelled_real_name_check_is_offered_again_and_passes_on_the_retry()
+    {
+        using var run = new StartupRun();
+        run.WriteSdkSettings("127.0.0.1:" + StartupRun.FreePort());
+        run.Begin();
+        run.StepUntil(() => run.Layer.Current is RealNameDialogRequest);
+        UiTestDriver.Click(run.Headless, Canvas + "/RealNameDialog/Root/Bg/btn_Cancel");
+
+        Assert.Equal(StartupFaults.RealNameNotDone.Title, run.WaitForFault().Title);
+        run.ClickRetry();
+        run.StepUntil(() => run.Layer.Current is RealNameDialogRequest);
+        UiTestDriver.Click(run.Headless, Canvas + "/RealNameDialog/Root/Bg/input_Name");
+        run.Host.Input.PostText("张三");
+        run.Headless.Step();
+        UiTestDriver.Click(run.Headless, Canvas + "/RealNameDialog/Root/Bg/input_IdNumber");
+        run.Host.Input.PostText("11010519491231002X");
+        run.Headless.Step();
+        UiTestDriver.Click(run.Headless, Canvas + "/RealNameDialog/Root/Bg/btn_Submit");
+
+        // The next step, the WeChat login, shows its button: the check passed.
+        run.StepUntil(() => LoginButton() is { ActiveInHierarchy: true });
+        Assert.Null(run.Fault);
+    }
+
+    [Fact]
+    public void A_denied_wechat_authorization_says_so_and_the_login_button_tries_again()
+    {
+        using var run = new StartupRun();
+        run.WriteSdkSettings("127.0.0.1:" + StartupRun.FreePort());
+        run.Begin();
+        run.StepUntil(() => run.Layer.Current is RealNameDialogRequest);
+        UiTestDriver.Click(run.Headless, Canvas + "/RealNameDialog/Root/Bg/input_Name");
+        run.Host.Input.PostText("张三");
+        run.Headless.Step();
+        UiTestDriver.Click(run.Headless, Canvas + "/RealNameDialog/Root/Bg/input_IdNumber");
+        run.Host.Input.PostText("11010519491231002X");
+        run.Headless.Step();
+        UiTestDriver.Click(run.Headless, Canvas + "/RealNameDialog/Root/Bg/btn_Submit");
+        run.StepUntil(() => LoginButton() is { ActiveInHierarchy: true });
+
+        var tips = new List<string>();
+        EventManagerEx.ShowTips.AddEventListener(tips.Add);
+        var loading = GameUIManager.Instance.GetUI<LoadingPanelScreen>()!;
+        UiTestDriver.Click(run.Headless, loading.FindChild("Root/tog_Confirm")!);
+        UiTestDriver.Click(run.Headless, LoginButton()!);
+        run.StepUntil(() => run.Layer.Current is WxAuthorizeDialogRequest);
+        UiTestDriver.Click(run.Headless, Canvas + "/WxAuthorizeSheet/Sheet/btn_Deny");
+        run.StepUntil(() => tips.Contains(WechatLoginTask.DeniedTip));
+        Assert.True(LoginButton()!.ActiveInHierarchy);
+        Assert.False(SdkEventHelper.Instance.GetUserData().bindWx);
+
+        UiTestDriver.Click(run.Headless, LoginButton()!);
+        run.StepUntil(() => run.Layer.Current is WxAuthorizeDialogRequest);
+        UiTestDriver.Click(run.Headless, Canvas + "/WxAuthorizeSheet/Sheet/btn_Allow");
+        run.StepUntil(() => LoginButton() is { ActiveSelf: false });
+        Assert.True(SdkEventHelper.Instance.GetUserData().bindWx);
+    }
+
+    private static Engine.Scene.Node? LoginButton() =>
+        GameUIManager.HasInstance ? GameUIManager.Instance.GetUI<LoadingPanelScreen>()?.FindChild("Root/btn_WechatLogin") : null;
+}
