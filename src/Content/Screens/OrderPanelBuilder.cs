@@ -43,11 +43,17 @@ internal static class OrderPanelBuilder
         var item = row.AddComponent<OrderUIItem>();
         item.btn_OrderClick = row.AddComponent<Button>();
         float left = -RowSize.X / 2, top = RowSize.Y / 2;
-        item.txt_OrderName = UiKit.Text(row, "txt_OrderName", "", 30, UiKit.TextBrown, new Vector2(240, 46), new Vector2(left + 262, top - 44), TextAnchor.MiddleLeft);
-        item.txt_OrderName.Bold = true;
-        var current = UiKit.Picture(row, "obj_CurrentTag", ArtSprites.Button(112, 44, ButtonColor.Red), new Vector2(112, 44), new Vector2(left + 74, top - 44));
+        // The current tag leads the title; on other orders the name takes its place.
+        var title = UiKit.Child(row, "Title", new Vector2(360, 48), new Vector2(left + 14 + 180, top - 44));
+        var line = title.AddComponent<StackLayout>();
+        line.Vertical = false;
+        line.Spacing = 8;
+        line.ChildAlignment = TextAnchor.MiddleLeft;
+        var current = UiKit.Picture(title, "obj_CurrentTag", ArtSprites.Button(112, 44, ButtonColor.Red), new Vector2(112, 44), Vector2.Zero);
         UiKit.Lettering(current.Node, "txt_Current", "当前订单", 20, new Vector2(104, 34), new Vector2(0, 3), Color.FromHex("b82a1e"));
         item.obj_CurrentTag = current.Node;
+        item.txt_OrderName = UiKit.Text(title, "txt_OrderName", "", 30, UiKit.TextBrown, new Vector2(236, 46), Vector2.Zero, TextAnchor.MiddleLeft);
+        item.txt_OrderName.Bold = true;
         UiKit.Picture(row, "img_Red", ArtSprites.Icon("icon_redpacket"), new Vector2(46, 46), new Vector2(RowSize.X / 2 - 150, top - 44));
         item.txt_Reward = UiKit.Text(row, "txt_Reward", "0 元", 30, Color.FromHex("e0402a"), new Vector2(110, 46), new Vector2(RowSize.X / 2 - 64, top - 44), TextAnchor.MiddleLeft);
         item.txt_Reward.Bold = true;
