@@ -79,21 +79,16 @@ public class UtilityPanelTests : ScreenTest
     [Fact]
     public void Start_guide_button_announces_the_guide_starts_it_and_closes()
     {
-        int announced = 0, started = 0;
+        int announced = 0;
         EventManagerEx.OnGuideStart.AddEventListener(() => announced++);
-        StartGuidePanelScreen.InitGuides = () => started++;
-        try
-        {
-            var panel = Open<StartGuidePanelScreen>();
-            Headless.StepSeconds(0.3);
-            Click(panel, "Root/Bg/btn_Start");
-            Assert.Equal((1, 1), (announced, started));
-            Assert.False(UI.IsHasUI<StartGuidePanelScreen>());
-        }
-        finally
-        {
-            StartGuidePanelScreen.InitGuides = null;
-        }
+        var panel = Open<StartGuidePanelScreen>();
+        Headless.StepSeconds(0.3);
+        Click(panel, "Root/Bg/btn_Start");
+        Assert.Equal(1, announced);
+        // The guide manager came up with its guide layer.
+        Assert.True(NightMarket.Game.SimulationGame.GuideManager.HasInstance);
+        Assert.True(UI.IsHasUI<NightMarket.Game.SimulationGame.GuidePanelScreen>());
+        Assert.False(UI.IsHasUI<StartGuidePanelScreen>());
     }
 
     [Fact]
