@@ -59,7 +59,7 @@ public sealed class CashoutEndToEndTests
         Click(game, paid, "Root/Bg/btn_Claim");
         var rebate = Opened<WithdrawRebatePanelScreen>(game);
         Click(game, rebate, "Root/Bg/btn_NormalClaim");
-        var queries = new PlayerQueries(services.GetRequiredService<Database>(), store);
+        var queries = services.GetRequiredService<PlayerQueries>();
         PlayerDetail? detail = null;
         game.StepUntil(() =>
         {

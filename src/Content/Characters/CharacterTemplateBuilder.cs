@@ -37,6 +37,7 @@ public static class CharacterTemplateBuilder
     {
         var bubble = canvas.AddUiChild("obj_DialogBubble", new Vector2(0.5f, 0.5f), new Vector2(200, 70), new Vector2(0, 34));
         bubble.GetComponent<RectLayout>()!.Pivot = new Vector2(0.5f, 0f);
+        bubble.AddComponent<BubbleMotion>();
         var body = bubble.AddComponent<Image>();
         body.Sprite = BubbleArt.SpeechBody();
         body.Type = ImageType.Sliced;
@@ -58,6 +59,7 @@ public static class CharacterTemplateBuilder
     {
         var bubble = canvas.AddUiChild("btn_Bubble", new Vector2(0.5f, 0.5f), new Vector2(88, 97), new Vector2(0, 70));
         bubble.AddComponent<Image>().Sprite = BubbleArt.IconBubble();
+        bubble.AddComponent<BubbleMotion>().breathe = true;
         bubble.AddUiChild("img_Icon", new Vector2(0.5f, 0.5f), new Vector2(58, 58), new Vector2(0, 5)).AddComponent<Image>().PreserveAspect = true;
         return bubble.AddComponent<Button>();
     }

@@ -114,7 +114,12 @@ public sealed partial class MainPanelScreen(ScreenParameter? param) : ScreenBase
         mCtrl.btn_Order.OnClick.AddListener(() => ui.OpenUI<OrderPanelScreen>());
         mCtrl.btn_Menu.OnClick.AddListener(() => ui.OpenUI<CollectionPanelScreen>());
         mCtrl.btn_OrderClick.OnClick.AddListener(() => ui.OpenUI<OrderPanelScreen>());
-        mCtrl.btn_RedWithdraw.OnClick.AddListener(HideFinger);
+        mCtrl.btn_RedWithdraw.OnClick.AddListener(() =>
+        {
+            HideFinger();
+            ui.OpenUI<Cashout.RedWithdrawPanelScreen>();
+        });
+        mCtrl.btn_BounsWithdraw.OnClick.AddListener(() => ui.OpenUI<Cashout.BonusWithdrawPanelScreen>());
     }
 
     private void ShowLevel(UserCommonData common) => mCtrl.txt_UserLevel.Content = "lv." + common.level.ToString(CultureInfo.InvariantCulture);

@@ -213,6 +213,13 @@ public sealed class Character : Component
         if (sortByDepth && spineAnim is not null) spineAnim.SortingOrder = -(int)MathF.Round(Node.WorldPosition.Y * 100f);
     }
 
+    // A copy of the template gets a queue of its own: cloning shares every object it does not know how to copy.
+    protected override void OnCloned(Component source)
+    {
+        actionQueue = new Queue<NPCAction>();
+        executingAction = null;
+    }
+
     protected override void OnEnable()
     {
         if (canvas is { IsDestroyed: false } overlay && overlay.Parent != Node) overlay.SetActive(true);
@@ -244,9 +251,10 @@ public sealed class Character : Component
         }
         if (overlayAnchor is not null && spineAnim.Skeleton is { } skeleton && skeleton.TryGetBounds(out _, out var top))
             overlayAnchor.offset = new Vector3(0f, top.Y * spineAnim.Node.LocalScale.Y + overlayOverHead, 0f);
-        if (spineAnim.SkeletonData?.FindAnimation(IdleAnimation) is not null)
+        if (spineAnim.SkeletonData?.FindAnimation(IdleAnimation) is { } idle)
         {
-            spineAnim.SetAnimation(0, IdleAnimation, true);
+            // Each starts at its own point of the idle, so a crowd does not breathe and blink in step.
+            spineAnim.SetAnimation(0, IdleAnimation, true).TrackTime = Random.Shared.NextSingle() * idle.Duration;
             currentAnim = IdleAnimation;
             currentAnimName = IdleAnimation;
         }

@@ -133,6 +133,7 @@ public sealed class MainPanelTests : MarketTest
         Assert.True(view.obj_Finger.ActiveSelf);
         UiTestDriver.Click(Headless, view.btn_RedWithdraw.Node);
         Assert.False(view.obj_Finger.ActiveSelf);
+        Assert.True(GameUIManager.Instance.IsHasUI<Game.Panels.Cashout.RedWithdrawPanelScreen>());
         Assert.Contains(201, Data.UserGuideData!.Data!.guideIdList);
         StepUntilAnswered();
         Assert.Contains(Requests, r => r.Path == NetPortUrl.SET_USER_EXTRA_INFO && r.Body.Contains("201"));
