@@ -15,6 +15,8 @@ namespace NightMarket.App.Startup;
 public sealed class AutoLogin : Component
 {
     public const string ConsentToggle = "Root/tog_Confirm";
+    // The box itself: the consent text beside it opens the agreement and privacy pages at its titles.
+    public const string ConsentBox = ConsentToggle + "/img_Box";
     public const string LoginButton = "Root/btn_WechatLogin";
     public const string StartButton = "btn_Start";
 
@@ -54,7 +56,7 @@ public sealed class AutoLogin : Component
     {
         if (ui.GetUI<LoadingPanelScreen>() is not { } loading) return;
         if (loading.FindChild(LoginButton) is not { ActiveInHierarchy: true } login || loading.FindChild(ConsentToggle) is not { } consent) return;
-        if (consent.GetComponent<Toggle>() is not { IsOn: true }) presses.Enqueue(UiTestDriver.ScreenCenter(consent));
+        if (consent.GetComponent<Toggle>() is not { IsOn: true }) presses.Enqueue(UiTestDriver.ScreenCenter(loading.FindChild(ConsentBox) ?? consent));
         presses.Enqueue(UiTestDriver.ScreenCenter(login));
         LoggedIn = true;
     }
