@@ -23,6 +23,8 @@ public static class GameContent
         ArtSprites.Register(catalog);
         MarketSprites.Register(catalog);
         catalog.Register(MainSceneBuilder.AssetName, MainSceneBuilder.Build, threaded: false);
+        catalog.Register(NPCPathPointsBuilder.AssetName, NPCPathPointsBuilder.Build, threaded: false);
+        catalog.Register(NightMarket.Game.Core.Main.LogViewAsset, LogViewBuilder.Build, threaded: false);
         OutlineStyles.Register(catalog);
         CharacterSkeletons.Register(catalog);
         catalog.Register(CharacterTemplateBuilder.AssetName, CharacterTemplateBuilder.Build);

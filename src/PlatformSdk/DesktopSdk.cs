@@ -25,6 +25,8 @@ public sealed class DesktopSdk : IAsyncDisposable
     private readonly TrackingUploader uploader;
     private readonly TrackingLog trackingLog;
     private readonly CancellationTokenSource stopping = new();
+    private readonly DeviceIdentity device;
+    private readonly TimeProvider time;
     private int disposed;
 
     private DesktopSdk(PlatformSdkOptions options)
@@ -44,8 +46,10 @@ public sealed class DesktopSdk : IAsyncDisposable
             logger.LogError("sdk: the development certificate pin is not a Base64 SHA-256; the development host gets standard validation");
         client = CreateClient(Settings, pinning, logger);
         var session = new SdkSession();
+        device = new DeviceIdentity(options.DataFolder);
+        this.time = time;
         var sdk = new SdkContext(Settings, logger, time, callbacks, session, client,
-            options.Dialogs ?? new HeadlessSdkDialogs(Settings, time), new DeviceIdentity(options.DataFolder), stopping.Token);
+            options.Dialogs ?? new HeadlessSdkDialogs(Settings, time), device, stopping.Token);
 
         // Without a host there is never a login, so events only wait (and are kept at shutdown).
         uploader = new TrackingUploader(options.DataFolder, () => client is null ? null : session.Credentials,
@@ -108,6 +112,12 @@ public sealed class DesktopSdk : IAsyncDisposable
         if (!pinning.Set(pin))
             throw new ArgumentException("not a Base64 SHA-256 of a SubjectPublicKeyInfo", nameof(pin));
     }
+
+    /// <summary>
+    /// After init failed with <see cref="SdkErrorCodes.DeviceIdUnusable"/> and the player agreed: the next init makes
+    /// a new device id (a new player). The unusable file stays in the data folder under a dated name.
+    /// </summary>
+    public bool AcceptNewDeviceId() => device.AcceptNew(time.GetUtcNow());
 
     private static AccountServiceClient? CreateClient(SdkSettings settings, CertificatePinning pinning, ILogger logger)
     {

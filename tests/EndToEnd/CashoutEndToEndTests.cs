@@ -57,7 +57,7 @@ public sealed class CashoutEndToEndTests
     }
 
     private static PlayerDetail Detail(GameRun game) =>
-        new PlayerQueries(game.BackendServices.GetRequiredService<Database>(), game.Store).ReadAsync(UserId, 1, default).GetAwaiter().GetResult()!;
+        game.BackendServices.GetRequiredService<PlayerQueries>().ReadAsync(UserId, 1, default).GetAwaiter().GetResult()!;
 
     [Fact]
     public async Task The_raised_withdrawal_reward_is_paid_once_after_a_rewarded_video_the_service_measured()

@@ -33,8 +33,9 @@ public sealed class MarketEndToEndTests
         var panel = (MainPanelCtrl)ui.GetUI<MainPanelScreen>()!.ctrl!;
         Assert.Equal(GameDataManager.Instance.CurrencyData!.Data!.cash.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.txt_MoneyAmount.Content);
         Assert.Equal(GameDataManager.Instance.UserOrderData!.CurrentOrder!.order_name, panel.txt_OrderName.Content);
-        // A new player is invited to the guides over the main panel.
+        // A new player is invited to the guides over the main panel; the unattended login accepts.
         game.StepUntil(() => ui.GetUI<StartGuidePanelScreen>() is not null);
+        game.StepUntil(() => ui.GetUI<StartGuidePanelScreen>() is null && Host().Scene.FindAll<AutoLogin>().Count == 0, seconds: 20);
         Assert.NotNull(CameraManager.Instance.MainCamera);
     }
 

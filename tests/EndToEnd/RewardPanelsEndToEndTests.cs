@@ -162,7 +162,9 @@ public sealed class RewardPanelsEndToEndTests
         Assert.Equal(E_StallState.Idle, stalls.Data![stallId]!.stallStatus);
         AssertBalancesAreTheServers(game);
 
-        // An event the backend offers: its amount within the event's range, paid after the row's video.
+        // An event the backend offers: its amount within the event's range, paid after the row's video. The
+        // market's event customers ask for offers too, so the pause between offers is over for this one.
+        game.SetServer(state => state.LastCustomerEventTicks = 0);
         SpecialEventResponse? offer = null;
         NetPortConnectTool.PostAsyncEX<SpecialEventRequest, SpecialEventResponse>(NetPortUrl.GET_SPECIAL_EVENT_V2,
             new SpecialEventRequest { eventType = -1 }, answer => offer = answer, failure => throw new InvalidOperationException(failure));

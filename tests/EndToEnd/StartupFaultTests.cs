@@ -149,6 +149,27 @@ public sealed class StartupFaultTests
     }
 
     [Fact]
+    public void An_unusable_device_id_is_kept_and_a_new_player_starts_only_after_the_player_is_told_and_retries()
+    {
+        using var run = new StartupRun();
+        run.WriteSdkSettings("127.0.0.1:" + StartupRun.FreePort());
+        string idFile = Path.Combine(run.DataFolder, "sdk", "sdk-device-id");
+        File.WriteAllText(idFile, "not an id");
+        run.Begin();
+
+        var fault = run.WaitForFault();
+        Assert.Equal("认不出这台电脑的账号", fault.Title);
+        Assert.Contains("sdk-device-id.bad", fault.Message);
+        Assert.IsType<SplashState>(StateMachine.Instance.CurrentState);
+        Assert.Equal("not an id", File.ReadAllText(idFile + ".bad"));
+
+        run.ClickRetry();
+        run.StepUntil(() => StateMachine.Instance.CurrentState is LoginState);
+        Assert.Equal(64, File.ReadAllText(idFile).Length);
+        Assert.Equal("not an id", File.ReadAllText(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(idFile)!, "sdk-device-id.bad-*"))));
+    }
+
+    [Fact]
     public void A_second_copy_whose_port_is_taken_plays_on_its_own_backend_on_another_port()
     {
         using var run = new StartupRun();

@@ -88,7 +88,7 @@ public sealed class PlatformServices : IAsyncDisposable
         var services = new PlatformServices(loggers, sdkFolder, sdk, backend, pin);
         services.ConfigureRequests();
         StartupFaults.ExplainSdkInitFailure = services.ExplainInitFailureAsync;
-        StartupFaults.BeforeSdkInitRetry = services.ReloadPin;
+        StartupFaults.BeforeSdkInitRetry = services.BeforeRetry;
         return services;
     }
 
@@ -105,6 +105,7 @@ public sealed class PlatformServices : IAsyncDisposable
     /// <summary>Why the SDK could not log in, from what answers on the development host.</summary>
     internal async Task<StartupFault> ExplainInitFailureAsync(int code)
     {
+        if (code == PlatformSdk.Api.SdkErrorCodes.DeviceIdUnusable) return PlayerFaults.DeviceIdUnusable(Path.Combine(_sdkFolder, "sdk-device-id.bad"));
         string host = Sdk.UrlManage.GetHost(2);
         if (Backend is not null || Sdk.UrlManage.GetMode() != 2 || host.Length == 0) return StartupFaults.SdkInitFailed(code);
         var (answer, shown) = await BackendProbe.ProbeAsync(host, _pin);
@@ -117,8 +118,17 @@ public sealed class PlatformServices : IAsyncDisposable
         };
     }
 
-    /// <summary>Takes up a pin the player has since written into the settings file (before a retry).</summary>
-    internal void ReloadPin()
+    /// <summary>
+    /// Before the player's retry: takes up a pin the player has since written into the settings file, and accepts a
+    /// new device id when the kept one was unusable (the player was told that the retry starts a new player).
+    /// </summary>
+    internal void BeforeRetry()
+    {
+        if (Sdk.AcceptNewDeviceId()) Engine.Diagnostics.Log.Warning("The unusable device id stays in the sdk folder; this retry logs in a new player.");
+        ReloadPin();
+    }
+
+    private void ReloadPin()
     {
         if (Backend is not null) return;
         var settings = SdkSettingsStore.Load(_sdkFolder, _loggers.CreateLogger("PlatformSdk"));

@@ -10,7 +10,7 @@ namespace NightMarket.App.Startup;
 /// <summary>
 /// Signs in unattended, as a player would: once the loading panel offers the WeChat login, it taps the consent
 /// box and then the login button, and when the market opens with the new player's invitation, its start
-/// button; real pointer presses, one press and release per frame. Then it leaves the game alone.
+/// button; real pointer taps, one a frame. Then it leaves the game alone.
 /// </summary>
 public sealed class AutoLogin : Component
 {
@@ -18,27 +18,18 @@ public sealed class AutoLogin : Component
     public const string LoginButton = "Root/btn_WechatLogin";
     public const string StartButton = "btn_Start";
 
-    private readonly Queue<Vector2> presses = new();
-    private bool pressing;
-    private Vector2 pressedAt;
+    private readonly Queue<Vector2> taps = new();
 
     /// <summary>Adds the auto-login to the host's scene.</summary>
     public static AutoLogin Install(Host host) => host.Scene.CreateRoot(nameof(AutoLogin)).AddComponent<AutoLogin>();
 
     protected override void Update()
     {
-        var input = Host!.Input;
-        if (pressing)
+        // Press and release together: the window's own pointer (parked elsewhere) cannot come between them.
+        if (taps.TryDequeue(out var at))
         {
-            input.PostPointerUp(0, pressedAt);
-            pressing = false;
-            return;
-        }
-        if (presses.Count > 0)
-        {
-            pressedAt = presses.Dequeue();
-            input.PostPointerDown(0, pressedAt);
-            pressing = true;
+            Host!.Input.PostPointerDown(0, at);
+            Host.Input.PostPointerUp(0, at);
             return;
         }
         if (!GameUIManager.HasInstance) return;
@@ -54,24 +45,35 @@ public sealed class AutoLogin : Component
     {
         if (ui.GetUI<LoadingPanelScreen>() is not { } loading) return;
         if (loading.FindChild(LoginButton) is not { ActiveInHierarchy: true } login || loading.FindChild(ConsentToggle) is not { } consent) return;
-        if (consent.GetComponent<Toggle>() is not { IsOn: true }) presses.Enqueue(UiTestDriver.ScreenCenter(consent));
-        presses.Enqueue(UiTestDriver.ScreenCenter(login));
+        if (!Reachable(login) || !Reachable(consent)) return;
+        if (consent.GetComponent<Toggle>() is not { IsOn: true }) taps.Enqueue(UiTestDriver.ScreenCenter(consent));
+        taps.Enqueue(UiTestDriver.ScreenCenter(login));
         LoggedIn = true;
     }
 
     private void PlanInvitation(GameUIManager ui)
     {
-        if (ui.GetUI<MainPanelScreen>() is null) return;
+        if (ui.GetUI<MainPanelScreen>() is not { isLoadSuccessed: true } || ui.IsLoading<MainPanelScreen>()) return;
         marketSeconds += Host!.Time.UnscaledDeltaTime;
         if (ui.GetUI<StartGuidePanelScreen>() is { ctrl: StartGuidePanelCtrl { btn_Start.Node.ActiveInHierarchy: true } view })
         {
-            // Once its opening animation has settled.
-            if (marketSeconds < SettleSeconds) return;
-            presses.Enqueue(UiTestDriver.ScreenCenter(view.btn_Start.Node));
+            // Once its opening animation has settled and nothing (an ad) covers it.
+            if (marketSeconds < SettleSeconds || !Reachable(view.btn_Start.Node)) return;
+            taps.Enqueue(UiTestDriver.ScreenCenter(view.btn_Start.Node));
             finished = true;
         }
         // A returning player gets no invitation.
         else if (marketSeconds > NoInvitationSeconds && !ui.IsLoading<StartGuidePanelScreen>()) finished = true;
+    }
+
+    /// <summary>Whether a tap at the node's centre would reach it, as the player's finger would.</summary>
+    private bool Reachable(Node node)
+    {
+        for (var hit = PointerSystem.For(Host!).RaycastAt(UiTestDriver.ScreenCenter(node)); hit is not null; hit = hit.Parent)
+        {
+            if (hit == node) return true;
+        }
+        return false;
     }
 
     private const float SettleSeconds = 0.8f;
@@ -81,6 +83,6 @@ public sealed class AutoLogin : Component
 
     protected override void LateUpdate()
     {
-        if (finished && !pressing && presses.Count == 0) Node.Destroy();
+        if (finished && taps.Count == 0) Node.Destroy();
     }
 }

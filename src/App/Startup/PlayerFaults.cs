@@ -27,6 +27,12 @@ public static class PlayerFaults
         $"夜市自带的服务器没能启动，存档里的 backend 文件夹可能写不进去：\n{Shown(folder)}\n请检查它的权限和磁盘空间，再点“重试”。",
         $"The embedded backend could not start in {folder}: {reason}. Make that folder writable, then retry.");
 
+    public static StartupFault DeviceIdUnusable(string keptAs) => new(
+        "认不出这台电脑的账号",
+        "记录你账号的身份文件坏了，夜市认不出你原来的进度。坏掉的文件已经原样留在存档里（sdk/sdk-device-id.bad），没有被覆盖。\n想找回原来的进度，请退出游戏并联系客服；点“重试”则以新玩家身份重新开张。",
+        $"The device id file was not a device id; it was moved to {keptAs} and nothing was overwritten. A retry logs in a new player "
+        + "(the file stays, with a date added to its name); to keep the old player, quit and restore the original sdk/sdk-device-id.");
+
     public static StartupFault BackendNotRunning(string host) => new(
         "连不上游戏服务器",
         $"设置里的游戏服务器 {host} 没有应答，它可能还没有启动。\n请先启动这台服务器，再点“重试”。\n想玩本机自带的服务器，就把 {SettingsFile} 里的 developmentCertificatePin 清空后重开游戏。",

@@ -75,10 +75,10 @@ public sealed class AccountStore(Database db, TimeProvider time)
                 new { idHash, now = time.GetUtcNow().UtcTicks }, transaction));
         }, cancel);
 
-    /// <summary>Notes that the user was active at <paramref name="ticks"/> (UTC), unless a later time is noted already.</summary>
-    public Task TouchAsync(long userId, long ticks, CancellationToken cancel) =>
-        UpdateAsync("UPDATE users SET last_seen_ticks = @ticks WHERE user_id = @userId AND last_seen_ticks < @ticks",
-            new { userId, ticks }, cancel);
+    /// <summary>Notes when users were last active (UTC ticks), unless a later time is noted already; in one transaction.</summary>
+    public Task TouchAsync(IReadOnlyList<KeyValuePair<long, long>> times, CancellationToken cancel) =>
+        UpdateAsync("UPDATE users SET last_seen_ticks = @Value WHERE user_id = @Key AND last_seen_ticks < @Value",
+            times.Select(t => new { t.Key, t.Value }).ToList(), cancel);
 
     /// <summary>When the user was last noted active (UTC ticks), 0 if never.</summary>
     public async Task<long> LastSeenAsync(long userId, CancellationToken cancel) =>

@@ -7,7 +7,7 @@ using NightMarket.Backend.Storage;
 namespace NightMarket.Backend.Console;
 
 /// <summary>Computes the overview's figures from the ledger, the users and the answer counts, for one period.</summary>
-public sealed class OverviewQueries(Database db, GameTables tables, FlowRollup rollup, TimeProvider time)
+public sealed class OverviewQueries(Database db, GameTables tables, FlowRollup rollup, TimeProvider time, Http.Activity activity)
 {
     /// <summary>Below this span an account's rate is taken over this span, so a burst of seconds is not a huge rate.</summary>
     public static readonly TimeSpan LeastRateSpan = TimeSpan.FromMinutes(10);
@@ -16,6 +16,8 @@ public sealed class OverviewQueries(Database db, GameTables tables, FlowRollup r
 
     public async Task<EconomyOverview> ReadAsync(ConsolePeriod period, CancellationToken cancel)
     {
+        // This instance's activity not yet written counts as well.
+        await activity.FlushAsync(cancel);
         var args = new
         {
             from = period.FromTicks,

@@ -6,13 +6,14 @@ using NightMarket.Backend.Storage;
 namespace NightMarket.Backend.Console;
 
 /// <summary>Reads one account for the console's player page.</summary>
-public sealed class PlayerQueries(Database db, IPlayerStore store)
+public sealed class PlayerQueries(Database db, IPlayerStore store, Http.Activity activity)
 {
     public const int LedgerPageSize = 50;
 
     /// <summary>The account with one page (1 = newest) of its ledger; none if no such user exists.</summary>
     public async Task<PlayerDetail?> ReadAsync(long userId, int page, CancellationToken cancel)
     {
+        await activity.FlushAsync(cancel);
         await using var connection = await db.OpenAsync(cancel);
         var user = await connection.QuerySingleOrDefaultAsync<UserRow>(new CommandDefinition("""
             SELECT u.nick AS Nick, u.bind_wx AS BindWx, u.real_name AS RealName, u.channel AS Channel,

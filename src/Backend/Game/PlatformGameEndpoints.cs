@@ -54,7 +54,7 @@ public static class PlatformGameEndpoints
         routes.MapGameGet(NetPortUrl.HEARTBEAT_SIM, call => call.ChangeAsync(OfflineRewards.Heartbeat));
         routes.MapGameGet(NetPortUrl.OFFLINE_REWARD_SHOW, async call =>
         {
-            var lastSeen = await call.Http.RequestServices.GetRequiredService<AccountStore>().LastSeenAsync(call.UserId, call.Cancel);
+            var lastSeen = await call.Http.RequestServices.GetRequiredService<Activity>().LastSeenAsync(call.UserId, call.Cancel);
             return await call.ChangeAsync((state, account, ctx) => OfflineRewards.Show(state, account, ctx, Tables(call), lastSeen));
         });
         routes.MapGamePost<OfflineRewardRequest>(NetPortUrl.OFFLINE_REWARD_CLAIM, (call, request) =>

@@ -112,6 +112,7 @@ public static class BackendHost
             sp.GetRequiredService<AddressRateLimiter>(), cacheTrusted: options.Database == DatabaseProvider.Sqlite));
         services.AddHostedService<TokenRevocations>();
         services.AddSingleton<Activity>();
+        services.AddHostedService(sp => sp.GetRequiredService<Activity>());
         services.AddSingleton<RepeatedWarnings>();
         services.AddRateLimits(options);
         services.AddConsole(options);

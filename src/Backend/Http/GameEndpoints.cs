@@ -31,7 +31,7 @@ public static class GameEndpoints
                 return;
             }
             var result = await handler(call, request);
-            await NoteActivityAsync(call);
+            NoteActivity(call);
             await Envelope.WriteAsync(http, result);
         });
 
@@ -42,13 +42,13 @@ public static class GameEndpoints
         {
             if (await StartAsync(http) is not { } call) return;
             var result = await handler(call);
-            await NoteActivityAsync(call);
+            NoteActivity(call);
             await Envelope.WriteAsync(http, result);
         });
 
     // After the handler, so that a path reading the player's absence sees the activity before this request.
-    private static Task NoteActivityAsync(GameCall call) =>
-        call.Http.RequestServices.GetRequiredService<Activity>().NoteAsync(call.UserId, call.Rules.NowTicks, call.Cancel);
+    private static void NoteActivity(GameCall call) =>
+        call.Http.RequestServices.GetRequiredService<Activity>().Note(call.UserId, call.Rules.NowTicks);
 
     private static async Task<GameCall?> StartAsync(HttpContext http)
     {

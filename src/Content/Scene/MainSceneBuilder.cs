@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightMarket.Content.Art;
 using NightMarket.Content.Art.Market;
+using NightMarket.Content.Characters;
 using NightMarket.Content.Screens;
 using NightMarket.Engine.Rendering;
 using NightMarket.Engine.Scene;
@@ -11,8 +12,9 @@ using NightMarket.Game.Scene;
 namespace NightMarket.Content.Scene;
 
 /// <summary>
-/// "MainSceneObjects": the market scene. The background, the six stalls (picture, fire, smoke, star burst,
-/// padlock) with their widgets, and the kitchen's tap area, wired to the scene controller.
+/// "MainSceneObjects": the market scene. The background, the hostess at the shop's door, the six stalls
+/// (picture, fire, smoke, star burst, padlock) with their widgets, and the kitchen's tap area, wired to the
+/// scene controller.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -36,6 +38,12 @@ public static class MainSceneBuilder
         kitchen.LocalPosition = new Vector3(MarketLayout.KitchenCentre, 0);
         kitchen.AddComponent<BoxCollider>().size = MarketLayout.KitchenSize;
         ctrl.trigger_Restaurant = kitchen;
+
+        var hostess = CharacterTemplateBuilder.Build();
+        hostess.Name = "npc_laobanniang";
+        hostess.SetParent(root);
+        hostess.LocalPosition = new Vector3(MarketLayout.Hostess, 0);
+        ctrl.npc_laobanniang = hostess.GetComponent<Character>();
 
         var stalls = root.AddChild("Stalls");
         var widgets = root.AddChild("StallInfos");

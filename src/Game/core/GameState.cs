@@ -28,6 +28,7 @@ public sealed class GameState : IState
     public void OnEnter(StateEvent? data)
     {
         EventManager.OnOpenUI.AddEventListener(OnOpneUI);
+        Scene.NPCManager.Instance.StartGenetateNPC();
         GameManager.Instance.StartOfflineRequest();
         AdviseDisplayTool.SetFeedADData(0f, 0.33f, 0.85f, 0.33f);
         LoadMainScene();

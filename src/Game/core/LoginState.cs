@@ -19,6 +19,7 @@ public sealed class LoginState : IState
         NetPortConnectTool.SetURL();
         NetPortConnectTool.SetHttpHeader();
         Audio.MusicManager.Instance.PlayBkMusic("BGM");
+        Scene.NPCManager.CreateInstance();
         var queue = TaskQueue.Instance;
         queue.PushTask(new OpenUITask<LoadingPanelScreen>(null));
         queue.PushTask(new RealNameVerifyTask(null));

@@ -213,6 +213,13 @@ public sealed class Character : Component
         if (sortByDepth && spineAnim is not null) spineAnim.SortingOrder = -(int)MathF.Round(Node.WorldPosition.Y * 100f);
     }
 
+    // A copy of the template gets a queue of its own: cloning shares every object it does not know how to copy.
+    protected override void OnCloned(Component source)
+    {
+        actionQueue = new Queue<NPCAction>();
+        executingAction = null;
+    }
+
     protected override void OnEnable()
     {
         if (canvas is { IsDestroyed: false } overlay && overlay.Parent != Node) overlay.SetActive(true);

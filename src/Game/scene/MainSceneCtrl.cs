@@ -15,7 +15,7 @@ namespace NightMarket.Game.Scene;
 /// The market scene's controller: shows the latest stall list on the stall views and widgets, turns taps on a
 /// stall into its action, keeps the background of the shop's level and runs the hostess's events.
 /// </summary>
-public sealed class MainSceneCtrl : Component
+public sealed partial class MainSceneCtrl : Component
 {
     /// <summary>The shop building, whose level picks the background.</summary>
     public const int shopBuidingId = 101;
@@ -42,8 +42,10 @@ public sealed class MainSceneCtrl : Component
         foreach (var widget in m_StallInfos) widget.Node.SetParent(SceneOverlay.Instance.Root);
         EventManagerEx.OnStallsInfoUpdate.AddEventListener(UpdateStalls);
         EventManagerEx.OnUserBuildingDataUpdate.AddEventListener(OnBuildingUpdate);
+        StartHostess();
         BindSceneClicks();
         if (trigger_Restaurant is not null) SimpleEventTrigger.Instance.RegisterClick(trigger_Restaurant, OnKitchenClick);
+        RequestHostessEvent();
         SetBackground();
         InitStalls();
     }
@@ -52,6 +54,7 @@ public sealed class MainSceneCtrl : Component
     {
         EventManagerEx.OnStallsInfoUpdate.RemoveListener(UpdateStalls);
         EventManagerEx.OnUserBuildingDataUpdate.RemoveListener(OnBuildingUpdate);
+        eventSchduler?.StopScheduler();
         if (trigger_Restaurant is not null) SimpleEventTrigger.Instance.UnRegisterClick(trigger_Restaurant, OnKitchenClick);
         foreach (var widget in m_StallInfos)
         {

@@ -21,6 +21,12 @@ public static class SdkErrorCodes
     /// <summary>The call needs a device logged in by <c>initSdk</c>.</summary>
     public const int NotLoggedIn = -1005;
 
+    /// <summary>
+    /// The kept device id file is not a device id: it was moved aside, and init fails until the host accepts a new
+    /// id (<see cref="DesktopSdk.AcceptNewDeviceId"/>), which logs in a new player.
+    /// </summary>
+    public const int DeviceIdUnusable = -1006;
+
     /// <summary>The player declined the dialog.</summary>
     public const int Denied = -2001;
 

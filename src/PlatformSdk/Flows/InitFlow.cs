@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using NightMarket.PlatformSdk.Account;
 using NightMarket.PlatformSdk.Api;
 using NightMarket.PlatformSdk.Callbacks;
+using NightMarket.PlatformSdk.Identity;
 using NightMarket.PlatformSdk.Json;
 
 namespace NightMarket.PlatformSdk.Flows;
@@ -18,7 +19,18 @@ internal sealed class InitFlow(SdkContext sdk)
             sdk.Callbacks.Post(() => callBack.OnInitFail(SdkErrorCodes.HostNotConfigured));
             return;
         }
-        var request = new DeviceLoginRequest(sdk.Device.GetOrCreate(), sdk.Settings.Channel, sdk.Settings.Version);
+        string device;
+        try
+        {
+            device = sdk.Device.GetOrCreate();
+        }
+        catch (DeviceIdUnusableException e)
+        {
+            sdk.Logger.LogError("initSdk: {Reason}. A new device id would log in a new, empty player; the host must accept that first", e.Message);
+            sdk.Callbacks.Post(() => callBack.OnInitFail(SdkErrorCodes.DeviceIdUnusable));
+            return;
+        }
+        var request = new DeviceLoginRequest(device, sdk.Settings.Channel, sdk.Settings.Version);
         AccountUser user;
         try
         {

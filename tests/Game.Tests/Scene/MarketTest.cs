@@ -19,7 +19,7 @@ namespace NightMarket.Game.Tests.Scene;
 /// </summary>
 public abstract class MarketTest : DataTest
 {
-    protected MarketTest()
+    protected MarketTest(double frameSeconds = 0.1) : base(frameSeconds)
     {
         AssetLoader.Install(Host, GameContent.Register(new AssetCatalog()));
         InstallTable<CMarketBuildConfig>(TableAssets.Rows("MarketBuildConfig"));

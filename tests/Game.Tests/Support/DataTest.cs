@@ -17,7 +17,7 @@ public abstract class DataTest : NetSdkTest, IAsyncLifetime
     private readonly TestHttpsServer _server = new();
     private readonly ConcurrentDictionary<string, Func<string, string>> _answers = new();
 
-    protected DataTest()
+    protected DataTest(double frameSeconds = 0.1) : base(frameSeconds)
     {
         NetTools.Configure(new NetServerHosts { Development = _server.Host, DevelopmentPin = _server.Pin });
         NetTools.uri = _server.Host;

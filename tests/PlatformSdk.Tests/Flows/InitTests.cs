@@ -61,6 +61,33 @@ public class InitTests
         }
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("0123456789abcdef")]
+    public async Task AnUnusableDeviceIdIsMovedAsideNeverOverwrittenAndANewOneWaitsUntilAccepted(string broken)
+    {
+        await using var h = await SdkHarness.StartAsync();
+        File.WriteAllText(h.Folder.File(DeviceIdentity.FileName), broken);
+
+        for (int start = 0; start < 2; start++)
+        {
+            h.Sdk.Api.InitSdk(1, h.Callbacks);
+            var failed = await h.Callbacks.Next();
+            Assert.Equal(("OnInitFail", SdkErrorCodes.DeviceIdUnusable), (failed.Name, failed.Args[0]));
+            Assert.Equal(broken, File.ReadAllText(h.Folder.File(DeviceIdentity.BadFileName)));
+            Assert.False(File.Exists(h.Folder.File(DeviceIdentity.FileName)));
+            await h.RestartAsync(); // also across a restart, until the player agrees
+        }
+        Assert.Empty(h.Service.Requests);
+
+        Assert.True(h.Sdk.AcceptNewDeviceId());
+        await h.InitAsync();
+        Assert.Single(h.Service.DeviceIds);
+        var kept = Directory.GetFiles(h.Folder.Path, DeviceIdentity.BadFileName + "-*");
+        Assert.Equal(broken, File.ReadAllText(Assert.Single(kept)));
+        Assert.False(h.Sdk.AcceptNewDeviceId());
+    }
+
     [Fact]
     public async Task ACertificateOtherThanThePinnedOneIsRefused()
     {
