@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightMarket.Engine.Scene;
+using NightMarket.Engine.UI;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
@@ -21,6 +22,7 @@ public sealed class ItemsRewardPanelScreen(ScreenParameter? param) : ScreenBase(
     private readonly List<Node> _entries = [];
     private readonly Queue<ItemsRewardParam> _waiting = new();
     private ItemsRewardParam? _shown;
+    private float _rowWidth;
 
     private ItemsRewardParam? mParam => param as ItemsRewardParam;
 
@@ -45,6 +47,7 @@ public sealed class ItemsRewardPanelScreen(ScreenParameter? param) : ScreenBase(
     {
         mCtrl = (ItemsRewardPanelCtrl)ctrl!;
         mCtrl.itemUI.Node.SetActive(false);
+        _rowWidth = mCtrl.itemUI.Node.Parent?.Rect().SizeDelta.X ?? 0f;
         mCtrl.btn_Claim.AddListener(OnClaim);
     }
 
@@ -80,7 +83,9 @@ public sealed class ItemsRewardPanelScreen(ScreenParameter? param) : ScreenBase(
         foreach (var entry in _entries) entry.Destroy();
         _entries.Clear();
         var template = mCtrl.itemUI;
-        foreach (var item in Rewards(reward))
+        var items = Rewards(reward).ToList();
+        FitRow(items.Count);
+        foreach (var item in items)
         {
             var entry = template.Node.Clone(template.Node.Parent);
             entry.SetActive(true);
@@ -89,6 +94,18 @@ public sealed class ItemsRewardPanelScreen(ScreenParameter? param) : ScreenBase(
             PanelPictures.LoadItemIcon(item.itemId, view.img_ItemIcon);
             _entries.Add(entry);
         }
+    }
+
+    /// <summary>A reward too long for the row shrinks the whole row, so every entry keeps its look and fits.</summary>
+    private void FitRow(int count)
+    {
+        if (mCtrl.itemUI.Node.Parent is not { } row) return;
+        var rect = row.Rect();
+        float spacing = row.GetComponent<StackLayout>()?.Spacing ?? 0f;
+        float needed = count * mCtrl.itemUI.Node.Rect().Size.X + Math.Max(0, count - 1) * spacing;
+        float scale = needed <= _rowWidth ? 1f : _rowWidth / needed;
+        rect.SizeDelta = new Vector2(_rowWidth / scale, rect.SizeDelta.Y);
+        row.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private static void Settle(ItemsRewardParam reward)

@@ -6,8 +6,6 @@ namespace NightMarket.Content.Tests.Screens;
 
 public class TextStyleTests : ScreenTest
 {
-    public TextStyleTests() => FontRegistry.DestroyInstance();
-
     private Label NewLabel(string text = "9")
     {
         var label = Host.Scene.CreateRoot("txt").AddComponent<Label>();

@@ -51,23 +51,13 @@ public sealed class SettingsAssetsTests : ContentTest
     public void The_shipped_release_build_gives_the_second_client_the_release_settings_without_a_certificate()
     {
         SettingsAssets.Register();
-        LocalConfig.DestroyInstance();
-        HttpConfig.DestroyInstance();
-        try
-        {
-            var release = JsonConventions.FromJson<HttpConfigScriptable>(SettingsAssets.Text(HttpConfig.ReleaseAsset))!;
-            var debug = JsonConventions.FromJson<HttpConfigScriptable>(SettingsAssets.Text(HttpConfig.DebugAsset))!;
-            var config = HttpConfig.Instance.config;
+        var release = JsonConventions.FromJson<HttpConfigScriptable>(SettingsAssets.Text(HttpConfig.ReleaseAsset))!;
+        var debug = JsonConventions.FromJson<HttpConfigScriptable>(SettingsAssets.Text(HttpConfig.DebugAsset))!;
+        var config = HttpConfig.Instance.config;
 
-            Assert.NotEqual((release.uri, release.httpTimeOut), (debug.uri, debug.httpTimeOut));
-            Assert.Equal((release.uri, release.httpTimeOut), (config.uri, config.httpTimeOut));
-            Assert.Equal(("", ""), (config.certificatePath, config.password));
-        }
-        finally
-        {
-            HttpConfig.DestroyInstance();
-            LocalConfig.DestroyInstance();
-        }
+        Assert.NotEqual((release.uri, release.httpTimeOut), (debug.uri, debug.httpTimeOut));
+        Assert.Equal((release.uri, release.httpTimeOut), (config.uri, config.httpTimeOut));
+        Assert.Equal(("", ""), (config.certificatePath, config.password));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightMarket.Engine.UI;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
@@ -117,6 +118,29 @@ public sealed class RewardPanelTests : RewardPanelTest
         Press(panel, "Root/Bg/btn_Claim");
         Assert.Equal([(1, Vector3.Zero, E_PositionType.World), (3, Vector3.Zero, E_PositionType.World)], flown);
         Assert.Equal((0, 0f), (currency.Data!.cash, currency.Data.red));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void Every_listed_reward_fits_the_panels_row(int count)
+    {
+        Global.ShowItemsReward(Enumerable.Range(0, count).Select(i => new ItemInfo { itemId = 3, quantity = 10 + i }).ToList(), false, "");
+        var panel = AwaitPanel<ItemsRewardPanelScreen>();
+        var row = panel.FindChild("Root/Bg/obj_Items")!;
+        var rowRect = Corners(panel.FindChild("Root/Bg")!);
+        var entries = row.Children.Where(c => c.ActiveSelf).Select(c => Corners(c.Find("img_Slot")!)).ToList();
+
+        Assert.Equal(count, entries.Count);
+        Assert.All(entries, corners => Assert.True(corners[0].X >= rowRect[0].X - 0.5f && corners[2].X <= rowRect[2].X + 0.5f, "inside the row"));
+        for (int i = 1; i < count; i++) Assert.True(entries[i][0].X >= entries[i - 1][2].X - 0.5f, "entries do not overlap");
+    }
+
+    private static Vector3[] Corners(Engine.Scene.Node node)
+    {
+        var corners = new Vector3[4];
+        node.Rect().GetWorldCorners(corners);
+        return corners;
     }
 
     [Theory]
