@@ -35,7 +35,8 @@ public sealed class MarketEndToEndTests
         Assert.Equal(GameDataManager.Instance.UserOrderData!.CurrentOrder!.order_name, panel.txt_OrderName.Content);
         // A new player is invited to the guides over the main panel; the unattended login accepts.
         game.StepUntil(() => ui.GetUI<StartGuidePanelScreen>() is not null);
-        game.StepUntil(() => ui.GetUI<StartGuidePanelScreen>() is null && Host().Scene.FindAll<AutoLogin>().Count == 0, seconds: 20);
+        // It taps only once nothing covers the button (the start-up ad closes on its own), as a finger would.
+        game.StepUntil(() => ui.GetUI<StartGuidePanelScreen>() is null && Host().Scene.FindAll<AutoLogin>().Count == 0, seconds: 90);
         Assert.NotNull(CameraManager.Instance.MainCamera);
     }
 
