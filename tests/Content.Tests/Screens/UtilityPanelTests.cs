@@ -102,4 +102,19 @@ public class UtilityPanelTests : ScreenTest
         Headless.StepSeconds(5);
         Assert.False(UI.IsHasUI<UIWaitLoadPanelScreen>());
     }
+
+    [Fact]
+    public void A_wait_panel_closed_early_and_opened_again_stays_its_full_five_seconds()
+    {
+        Open<UIWaitLoadPanelScreen>();
+        Headless.StepSeconds(3);
+        UI.CloseUI<UIWaitLoadPanelScreen>();
+        Headless.StepSeconds(0.5);
+
+        Open<UIWaitLoadPanelScreen>();
+        Headless.StepSeconds(3);
+        Assert.True(UI.IsHasUI<UIWaitLoadPanelScreen>());
+        Headless.StepSeconds(2.5);
+        Assert.False(UI.IsHasUI<UIWaitLoadPanelScreen>());
+    }
 }
