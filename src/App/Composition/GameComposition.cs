@@ -62,12 +62,6 @@ public static class GameComposition
         return new ComposedGame(host, platform);
     }
 
-    /// <summary>The game's own connections, and the stand-ins of panels not built yet.</summary>
-    private static void InstallHooks()
-    {
-        GameWiring.Install();
-
-        // Guides (stand-in until the guide manager exists).
-        StartGuidePanelScreen.InitGuides = PanelStandIns.InitGuides;
-    }
+    /// <summary>The game's own connections.</summary>
+    private static void InstallHooks() => GameWiring.Install();
 }

@@ -13,7 +13,8 @@ internal static class MainThreadQuit
     /// <summary>An action, safe from any thread, that quits the host in a later frame. Make it on the main thread.</summary>
     public static Action For(Host host)
     {
-        var queue = SdkMainThreadTask.Instance;
+        SdkMainThreadTask queue;
+        using (host.Enter()) queue = SdkMainThreadTask.Instance;
         return () => queue.Runnable(host.Quit);
     }
 

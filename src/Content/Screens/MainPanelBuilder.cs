@@ -25,7 +25,7 @@ internal static class MainPanelBuilder
     {
         var (view, ctrl, root) = UiKit.Screen<MainPanelCtrl>("MainPanel");
         ctrl.priority = UIPriority.LowLevel;
-        ctrl.uIType = EUIType.Game;
+        ctrl.uIType = EUIType.Resident;
 
         var top = root.AddUiChild("TopBar");
         top.Rect().Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 150), Vector2.Zero);

@@ -37,6 +37,7 @@ public static class ScreenCatalog
         ["WithdrawSucceedPanel"] = WithdrawSucceedPanelBuilder.Build,
         ["WithdrawRebatePanel"] = WithdrawRebatePanelBuilder.Build,
         ["WithdrawalRecordsPanel"] = WithdrawalRecordsPanelBuilder.Build,
+        ["GuidePanel"] = GuidePanelBuilder.Build,
     };
 
     public static void Register(AssetCatalog catalog)

@@ -63,7 +63,7 @@ public sealed class GameState : IState
     private static void OnOpneUI(ScreenBase screen)
     {
         if (screen is not MainPanelScreen || !ProjectParam.Instance.openGuide) return;
-        if (GameDataManager.Instance.UserGuideData?.Data?.guideIdList.Count > 0) StartGuidePanelScreen.InitGuides?.Invoke();
+        if (GameDataManager.Instance.UserGuideData?.Data?.guideIdList.Count > 0) SimulationGame.GuideManager.Instance.InitGuides();
         else GameUIManager.Instance.OpenUI<StartGuidePanelScreen>();
     }
 }

@@ -9,6 +9,7 @@ public sealed class SplashState : IState
 
     public void OnEnter(StateEvent? data)
     {
+        _ = SimulationGame.GuideManager.Instance;
         NetStateManager.CreateInstance();
         GameManager.CreateInstance();
         UI.GameUIManager.Instance.OpenUI<Panels.TipsPanelScreen>();

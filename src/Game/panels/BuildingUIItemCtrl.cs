@@ -46,7 +46,7 @@ public sealed class BuildingUIItemCtrl : Component
         btn_Green.Node.SetActive(level > 0);
         var caption = GreenCaption;
         _upgradeCaption ??= caption?.Content;
-        bool top = level == levels.Count - 1;
+        bool top = level >= levels.Count - 1;
         if (caption is not null) caption.Content = top ? MaxLevelCaption : _upgradeCaption ?? "";
         // At the top level there is no price left to show.
         txt_cost.Node.Parent?.SetActive(!top);

@@ -12,15 +12,6 @@ public sealed class StartGuidePanelScreen : ScreenBase
     public StartGuidePanelScreen(ScreenParameter? param) : base("StartGuidePanel", param) =>
         MusicManager.Instance.PlaySound("NewGuide");
 
-    private static readonly ContextLocal<Action?> InitGuidesHook = new();
-
-    /// <summary>Starts the scripted guides; installed by the guide manager.</summary>
-    public static Action? InitGuides
-    {
-        get => InitGuidesHook.Value;
-        set => InitGuidesHook.Value = value;
-    }
-
     public override void OnLoadSuccessed() => mCtrl = (StartGuidePanelCtrl)ctrl!;
 
     public override void OnInit() => mCtrl.btn_Start.AddListener(OnStart);
@@ -28,7 +19,7 @@ public sealed class StartGuidePanelScreen : ScreenBase
     private void OnStart()
     {
         EventManagerEx.OnGuideStart.BroadcastMessage();
-        InitGuides?.Invoke();
+        SimulationGame.GuideManager.Instance.InitGuides();
         CloseSelf();
     }
 }

@@ -92,10 +92,17 @@ public sealed class Character : Component
     /// <summary>
     /// Sets the character up as role <paramref name="roleId"/>: overlay on the scene overlay, bubbles and bar
     /// hidden, and the role's skeleton loaded. Until it arrives the character neither animates nor runs steps.
+    /// A character set up again (a pooled one) drops the skeleton of its former role.
     /// </summary>
     public void Init(int roleId)
     {
         RoleID = roleId;
+        if (spineAnim is { Node.IsDestroyed: false } former) former.Node.Destroy();
+        spineAnim = null;
+        isInit = false;
+        currentAnim = null;
+        currentAnimName = null;
+        animChangeCtrl.Cancel();
         moveController ??= GetComponent<MoveController>();
         if (canvas is { IsDestroyed: false } overlay) overlayAnchor = SceneOverlay.Instance.Attach(overlay, Node, overlayOffset);
         obj_DialogBubble?.SetActive(false);

@@ -19,6 +19,7 @@ internal sealed class TrackingUploader : IAsyncDisposable
     // Envelope codes of a request the service will refuse however often it is sent.
     private const int BadRequest = 400;
     private const int TooLarge = 413;
+    private const int OverQuota = 429;
 
     private readonly Func<Credentials?> credentials;
     private readonly Func<IReadOnlyList<TrackEvent>, Credentials, CancellationToken, Task> upload;
@@ -116,6 +117,8 @@ internal sealed class TrackingUploader : IAsyncDisposable
     /// <summary>
     /// Sends one batch. A batch the service refuses as malformed would be refused forever, so it is split
     /// until the refused events are found; those leave the queue with an error (they stay in the local log).
+    /// A batch beyond the service's daily quota (429) has been dropped by the service: it leaves the queue too,
+    /// rather than being sent again all day.
     /// </summary>
     private async Task SendAsync(List<TrackEvent> batch, Credentials who)
     {
@@ -133,6 +136,11 @@ internal sealed class TrackingUploader : IAsyncDisposable
             }
             logger.LogError("tracking: the service refused event {Key} ({Code}: {Reason}); it stays in the local log only",
                 batch[0].Key, e.Code, e.Message);
+        }
+        catch (AccountServiceException e) when (e.Code == OverQuota)
+        {
+            logger.LogError("tracking: the service took no more events today ({Reason}); {Count} events stay in the local log only",
+                e.Message, batch.Count);
         }
         lock (gate)
         {

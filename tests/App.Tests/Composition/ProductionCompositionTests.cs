@@ -43,6 +43,7 @@ public sealed class ProductionCompositionTests : IDisposable
         Assert.Equal(Path.GetFullPath(folder), GamePaths.DataFolder);
         Assert.True(BuiltInAssets.TryGetText(nameof(ProjectParam), out _));
         Assert.NotNull(PlatformSdkEntry.Api);
+        Assert.NotNull(StartupFaults.Presenter);
         Assert.NotNull(composed.Platform.Backend);
         Assert.Equal(composed.Platform.Backend!.CertificatePin, NetTools.serverHosts.DevelopmentPin);
         Assert.Equal(composed.Platform.Backend.Address.Authority, NetTools.serverHosts.Development);

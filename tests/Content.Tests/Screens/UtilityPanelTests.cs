@@ -79,21 +79,16 @@ public class UtilityPanelTests : ScreenTest
     [Fact]
     public void Start_guide_button_announces_the_guide_starts_it_and_closes()
     {
-        int announced = 0, started = 0;
+        int announced = 0;
         EventManagerEx.OnGuideStart.AddEventListener(() => announced++);
-        StartGuidePanelScreen.InitGuides = () => started++;
-        try
-        {
-            var panel = Open<StartGuidePanelScreen>();
-            Headless.StepSeconds(0.3);
-            Click(panel, "Root/Bg/btn_Start");
-            Assert.Equal((1, 1), (announced, started));
-            Assert.False(UI.IsHasUI<StartGuidePanelScreen>());
-        }
-        finally
-        {
-            StartGuidePanelScreen.InitGuides = null;
-        }
+        var panel = Open<StartGuidePanelScreen>();
+        Headless.StepSeconds(0.3);
+        Click(panel, "Root/Bg/btn_Start");
+        Assert.Equal(1, announced);
+        // The guide manager came up with its guide layer.
+        Assert.True(NightMarket.Game.SimulationGame.GuideManager.HasInstance);
+        Assert.True(UI.IsHasUI<NightMarket.Game.SimulationGame.GuidePanelScreen>());
+        Assert.False(UI.IsHasUI<StartGuidePanelScreen>());
     }
 
     [Fact]
@@ -105,6 +100,21 @@ public class UtilityPanelTests : ScreenTest
         Headless.Step(10);
         Assert.Equal(before - 18f, spinner.LocalRotation, 2);
         Headless.StepSeconds(5);
+        Assert.False(UI.IsHasUI<UIWaitLoadPanelScreen>());
+    }
+
+    [Fact]
+    public void A_wait_panel_closed_early_and_opened_again_stays_its_full_five_seconds()
+    {
+        Open<UIWaitLoadPanelScreen>();
+        Headless.StepSeconds(3);
+        UI.CloseUI<UIWaitLoadPanelScreen>();
+        Headless.StepSeconds(0.5);
+
+        Open<UIWaitLoadPanelScreen>();
+        Headless.StepSeconds(3);
+        Assert.True(UI.IsHasUI<UIWaitLoadPanelScreen>());
+        Headless.StepSeconds(2.5);
         Assert.False(UI.IsHasUI<UIWaitLoadPanelScreen>());
     }
 }

@@ -175,6 +175,21 @@ public class CharacterTests : SceneTest
     }
 
     [Fact]
+    public void A_character_set_up_again_swaps_its_skeleton_for_the_new_roles()
+    {
+        var character = LoadedCharacter(Vector3.Zero);
+        var former = character.spineAnim!.Node;
+
+        character.Init(1001);   // the role's skeleton is loaded already: it arrives at once
+        Headless.Step();
+
+        Assert.True(character.isInit);
+        Assert.True(former.IsDestroyed);
+        Assert.Single(character.Node.Children, child => child.GetComponent<NightMarket.Engine.Skeleton.SkeletonAnimation>() is not null);
+        Assert.Equal("idle", Playing(character));
+    }
+
+    [Fact]
     public void A_role_without_a_loadable_skeleton_never_initialises_nor_runs_steps()
     {
         using var lines = new LogLines();

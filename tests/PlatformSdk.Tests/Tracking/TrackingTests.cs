@@ -207,4 +207,29 @@ public class TrackingTests
         Assert.Single(log.Lines, l => l.Text.Contains("refused event bad"));
         Assert.Equal(0, uploader.PendingCount);
     }
+
+    [Fact]
+    public async Task ABatchBeyondTheServicesDailyQuotaLeavesTheQueueInsteadOfBeingSentAllDay()
+    {
+        using var folder = new TempFolder();
+        var log = new ListLogger();
+        var sent = 0;
+        var credentials = new NightMarket.PlatformSdk.Account.Credentials(1, "t");
+        await using var uploader = new TrackingUploader(folder.Path, () => credentials,
+            (_, _, _) =>
+            {
+                sent++;
+                throw new NightMarket.PlatformSdk.Account.AccountServiceException(429, "today's tracking quota is used up");
+            },
+            batchSize: 5, limit: 100, TimeSpan.FromHours(1), new FakeTimeProvider(), log);
+
+        foreach (var key in new[] { "a", "b", "c" })
+            uploader.Enqueue(new NightMarket.PlatformSdk.Account.TrackEvent(key, "", 0));
+        await uploader.FlushAsync();
+        await uploader.FlushAsync();
+
+        Assert.Equal(1, sent);
+        Assert.Equal(0, uploader.PendingCount);
+        Assert.Single(log.Lines, l => l.Text.Contains("took no more events today"));
+    }
 }
