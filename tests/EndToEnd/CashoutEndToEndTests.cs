@@ -32,14 +32,10 @@ public sealed class CashoutEndToEndTests
     private static void Click(GameRun game, ScreenBase screen, string path) =>
         UiTestDriver.Click(game.Headless, screen.FindChild(path) ?? throw new InvalidOperationException("No " + path));
 
-    [Fact]
-    public async Task A_red_packet_withdrawal_pays_once_and_the_balances_and_records_follow_the_servers_ledger()
+    // Plays a player with one yuan of red packets through a withdrawal of 0.3 to the rebate panel.
+    private static async Task<WithdrawRebatePanelScreen> PayAndOfferTheReward(GameRun game)
     {
-        using var game = GameRun.Start(E_LoadType.Net);
         game.PlayToGame();
-        var services = game.BackendServices;
-        var store = game.Store;
-        // The player has earned one yuan of red packets.
         game.SetServer(state => state.RedFen += SeedFen);
 
         GameUIManager.Instance.OpenUI<RedWithdrawPanelScreen>();
@@ -51,19 +47,49 @@ public sealed class CashoutEndToEndTests
         var paid = Opened<WithdrawSucceedPanelScreen>(game);
         Assert.Equal("0.3 <size=50>元</size>", paid.FindChild<Label>("Root/Bg/txt_WithdrawAmount")!.Content);
 
-        var afterPay = await store.ReadAsync(UserId, default);
+        var afterPay = await game.Store.ReadAsync(UserId, default);
         Assert.Equal(SeedFen - 30, afterPay.RedFen);
         game.StepUntil(() => GameDataManager.Instance.CurrencyData?.Data?.red == 0.7f);
 
-        // Closing the receipt offers the withdrawal reward; the plain claim applies exactly what the server paid.
+        // Closing the receipt offers the withdrawal reward.
         Click(game, paid, "Root/Bg/btn_Claim");
-        var rebate = Opened<WithdrawRebatePanelScreen>(game);
+        return Opened<WithdrawRebatePanelScreen>(game);
+    }
+
+    private static PlayerDetail Detail(GameRun game) =>
+        game.BackendServices.GetRequiredService<PlayerQueries>().ReadAsync(UserId, 1, default).GetAwaiter().GetResult()!;
+
+    [Fact]
+    public async Task The_raised_withdrawal_reward_is_paid_once_after_a_rewarded_video_the_service_measured()
+    {
+        using var game = GameRun.Start(E_LoadType.Net);
+        var rebate = await PayAndOfferTheReward(game);
+
+        // The headless SDK plays the video to its end; the service measures its length before it pays.
+        Click(game, rebate, "Root/Bg/btn_GetMore");
+        var shown = Opened<ItemsRewardPanelScreen>(game);
+        Assert.False(GameUIManager.Instance.IsHasUI<WithdrawRebatePanelScreen>());
+        var detail = Detail(game);
+        Assert.Single(detail.AdSessions, s => s.AdId == 105 && s.Completed);
+        long plain = detail.Ledger.Rows.Single(r => r.Reason == "withdraw_reward").Delta;
+        long extra = detail.Ledger.Rows.Single(r => r.Reason == "withdraw_reward_ad").Delta;
+
+        Click(game, shown, "Root/Bg/btn_Claim");
+        game.StepUntil(() => GameDataManager.Instance.CurrencyData!.Data!.cashChange != 0);
+        Assert.Equal(plain + extra, GameDataManager.Instance.CurrencyData!.Data!.cashChange);
+        Assert.Equal(Detail(game).Cash, GameDataManager.Instance.CurrencyData.Data.cash);
+    }
+
+    [Fact]
+    public async Task A_red_packet_withdrawal_pays_once_and_the_balances_and_records_follow_the_servers_ledger()
+    {
+        using var game = GameRun.Start(E_LoadType.Net);
+        var rebate = await PayAndOfferTheReward(game);
         Click(game, rebate, "Root/Bg/btn_NormalClaim");
-        var queries = services.GetRequiredService<PlayerQueries>();
         PlayerDetail? detail = null;
         game.StepUntil(() =>
         {
-            detail = queries.ReadAsync(UserId, 1, default).GetAwaiter().GetResult();
+            detail = Detail(game);
             return detail!.Ledger.Rows.Any(r => r.Reason == "withdraw_reward") && GameDataManager.Instance.CurrencyData!.Data!.cashChange != 0;
         });
         var held = GameDataManager.Instance.CurrencyData!.Data!;

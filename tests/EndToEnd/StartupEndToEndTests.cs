@@ -58,7 +58,7 @@ public sealed class StartupEndToEndTests : IDisposable
         // A player at the loading panel: ticks the consent box and taps the WeChat login button once it shows.
         RunUntil(headless, () => GameUIManager.Instance.GetUI<LoadingPanelScreen>()?.FindChild("Root/btn_WechatLogin") is { ActiveInHierarchy: true });
         var loading = GameUIManager.Instance.GetUI<LoadingPanelScreen>()!;
-        UiTestDriver.Click(headless, loading.FindChild("Root/tog_Confirm")!);
+        UiTestDriver.Click(headless, loading.FindChild("Root/tog_Confirm/img_Box")!);
         UiTestDriver.Click(headless, loading.FindChild("Root/btn_WechatLogin")!);
 
         RunUntil(headless, () => NetProtocolTracker.Instance.GetProtocol(NetPortUrl.USER_LOGIN)?.state == EProtocolState.ResponseOk);

@@ -15,6 +15,8 @@ namespace NightMarket.App.Startup;
 public sealed class AutoLogin : Component
 {
     public const string ConsentToggle = "Root/tog_Confirm";
+    // The box itself: the consent text beside it opens the agreement and privacy pages at its titles.
+    public const string ConsentBox = ConsentToggle + "/img_Box";
     public const string LoginButton = "Root/btn_WechatLogin";
     public const string StartButton = "btn_Start";
 
@@ -45,8 +47,9 @@ public sealed class AutoLogin : Component
     {
         if (ui.GetUI<LoadingPanelScreen>() is not { } loading) return;
         if (loading.FindChild(LoginButton) is not { ActiveInHierarchy: true } login || loading.FindChild(ConsentToggle) is not { } consent) return;
-        if (!Reachable(login) || !Reachable(consent)) return;
-        if (consent.GetComponent<Toggle>() is not { IsOn: true }) taps.Enqueue(UiTestDriver.ScreenCenter(consent));
+        var box = loading.FindChild(ConsentBox) ?? consent;
+        if (!Reachable(login) || !Reachable(box)) return;
+        if (consent.GetComponent<Toggle>() is not { IsOn: true }) taps.Enqueue(UiTestDriver.ScreenCenter(box));
         taps.Enqueue(UiTestDriver.ScreenCenter(login));
         LoggedIn = true;
     }

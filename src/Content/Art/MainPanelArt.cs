@@ -144,6 +144,20 @@ internal static class MainPanelArt
         }
     }
 
+    /// <summary>One glyph of a countdown ('0' to '9' or ':'): bold gold lettering with a dark outline.</summary>
+    public static Bitmap Glyph(char c, int width, int height)
+    {
+        using var p = new Painter(width, height);
+        using var font = new SKFont(ArtFonts.Bold, height * 0.86f);
+        string text = c.ToString();
+        float baseline = height * 0.8f;
+        using (var outline = new SKPaint { IsAntialias = true, Color = Palette.Brown, Style = SKPaintStyle.Stroke, StrokeWidth = height * 0.14f, StrokeJoin = SKStrokeJoin.Round })
+            p.Canvas.DrawText(text, width / 2f, baseline, SKTextAlign.Center, font, outline);
+        using var fill = Painter.Vertical(new SKRect(0, 0, width, height), new SKColor(0xFF, 0xF2, 0xA8), new SKColor(0xFF, 0xC8, 0x3A));
+        p.Canvas.DrawText(text, width / 2f, baseline, SKTextAlign.Center, font, fill);
+        return p.ToBitmap();
+    }
+
     /// <summary>A pointing hand, finger up and to the left.</summary>
     public static Bitmap Finger(int size)
     {

@@ -32,6 +32,13 @@ public static class MainPanelSprites
 
     public static Sprite ClockIcon(int size) => StallIcon(size, StallWidgetArt.Icon.Clock);
 
+    /// <summary>A countdown glyph ('0' to '9' or ':') of the given height; digits are 0.6 of it wide, the colon 0.32.</summary>
+    public static Sprite Glyph(char c, int height)
+    {
+        int width = (int)MathF.Round(height * (c == ':' ? 0.32f : 0.6f));
+        return Get($"ui/glyph_{(c == ':' ? "colon" : c.ToString())}_{height}", () => MainPanelArt.Glyph(c, width, height));
+    }
+
     private static Sprite StallIcon(int size, StallWidgetArt.Icon icon) => Get($"ui/stall_{icon}_{size}", () => StallWidgetArt.Draw(icon, size));
 
     private static Sprite RoundButton(int size, MainPanelArt.Pictogram picture) =>

@@ -37,18 +37,16 @@ internal static class BodyParts
         if (shortSleeve)
         {
             RoundRect(c, new SKRect(21, 30, 43, 82), 11, look.Skin);
-            RoundRect(c, new SKRect(16, 6, 48, 44), 15, SleeveColor(look));
+            RoundRect(c, new SKRect(16, 6, 48, 44), 15, look.Top);
         }
         else
         {
-            RoundRect(c, new SKRect(17, 6, 47, 76), 15, SleeveColor(look));
+            RoundRect(c, new SKRect(17, 6, 47, 76), 15, look.Top);
             if (look.TopStyle is TopStyle.Jacket or TopStyle.Uniform or TopStyle.Suit)
                 RoundRect(c, new SKRect(18, 62, 46, 74), 6, look.TopStyle == TopStyle.Suit ? look.TopTrim : Darker(look.Top, 0.12f), 4);
         }
         Oval(c, new SKRect(19, 70, 45, 96), look.Skin);
     }
-
-    private static SKColor SleeveColor(CharacterLook look) => look.TopStyle == TopStyle.Overalls ? look.Top : look.Top;
 
     /// <summary>Torso frame: 200 × 180, the hip joint at (100, 130), the neck at (100, 30).</summary>
     public static void Torso(SKCanvas c, CharacterLook look)

@@ -13,8 +13,6 @@ public static class CharacterSkeletons
 {
     private static readonly ConcurrentDictionary<string, Lazy<SkeletonData>> Rigs = new();
 
-    public static IEnumerable<string> Names => CharacterLooks.All.Keys;
-
     public static void Register(AssetCatalog catalog)
     {
         foreach (var name in CharacterLooks.All.Keys) catalog.Register(name, () => Template(name), threaded: true);

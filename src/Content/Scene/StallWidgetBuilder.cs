@@ -18,6 +18,7 @@ internal static class StallWidgetBuilder
 
     private static readonly Vector2 ButtonSize = new(150, 60);
     private static readonly Vector2 CountdownSize = new(132, 44);
+    private const int GlyphHeight = 30;
 
     public static StallInfoCtrl Build(Node parent, Node stall, int index)
     {
@@ -43,8 +44,12 @@ internal static class StallWidgetBuilder
         var countdown = Anchored(root, "obj_CountTime", CountdownSize, stall, CountdownOffset);
         countdown.AddComponent<Image>().Sprite = MainPanelSprites.Pill((int)CountdownSize.X, (int)CountdownSize.Y);
         ctrl.img_Fill = UiKit.Picture(countdown, "img_Fill", MainPanelSprites.ClockIcon(32), new Vector2(32, 32), new Vector2(-42, 1));
-        ctrl.txt_Times = UiKit.Text(countdown, "txt_Times", "00:00", 26, Color.FromHex("ffe27a"), new Vector2(90, 40), new Vector2(14, 1));
-        ctrl.txt_Times.Bold = true;
+        var times = countdown.AddUiChild("txt_Times", new Vector2(0.5f, 0.5f), new Vector2(90, GlyphHeight), new Vector2(14, 1)).AddComponent<DigitText>();
+        times.digits = [.. "0123456789".Select(c => MainPanelSprites.Glyph(c, GlyphHeight))];
+        times.colon = MainPanelSprites.Glyph(':', GlyphHeight);
+        times.digitWidth = GlyphHeight * 0.6f;
+        times.colonWidth = GlyphHeight * 0.32f;
+        ctrl.txt_Times = times;
         ctrl.obj_CountTime = countdown;
         countdown.SetActive(false);
         return ctrl;

@@ -12,7 +12,7 @@ namespace NightMarket.Content.Screens;
 /// <summary>"LoadingPanel": the dusk market with the title, the start-up progress bar, and the account login with its consent.</summary>
 internal static class LoadingPanelBuilder
 {
-    public const string Consent = "我已阅读并同意<color=#ffe27a>《用户协议》</color>和<color=#ffe27a>《隐私政策》</color>";
+    public const string Consent = "我已阅读并同意<link=agreement><color=#ffe27a>《用户协议》</color></link>和<link=privacy><color=#ffe27a>《隐私政策》</color></link>";
 
     public static Node Build()
     {
@@ -66,10 +66,12 @@ internal static class LoadingPanelBuilder
         var row = UiKit.Child(parent, "tog_Confirm", new Vector2(580, 56), position);
         var hit = row.AddComponent<Image>();
         hit.Color = Color.Clear;
-        var box = UiKit.Picture(row, "img_Box", ArtSprites.CheckBox(44, on: false), new Vector2(44, 44), new Vector2(-258, 0));
+        var box = UiKit.Picture(row, "img_Box", ArtSprites.CheckBox(44, on: false), new Vector2(44, 44), new Vector2(-258, 0), raycast: true);
         var check = UiKit.Picture(box.Node, "img_Check", ArtSprites.CheckBox(44, on: true), new Vector2(44, 44), Vector2.Zero);
         var text = UiKit.Text(row, "txt_Consent", Consent, 22, UiKit.White, new Vector2(510, 50), new Vector2(26, 0), TextAnchor.MiddleLeft);
         text.ShadowColor = new Color(0, 0, 0, 0.45f);
+        // The two titles open their pages; the rest of the text ticks the box like the row (see LoadingPanelScreen).
+        text.RaycastTarget = true;
         var toggle = row.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
         toggle.Checkmark = check;

@@ -30,8 +30,6 @@ public sealed class AnimationState(AnimationStateData data)
     public event Action<TrackEntry>? End;
     public event Action<TrackEntry, SkeletonEvent>? Event;
 
-    public int TrackCount => _tracks.Count;
-
     public TrackEntry? GetCurrent(int track) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
 
     /// <summary>Plays the animation of that name on the track now, crossfading from what it played.</summary>
@@ -78,11 +76,6 @@ public sealed class AnimationState(AnimationStateData data)
         EndEntry(current);
         _tracks[track] = null;
         Drain();
-    }
-
-    public void ClearTracks()
-    {
-        for (int i = 0; i < _tracks.Count; i++) ClearTrack(i);
     }
 
     /// <summary>Advances every track by <paramref name="delta"/> seconds: mixes progress and queued entries start.</summary>

@@ -62,8 +62,6 @@ public sealed class Skeleton
         return null;
     }
 
-    public int FindSlotIndex(string name) => FindSlot(name)?.Data.Index ?? -1;
-
     public void SetToSetupPose()
     {
         SetBonesToSetupPose();

@@ -11,11 +11,7 @@ public sealed class Skin(string name)
 
     public string Name { get; } = name;
 
-    public int Count => _attachments.Count;
-
     public void SetAttachment(int slotIndex, string key, Attachment attachment) => _attachments[(slotIndex, key)] = attachment;
-
-    public bool RemoveAttachment(int slotIndex, string key) => _attachments.Remove((slotIndex, key));
 
     public Attachment? GetAttachment(int slotIndex, string key) => _attachments.GetValueOrDefault((slotIndex, key));
 

@@ -7,8 +7,6 @@ public abstract class Timeline(float[] times, CurveKind[] curves)
 
     private CurveKind[] Curves { get; } = curves;
 
-    public int FrameCount => Times.Length;
-
     /// <summary>
     /// Poses the skeleton at <paramref name="time"/>, <paramref name="alpha"/> of the way from its current pose
     /// to the keyed one; adds the events keyed in (<paramref name="lastTime"/>, <paramref name="time"/>].

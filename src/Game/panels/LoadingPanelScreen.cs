@@ -1,3 +1,4 @@
+using NightMarket.Engine.UI;
 using NightMarket.Game.Core;
 using NightMarket.Game.UI;
 
@@ -7,6 +8,11 @@ namespace NightMarket.Game.Panels;
 public sealed class LoadingPanelScreen(ScreenParameter? param) : ScreenBase("LoadingPanel", param), IWechatLoginPanel
 {
     public const string ConsentTip = "请勾选同意用户协议和隐私协议";
+
+    /// <summary>The consent text under the toggle, and the ids of its two links.</summary>
+    public const string ConsentText = "txt_Consent";
+    public const string AgreementLink = "agreement";
+    public const string PrivacyLink = "privacy";
 
     private LoadingPanelCtrl mCtrl = null!;
 
@@ -25,7 +31,20 @@ public sealed class LoadingPanelScreen(ScreenParameter? param) : ScreenBase("Loa
         mCtrl.txt_Progress.Content = "0%";
         mCtrl.sldr_LoadingProgress.Value = 0f;
         mCtrl.btn_WechatLogin.AddListener(OnLoginClick);
+        if (mCtrl.tog_Confirm.Node.Find(ConsentText)?.GetComponent<Label>() is { } consent)
+        {
+            var links = consent.Node.GetOrAdd<TextLinkHandler>();
+            links.onClickLink += OpenConsentPage;
+            links.onClickText += () => mCtrl.tog_Confirm.IsOn = !mCtrl.tog_Confirm.IsOn;
+        }
         SetWechatLoginShow(false);
+    }
+
+    /// <summary>The consent text's links: "agreement" opens the SDK's user agreement, "privacy" its privacy policy.</summary>
+    private static void OpenConsentPage(string link)
+    {
+        if (link == AgreementLink) Sdk.SdkEventHelper.Instance.OpenUserProtocol();
+        else if (link == PrivacyLink) Sdk.SdkEventHelper.Instance.OpenPrivacyProtocol();
     }
 
     /// <summary>Shows the login button and consent toggle instead of the progress, or the reverse.</summary>

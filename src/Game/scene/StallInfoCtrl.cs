@@ -4,6 +4,7 @@ using NightMarket.Engine.Scene;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
+using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Scene;
 
@@ -17,7 +18,8 @@ public sealed class StallInfoCtrl : Component
 
     /// <summary>A fill of the countdown panel; the game does not drive it.</summary>
     public Image? img_Fill;
-    public Label txt_Times = null!;
+    /// <summary>The countdown, drawn from digit pictures: it changes every second.</summary>
+    public DigitText txt_Times = null!;
     public Button btn_ClickBtn = null!;
     public Image img_State = null!;
     public Label txt_State = null!;
@@ -69,14 +71,20 @@ public sealed class StallInfoCtrl : Component
         counter = null;
         if (remainTime <= 0) return;
         shownSeconds = remainTime;
-        txt_Times.Content = CountdownText.Format(remainTime);
+        ShowSeconds(remainTime);
         counter = Scheduler.Get(this, remainTime, 1f, Tick).SetComplate(CountdownOver).StartScheduler();
     }
 
     private void Tick()
     {
         shownSeconds--;
-        txt_Times.Content = CountdownText.Format(shownSeconds);
+        ShowSeconds(shownSeconds);
+    }
+
+    private void ShowSeconds(int seconds)
+    {
+        Span<char> text = stackalloc char[CountdownText.MaxLength];
+        txt_Times.Show(text[..CountdownText.Write(seconds, text)]);
     }
 
     private void CountdownOver()

@@ -53,7 +53,7 @@ public class LoadingAndPersonalPanelTests : ScreenTest
             Assert.Equal(["请勾选同意用户协议和隐私协议"], tips);
             Assert.Equal(0, logins);
 
-            Click(panel, "Root/tog_Confirm");
+            Click(panel, "Root/tog_Confirm/img_Box");
             Assert.True(View(panel).tog_Confirm.IsOn);
             Click(panel, "Root/btn_WechatLogin");
             Assert.Equal(2, logins);

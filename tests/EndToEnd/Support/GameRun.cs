@@ -128,7 +128,7 @@ internal sealed class GameRun : IDisposable
     public void LogInWithWechat()
     {
         var loading = GameUIManager.Instance.GetUI<LoadingPanelScreen>()!;
-        UiTestDriver.Click(Headless, loading.FindChild("Root/tog_Confirm")!);
+        UiTestDriver.Click(Headless, loading.FindChild("Root/tog_Confirm/img_Box")!);
         UiTestDriver.Click(Headless, loading.FindChild(WechatLoginButton)!);
     }
 

@@ -143,6 +143,22 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void Clearing_a_track_ends_its_entries_and_leaves_the_pose_to_the_other_tracks()
+    {
+        _state.SetAnimation(0, "lower", loop: true);
+        _state.SetAnimation(1, "raise", loop: false);
+        Frame(0.5f);
+        Assert.Equal(45f, Arm, 3);
+
+        _state.ClearTrack(1);
+        Frame(0.1f);
+
+        Assert.Contains("end raise", _log);
+        Assert.Null(_state.GetCurrent(1));
+        Assert.Equal(-90f, Arm, 3);
+    }
+
+    [Fact]
     public void Unknown_animation_names_are_refused()
     {
         var e = Assert.Throws<ArgumentException>(() => _state.SetAnimation(0, "fly", loop: true));

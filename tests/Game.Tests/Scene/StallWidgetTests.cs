@@ -34,7 +34,7 @@ public sealed class StallWidgetTests : MarketTest
         while (Reads() == 0)
         {
             Headless.Step();
-            if (shown.Count == 0 || shown[^1] != widget.txt_Times.Content) shown.Add(widget.txt_Times.Content);
+            if (shown.Count == 0 || shown[^1] != widget.txt_Times.Text) shown.Add(widget.txt_Times.Text);
             Assert.True(Host.Time.Time - start < 5, "the countdown never re-read the list");
         }
         Assert.Equal(["00:02", "00:01", "00:00"], shown);
