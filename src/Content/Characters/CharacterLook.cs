@@ -24,6 +24,8 @@ internal sealed record CharacterLook
     public float Scale { get; init; } = 1f;
     /// <summary>Width of the body (1 slim, more a round belly).</summary>
     public float Girth { get; init; } = 1f;
+    /// <summary>Curled lashes at the outer corners of the eyes.</summary>
+    public bool Lashes { get; init; }
     /// <summary>Cheek blush strength, 0 to 1.</summary>
     public float Blush { get; init; } = 0.55f;
 }

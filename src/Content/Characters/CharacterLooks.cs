@@ -17,7 +17,7 @@ internal static class CharacterLooks
     {
         ["role_hostess"] = new()
         {
-            Skin = Fair, Hair = Black, HairStyle = HairStyle.Bun, Top = new(0xE8, 0x3A, 0x3A), TopTrim = new(0xFF, 0xD0, 0x5A),
+            Lashes = true, Skin = Fair, Hair = Black, HairStyle = HairStyle.Bun, Top = new(0xE8, 0x3A, 0x3A), TopTrim = new(0xFF, 0xD0, 0x5A),
             TopStyle = TopStyle.Qipao, Bottom = new(0xE8, 0x3A, 0x3A), BottomStyle = BottomStyle.Skirt, Shoes = new(0xB8, 0x2A, 0x2A),
             Headwear = Headwear.FlowerPin, HeadwearColor = new(0xFF, 0x8A, 0xB0), Extras = Extras.Apron, ExtraColor = new(0xFF, 0xF6, 0xE4), Blush = 0.8f,
         },
@@ -28,12 +28,12 @@ internal static class CharacterLooks
         },
         ["role_customer_02"] = new()   // student
         {
-            Skin = Fair, Hair = Chestnut, HairStyle = HairStyle.Ponytail, Top = new(0x7A, 0xC8, 0xF0), TopTrim = new(0xFF, 0xFF, 0xFF),
+            Lashes = true, Skin = Fair, Hair = Chestnut, HairStyle = HairStyle.Ponytail, Top = new(0x7A, 0xC8, 0xF0), TopTrim = new(0xFF, 0xFF, 0xFF),
             TopStyle = TopStyle.Hoodie, Bottom = new(0x4A, 0x5A, 0x8A), BottomStyle = BottomStyle.Skirt, Extras = Extras.Backpack, ExtraColor = new(0xFF, 0x9A, 0x3A),
         },
         ["role_customer_03"] = new()   // auntie
         {
-            Skin = Warm, Hair = new(0x5A, 0x38, 0x30), HairStyle = HairStyle.Curly, Top = new(0xC8, 0x6A, 0xC8), TopTrim = new(0xFF, 0xE0, 0xF0),
+            Lashes = true, Skin = Warm, Hair = new(0x5A, 0x38, 0x30), HairStyle = HairStyle.Curly, Top = new(0xC8, 0x6A, 0xC8), TopTrim = new(0xFF, 0xE0, 0xF0),
             TopStyle = TopStyle.Cardigan, Bottom = new(0x6A, 0x5A, 0x7A), Girth = 1.15f, Extras = Extras.Handbag, ExtraColor = new(0xE8, 0x5A, 0x4A),
         },
         ["role_customer_04"] = new()   // uncle
@@ -49,13 +49,13 @@ internal static class CharacterLooks
         },
         ["role_customer_06"] = new()   // child
         {
-            Skin = Fair, Hair = Brown, HairStyle = HairStyle.Bob, Top = new(0xFF, 0x9A, 0xB8), TopTrim = new(0xFF, 0xFF, 0xFF),
+            Lashes = true, Skin = Fair, Hair = Brown, HairStyle = HairStyle.Bob, Top = new(0xFF, 0x9A, 0xB8), TopTrim = new(0xFF, 0xFF, 0xFF),
             TopStyle = TopStyle.Overalls, Bottom = new(0x5A, 0x9A, 0xE0), BottomStyle = BottomStyle.Shorts, Scale = 0.72f,
             Extras = Extras.Bow, ExtraColor = new(0xFF, 0x4A, 0x7A), Blush = 0.9f,
         },
         ["role_customer_07"] = new()   // white-collar lady
         {
-            Skin = Fair, Hair = new(0x4A, 0x2A, 0x20), HairStyle = HairStyle.Long, Top = new(0x5A, 0xC8, 0xB0), TopTrim = new(0xFF, 0xFF, 0xFF),
+            Lashes = true, Skin = Fair, Hair = new(0x4A, 0x2A, 0x20), HairStyle = HairStyle.Long, Top = new(0x5A, 0xC8, 0xB0), TopTrim = new(0xFF, 0xFF, 0xFF),
             TopStyle = TopStyle.Dress, Bottom = new(0x5A, 0xC8, 0xB0), BottomStyle = BottomStyle.Skirt, Shoes = new(0xE8, 0x5A, 0x6A),
             Extras = Extras.Handbag, ExtraColor = new(0xFF, 0xE0, 0x8A),
         },

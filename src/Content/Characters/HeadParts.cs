@@ -70,6 +70,18 @@ internal static class HeadParts
             Dot(c, x + 3, EyeY - 5, 4.2f, SKColors.White);
             Dot(c, x - 3, EyeY + 5, 2f, SKColors.White.WithAlpha(200));
         }
+        if (look.Lashes) Lashes(c, EyeY - 9);
+    }
+
+    /// <summary>Two curled lashes at the outer corner of each eye, at height <paramref name="y"/>.</summary>
+    private static void Lashes(SKCanvas c, float y)
+    {
+        using var lash = Stroke(EyeColor, 3.2f);
+        foreach (var (x, side) in new[] { (EyeLeft - 7, -1f), (EyeRight + 7, 1f) })
+        {
+            c.DrawLine(x, y, x + side * 7, y - 5, lash);
+            c.DrawLine(x + side * 2, y + 5, x + side * 9, y + 2, lash);
+        }
     }
 
     public static void EyesClosed(SKCanvas c, CharacterLook look)
@@ -77,6 +89,7 @@ internal static class HeadParts
         using var lid = Stroke(EyeColor, 4.5f);
         foreach (float x in new[] { EyeLeft, EyeRight })
             c.DrawArc(new SKRect(x - 10, EyeY - 8, x + 10, EyeY + 6), 20, 140, false, lid);
+        if (look.Lashes) Lashes(c, EyeY + 2);
     }
 
     public static void Glasses(SKCanvas c, CharacterLook look)
@@ -145,7 +158,8 @@ internal static class HeadParts
                     Oval(c, new SKRect(x - r, y - r, x + r, y + r), hair);
                 break;
             case HairStyle.Spiky:
-                Spikes(c, hair);
+                // A hat flattens them.
+                if (look.Headwear is Headwear.None or Headwear.FlowerPin) Spikes(c, hair);
                 Oval(c, new SKRect(Cx - Rx + 6, Cy - Ry - 8, Cx + Rx + 10, Cy + 28), hair);
                 break;
             case HairStyle.Short:
@@ -162,7 +176,7 @@ internal static class HeadParts
         if (look.HairStyle == HairStyle.Bald)
         {
             // What is left: a band over the ear and a wisp at the temple, hugging the head's outline.
-            Crescent(c, hair, -35, 20, 16);
+            Crescent(c, hair, -64, -6, 13);
             Crescent(c, hair, 168, 200, 10);
             return;
         }

@@ -13,8 +13,8 @@ namespace NightMarket.Engine.Core;
 public sealed class Host
 {
     private static readonly AsyncLocal<Host?> Ambient = new();
-    private readonly List<IFrameSystem> _systems = [];
     private static int _serviceKinds;
+    private readonly List<IFrameSystem> _systems = [];
     private readonly object _servicesGate = new();
     private object?[] _services = [];
     // The platform announces the focus once at start, as a resume; later notices report changes only.

@@ -47,8 +47,9 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
-        var entry = new LogEntry(level, message, DateTime.UtcNow);
+        var host = Host.Current;
+        if (!(host?.LogEnabled ?? _enabledWithoutHost)) return;
+        var entry = new LogEntry(level, message, DateTime.UtcNow, host);
         CurrentCapture.Value?.Add(entry);
         foreach (var sink in _sinks) sink.Write(entry);
     }

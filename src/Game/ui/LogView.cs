@@ -8,7 +8,8 @@ namespace NightMarket.Game.UI;
 /// <summary>
 /// The on-screen log: a small tab at the screen's edge that opens a panel with the latest log lines (warnings
 /// and errors coloured) and the developer shortcuts. Lines arrive from any thread; the text is rebuilt only
-/// while the panel is open.
+/// while the panel is open. It shows its own game's lines (and those of threads no game started), not those of
+/// other games in the process.
 /// </summary>
 public sealed class LogView : Component, ILogSink
 {
@@ -26,6 +27,7 @@ public sealed class LogView : Component, ILogSink
     public readonly Dictionary<string, Button> shortcuts = [];
 
     private readonly Queue<LogEntry> lines = new();
+    private Engine.Core.Host? game;
     private readonly StringBuilder text = new();
     private bool dirty;
 
@@ -37,6 +39,7 @@ public sealed class LogView : Component, ILogSink
 
     public void Write(in LogEntry entry)
     {
+        if (entry.Source is { } source && source != Volatile.Read(ref game)) return;
         lock (lines)
         {
             lines.Enqueue(entry);
@@ -49,6 +52,7 @@ public sealed class LogView : Component, ILogSink
     {
         btn_Tab.OnClick.AddListener(Toggle);
         obj_Panel.SetActive(false);
+        Volatile.Write(ref game, Host);
         Log.AddSink(this);
     }
 

@@ -41,6 +41,24 @@ public sealed class LogViewTests : GameTest
     }
 
     [Fact]
+    public void Lines_another_game_of_the_process_logs_stay_out_of_the_view()
+    {
+        var view = OpenView();
+        Log.Info("这一局的行");
+        _ = new Engine.Core.HeadlessHost(); // another game, current in this flow from here on
+        Log.Info("另一局的行");
+
+        using (TestGame.Enter())
+        {
+            UiTestDriver.Click(Headless, view.btn_Tab.Node);
+            Headless.Step();
+        }
+
+        Assert.Contains("这一局的行", view.txt_Log.Content);
+        Assert.DoesNotContain("另一局的行", view.txt_Log.Content);
+    }
+
+    [Fact]
     public void A_shortcut_runs_the_developer_operation_it_names()
     {
         var view = OpenView();
