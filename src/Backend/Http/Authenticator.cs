@@ -11,8 +11,9 @@ namespace NightMarket.Backend.Http;
 /// <summary>
 /// Checks that a request's UserId header names the user its Bearer token belongs to. A verified pair is remembered
 /// for <see cref="CacheTime"/> while the cache is trusted: on SQLite (one process) always; on PostgreSQL only while
-/// <see cref="TokenRevocations"/> listens for replaced tokens, which every instance hears within moments. A token
-/// this instance has not verified costs a request of the address's bucket before the database is asked.
+/// <see cref="TokenRevocations"/> listens for replaced tokens, which every instance hears within moments. A wrong
+/// token costs a request of the address's bucket, and while that bucket is empty no token of the address that
+/// this instance has not verified reaches the database.
 /// </summary>
 public sealed class Authenticator(AccountStore accounts, IMemoryCache cache, AddressRateLimiter addresses, bool cacheTrusted)
 {
@@ -26,19 +27,19 @@ public sealed class Authenticator(AccountStore accounts, IMemoryCache cache, Add
     /// <summary>The authenticated user id, or the code and reason the request is refused.</summary>
     public async Task<(long UserId, int Code, string? Error)> AuthenticateAsync(HttpRequest request)
     {
-        if (ParseUserId(request) is not { } userId) return Refused("missing or invalid UserId header");
-        if (BearerToken(request) is not { } token) return Refused("missing Bearer token");
-        if (!Tokens.IsWellFormed(token)) return Refused("token does not belong to this user");
+        if (ParseUserId(request) is not { } userId) return Refused(request, "missing or invalid UserId header");
+        if (BearerToken(request) is not { } token) return Refused(request, "missing Bearer token");
+        if (!Tokens.IsWellFormed(token)) return Refused(request, "token does not belong to this user");
         var hash = Tokens.Hash(token);
         if (_trusted && cache.TryGetValue(CacheKey(userId), out string? known)
             && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(known!), Encoding.ASCII.GetBytes(hash)))
         {
             return (userId, ErrorCodes.Ok, null);
         }
-        if (!addresses.TryTake(request.HttpContext)) return (0, ErrorCodes.TooManyRequests, "too many requests");
+        if (addresses.IsEmpty(request.HttpContext)) return (0, ErrorCodes.TooManyRequests, "too many requests");
         if (!await accounts.VerifyAsync(userId, token, request.HttpContext.RequestAborted))
         {
-            return Refused("token does not belong to this user");
+            return Refused(request, "token does not belong to this user");
         }
         if (_trusted) cache.Set(CacheKey(userId), hash, new MemoryCacheEntryOptions { AbsoluteExpirationRelativeToNow = CacheTime, Size = 1 });
         return (userId, ErrorCodes.Ok, null);
@@ -64,7 +65,10 @@ public sealed class Authenticator(AccountStore accounts, IMemoryCache cache, Add
         Interlocked.Increment(ref _generation);
     }
 
-    private static (long, int, string?) Refused(string why) => (0, ErrorCodes.Unauthorized, why);
+    /// <summary>A refused request costs its address a request of the bucket (429 once it is empty).</summary>
+    private (long, int, string?) Refused(HttpRequest request, string why) => addresses.TryTake(request.HttpContext)
+        ? (0, ErrorCodes.Unauthorized, why)
+        : (0, ErrorCodes.TooManyRequests, "too many requests");
 
     private string CacheKey(long userId) =>
         "token:" + Interlocked.Read(ref _generation).ToString(CultureInfo.InvariantCulture) + ":" + userId.ToString(CultureInfo.InvariantCulture);

@@ -74,8 +74,6 @@ public static class ArtSprites
 
     public static Sprite NightEarnings(int width, int height) => Get($"ui/night_earnings_{width}x{height}", () => RewardArt.NightEarnings(width, height));
 
-    public static Sprite CoinIcon(int size) => Get($"ui/coin_{size}", () => RewardArt.CoinIcon(size));
-
     public static Sprite Slot(int size) => Get($"ui/slot_{size}", () => RewardArt.Slot(size));
 
     /// <summary>An event character by its picture name ("event_boss" …).</summary>

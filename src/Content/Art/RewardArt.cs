@@ -200,14 +200,6 @@ internal static class RewardArt
         return p.ToBitmap();
     }
 
-    /// <summary>A gold coin: the item picture shown until an item's own icon has loaded.</summary>
-    public static Bitmap CoinIcon(int size)
-    {
-        using var p = new Painter(size, size);
-        Coin(p, size / 2f, size / 2f, size * 0.42f);
-        return p.ToBitmap();
-    }
-
     /// <summary>A light rounded slot that frames one reward item.</summary>
     public static Bitmap Slot(int size)
     {

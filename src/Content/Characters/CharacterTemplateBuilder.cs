@@ -52,6 +52,7 @@ public static class CharacterTemplateBuilder
         var tail = bubble.AddUiChild("img_Tail", new Vector2(0.5f, 0f), new Vector2(30, 21), new Vector2(-14, 1)).AddComponent<Image>();
         tail.Sprite = BubbleArt.SpeechTail();
         tail.RaycastTarget = false;
+        bubble.AddComponent<KeepInView>().pointer = tail.Node.GetComponent<RectLayout>();
         return bubble;
     }
 

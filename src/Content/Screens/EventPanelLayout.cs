@@ -33,7 +33,7 @@ internal static class EventPanelLayout
 
         var effect = UiKit.Picture(panel, "obj_Effect", ArtSprites.Burst(230), new Vector2(230, 230), new Vector2(-110, -150)).Node;
         var slot = UiKit.Picture(panel, "img_Slot", ArtSprites.Slot(136), new Vector2(136, 136), new Vector2(-110, -150));
-        var icon = UiKit.Picture(slot.Node, "img_ItemIcon", ArtSprites.CoinIcon(104), new Vector2(104, 104), Vector2.Zero);
+        var icon = UiKit.Picture(slot.Node, "img_ItemIcon", ArtSprites.Icon("icon_cash"), new Vector2(104, 104), Vector2.Zero);
         icon.PreserveAspect = true;
         var amount = UiKit.Text(panel, "txt_RewrdAmount", "+0", 60, Engine.Rendering.Color.FromHex("e8401a"), new Vector2(260, 86),
             new Vector2(110, -150));

@@ -22,7 +22,7 @@ internal static class GetMoneyPanelBuilder
         UiKit.Picture(panel, "img_MoneyBag", ArtSprites.MoneyBag(210), new Vector2(210, 210), new Vector2(0, 145));
         UiKit.Text(panel, "txt_Des", "钱不够了？看个视频，老板送你启动资金！", 26, UiKit.TextBrown, new Vector2(520, 40), new Vector2(0, 16));
         var row = UiKit.Picture(panel, "img_AmountBg", ArtSprites.Row(340, 100), new Vector2(340, 100), new Vector2(0, -70)).Node;
-        ctrl.img_ItemIcon = UiKit.Picture(row, "img_ItemIcon", ArtSprites.CoinIcon(76), new Vector2(76, 76), new Vector2(-110, 0));
+        ctrl.img_ItemIcon = UiKit.Picture(row, "img_ItemIcon", ArtSprites.Icon("icon_cash"), new Vector2(76, 76), new Vector2(-110, 0));
         ctrl.img_ItemIcon.PreserveAspect = true;
         ctrl.txt_RewrdAmount = UiKit.Text(row, "txt_RewrdAmount", "+0", 52, Color.FromHex("e8401a"), new Vector2(210, 80), new Vector2(50, 0),
             TextAnchor.MiddleLeft);

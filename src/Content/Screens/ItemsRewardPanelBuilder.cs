@@ -35,7 +35,7 @@ internal static class ItemsRewardPanelBuilder
         var entry = UiKit.Child(parent, "itemUI", new Vector2(160, 210), Vector2.Zero);
         var view = entry.AddComponent<ItemUI>();
         var slot = UiKit.Picture(entry, "img_Slot", ArtSprites.Slot(150), new Vector2(150, 150), new Vector2(0, 28));
-        view.img_ItemIcon = UiKit.Picture(slot.Node, "img_ItemIcon", ArtSprites.CoinIcon(110), new Vector2(110, 110), Vector2.Zero);
+        view.img_ItemIcon = UiKit.Picture(slot.Node, "img_ItemIcon", ArtSprites.Icon("icon_cash"), new Vector2(110, 110), Vector2.Zero);
         view.img_ItemIcon.PreserveAspect = true;
         view.txt_RewardAmount = UiKit.Text(entry, "txt_RewardAmount", "+0", 34, Color.FromHex("e8401a"), new Vector2(160, 50), new Vector2(0, -78));
         view.txt_RewardAmount.Bold = true;

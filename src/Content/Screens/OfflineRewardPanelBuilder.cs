@@ -23,7 +23,7 @@ internal static class OfflineRewardPanelBuilder
         UiKit.Picture(panel, "img_Night", ArtSprites.NightEarnings(320, 200), new Vector2(320, 200), new Vector2(0, 160));
         UiKit.Text(panel, "txt_Des", "老板不在的时候，摊位也在努力赚钱哦", 26, UiKit.TextBrown, new Vector2(500, 40), new Vector2(0, 34));
         var row = UiKit.Picture(panel, "img_AmountBg", ArtSprites.Row(380, 100), new Vector2(380, 100), new Vector2(0, -50)).Node;
-        UiKit.Picture(row, "img_Cash", ArtSprites.CoinIcon(76), new Vector2(76, 76), new Vector2(-130, 0));
+        UiKit.Picture(row, "img_Cash", ArtSprites.Icon("icon_cash"), new Vector2(76, 76), new Vector2(-130, 0));
         ctrl.txt_MoneyAmount = UiKit.Text(row, "txt_MoneyAmount", "+0", 52, Color.FromHex("e8401a"), new Vector2(250, 80), new Vector2(40, 0),
             TextAnchor.MiddleLeft);
         ctrl.txt_MoneyAmount.Bold = true;

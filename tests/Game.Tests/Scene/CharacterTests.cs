@@ -80,6 +80,30 @@ public class CharacterTests : SceneTest
         Assert.True(large.Y > small.Y * 2, $"{small} → {large}");
     }
 
+    [Theory]
+    [InlineData(3.1f)]
+    [InlineData(-3.1f)]
+    [InlineData(0f)]
+    public void A_speech_bubble_at_the_edge_of_the_view_slides_inside_it_and_its_tail_still_points_at_the_speaker(float x)
+    {
+        var character = LoadedCharacter(new Vector3(x, 0, 0));
+        var bubble = character.obj_DialogBubble!;
+        var tail = bubble.AddUiChild("img_Tail", new Vector2(0.5f, 0f), new Vector2(30, 20));
+        bubble.AddComponent<KeepInView>().pointer = tail.GetComponent<RectLayout>();
+        character.ShowDialog("一二三四五六七八", -1f, 0f);
+        Headless.Step(2);
+
+        var canvas = SceneOverlay.Instance.Root.GetComponent<UiCanvas>()!;
+        var box = canvas.ScreenRectOf(bubble.GetComponent<RectLayout>()!);
+        var view = canvas.ScreenRectOf(SceneOverlay.Instance.Root.GetComponent<RectLayout>()!);
+        Assert.InRange(box.X, view.X, view.XMax - box.Width);
+        // The tail stays over the speaker: the overlay's own position.
+        var speaker = canvas.ScreenRectOf(character.canvas!.GetComponent<RectLayout>()!).Center.X;
+        var pointer = canvas.ScreenRectOf(tail.GetComponent<RectLayout>()!).Center.X;
+        if (x == 0f) Assert.Equal(speaker, pointer, 1);
+        else Assert.True(Math.Abs(pointer - speaker) < Math.Abs(box.Center.X - speaker), $"tail {pointer}, speaker {speaker}, bubble {box.Center.X}");
+    }
+
     [Fact]
     public void A_new_speech_cancels_the_pending_hide_of_the_one_shown()
     {
