@@ -17,6 +17,8 @@ public sealed class MarketEndToEndTests
     {
         using var game = GameRun.Start(E_LoadType.Net);
         game.StepUntil(() => StateMachine.Instance.CurrentState is not null);
+        var invitations = new List<ScreenBase>();
+        EventManager.OnOpenUI.AddEventListener(screen => { if (screen is StartGuidePanelScreen) invitations.Add(screen); });
         AutoLogin.Install(game.Headless.Host);
 
         game.StepUntil(() => GameUIManager.Instance.GetUI<MainPanelScreen>() is { ctrl: not null }
@@ -33,9 +35,9 @@ public sealed class MarketEndToEndTests
         var panel = (MainPanelCtrl)ui.GetUI<MainPanelScreen>()!.ctrl!;
         Assert.Equal(GameDataManager.Instance.CurrencyData!.Data!.cash.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.txt_MoneyAmount.Content);
         Assert.Equal(GameDataManager.Instance.UserOrderData!.CurrentOrder!.order_name, panel.txt_OrderName.Content);
-        // A new player is invited to the guides over the main panel; the unattended login accepts.
-        game.StepUntil(() => ui.GetUI<StartGuidePanelScreen>() is not null);
-        game.StepUntil(() => ui.GetUI<StartGuidePanelScreen>() is null && Host().Scene.FindAll<AutoLogin>().Count == 0, seconds: 20);
+        // A new player is invited to the guides over the main panel, and the unattended login accepts once
+        // nothing covers the button (the start-up ad closes on its own), as a finger would.
+        game.StepUntil(() => invitations.Count == 1 && ui.GetUI<StartGuidePanelScreen>() is null && Host().Scene.FindAll<AutoLogin>().Count == 0, seconds: 90);
         Assert.NotNull(CameraManager.Instance.MainCamera);
     }
 

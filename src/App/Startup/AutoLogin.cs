@@ -2,6 +2,8 @@ using System.Numerics;
 using NightMarket.Engine.Core;
 using NightMarket.Engine.Scene;
 using NightMarket.Engine.UI;
+using NightMarket.Game.Config;
+using NightMarket.Game.Data;
 using NightMarket.Game.Panels;
 using NightMarket.Game.UI;
 
@@ -57,16 +59,19 @@ public sealed class AutoLogin : Component
     private void PlanInvitation(GameUIManager ui)
     {
         if (ui.GetUI<MainPanelScreen>() is not { isLoadSuccessed: true } || ui.IsLoading<MainPanelScreen>()) return;
-        marketSeconds += Host!.Time.UnscaledDeltaTime;
-        if (ui.GetUI<StartGuidePanelScreen>() is { ctrl: StartGuidePanelCtrl { btn_Start.Node.ActiveInHierarchy: true } view })
+        // Only a new player is invited (guides on, none done yet); anyone else is in the market already.
+        bool invited = ProjectParam.Instance.openGuide && GameDataManager.Instance.UserGuideData?.Data?.guideIdList.Count is null or 0;
+        if (!invited)
         {
-            // Once its opening animation has settled and nothing (an ad) covers it.
-            if (marketSeconds < SettleSeconds || !Reachable(view.btn_Start.Node)) return;
-            taps.Enqueue(UiTestDriver.ScreenCenter(view.btn_Start.Node));
             finished = true;
+            return;
         }
-        // A returning player gets no invitation.
-        else if (marketSeconds > NoInvitationSeconds && !ui.IsLoading<StartGuidePanelScreen>()) finished = true;
+        if (ui.GetUI<StartGuidePanelScreen>() is not { ctrl: StartGuidePanelCtrl { btn_Start.Node.ActiveInHierarchy: true } view }) return;
+        // Once its opening animation has settled and nothing (an ad) covers it.
+        invitationSeconds += Host!.Time.UnscaledDeltaTime;
+        if (invitationSeconds < SettleSeconds || !Reachable(view.btn_Start.Node)) return;
+        taps.Enqueue(UiTestDriver.ScreenCenter(view.btn_Start.Node));
+        finished = true;
     }
 
     /// <summary>Whether a tap at the node's centre would reach it, as the player's finger would.</summary>
@@ -80,8 +85,7 @@ public sealed class AutoLogin : Component
     }
 
     private const float SettleSeconds = 0.8f;
-    private const float NoInvitationSeconds = 3f;
-    private float marketSeconds;
+    private float invitationSeconds;
     private bool finished;
 
     protected override void LateUpdate()

@@ -8,7 +8,8 @@ namespace NightMarket.Game.Scene;
 
 /// <summary>
 /// Walks its node along a list of world points at <see cref="moveSpeed"/> units per second, as a per-frame
-/// routine of <see cref="CoroutineMgr"/>, and tells which way the last step went.
+/// routine of <see cref="CoroutineMgr"/>, and tells which way the last step went. Starting, replacing and
+/// stopping moves allocates nothing: the path list and the routine are the mover's own, reused.
 /// </summary>
 public sealed class MoveController : Component
 {
@@ -27,8 +28,9 @@ public sealed class MoveController : Component
     /// <summary>With <see cref="autoStart"/>: walk from where the node stands instead of jumping to the first point.</summary>
     public bool originalStart;
 
-    private Routine? walk;
-    private int moves;
+    private Routine? walker;
+    private Action? onArrive;
+    private int pointIndex;
 
     /// <summary>True when the last step moved towards smaller x (left).</summary>
     public bool HorizontalDirection { get; private set; }
@@ -44,30 +46,31 @@ public sealed class MoveController : Component
     public void MoveByPath(IReadOnlyList<Vector3>? movePath, bool originStart, Action? onComplete)
     {
         if (movePath is null || movePath.Count == 0) return;
-        if (walk is not null) Stop();
-        // The path is copied into the mover's own list (reused from move to move: starting a walk costs no list).
+        if (IsMoving) Stop();
+        // The path is copied into the mover's own list (reused from move to move: starting a walk costs nothing).
         if (!ReferenceEquals(movePath, m_Path))
         {
             m_Path.Clear();
             for (int i = 0; i < movePath.Count; i++) m_Path.Add(movePath[i]);
         }
-        var path = m_Path;
-        int move = ++moves;
-        var routine = CoroutineMgr.Instance.StartCoroutine(EWorkType.Normal, Walk(move, path, originStart, onComplete));
-        // A move that ended at once (and perhaps started the next one from its callback) is not kept.
-        if (!routine.IsDone && move == moves) walk = routine;
+        if (m_Path.Count == 1 && Reached(Node.WorldPosition, m_Path[0]))
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        IsMoving = true;
+        if (!originStart) Node.WorldPosition = m_Path[0];
+        pointIndex = 0;
+        onArrive = onComplete;
+        // One walking routine per mover, started with its first move, steps every move after it.
+        if (walker is not { IsDone: false }) walker = CoroutineMgr.Instance.StartCoroutine(EWorkType.Normal, Walk());
     }
 
     /// <summary>Ends the move under way; its completion is not reported.</summary>
     public void Stop()
     {
-        if (walk is { } running)
-        {
-            walk = null;
-            if (CoroutineMgr.HasInstance) CoroutineMgr.Instance.StopCoroutine(EWorkType.Normal, running);
-            else running.Stop();
-        }
         IsMoving = false;
+        onArrive = null;
     }
 
     protected override void Start()
@@ -75,37 +78,41 @@ public sealed class MoveController : Component
         if (autoStart) MoveByPath(m_Path, originalStart, null);
     }
 
-    protected override void OnDestroy() => Stop();
-
-    private IEnumerator Walk(int move, List<Vector3> path, bool originStart, Action? onComplete)
+    protected override void OnDestroy()
     {
-        if (path.Count == 1 && Reached(Node.WorldPosition, path[0]))
+        Stop();
+        if (walker is not { IsDone: false } running) return;
+        if (CoroutineMgr.HasInstance) CoroutineMgr.Instance.StopCoroutine(EWorkType.Normal, running);
+        else running.Stop();
+    }
+
+    /// <summary>Every frame: a step of at most <see cref="moveSpeed"/> × the frame time towards the next point.</summary>
+    private IEnumerator Walk()
+    {
+        while (!Node.IsDestroyed)
         {
-            onComplete?.Invoke();
-            yield break;
-        }
-        IsMoving = true;
-        if (!originStart) Node.WorldPosition = path[0];
-        for (int i = 0; i < path.Count; i++)
-        {
-            var point = path[i];
-            while (!Reached(Node.WorldPosition, point))
+            if (!IsMoving)
             {
-                if (Node.IsDestroyed) yield break;
-                var position = Node.WorldPosition;
-                float maxStep = moveSpeed * (Host?.Time.DeltaTime ?? 0f);
-                var next = MoveTowards(position, point, maxStep);
-                HorizontalDirection = next.X < position.X;
-                Node.WorldPosition = next;
                 yield return null;
+                continue;
             }
+            var position = Node.WorldPosition;
+            while (pointIndex < m_Path.Count && Reached(position, m_Path[pointIndex])) pointIndex++;
+            if (pointIndex >= m_Path.Count)
+            {
+                IsMoving = false;
+                var arrived = onArrive;
+                onArrive = null;
+                // The callback may start the next move: it takes its first step this frame.
+                arrived?.Invoke();
+                continue;
+            }
+            float maxStep = moveSpeed * (Host?.Time.DeltaTime ?? 0f);
+            var next = MoveTowards(position, m_Path[pointIndex], maxStep);
+            HorizontalDirection = next.X < position.X;
+            Node.WorldPosition = next;
+            yield return null;
         }
-        if (move == moves)
-        {
-            IsMoving = false;
-            walk = null;
-        }
-        onComplete?.Invoke();
     }
 
     private static bool Reached(Vector3 position, Vector3 point) => Vector3.DistanceSquared(position, point) < ArriveTolerance * ArriveTolerance;

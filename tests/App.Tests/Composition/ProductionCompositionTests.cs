@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Reflection;
 using NightMarket.App.Composition;
 using NightMarket.Game.Config;
@@ -57,14 +55,12 @@ public sealed class ProductionCompositionTests : IDisposable
         Assert.DoesNotContain(Hooks(), p => TestOnly.Contains(p.DeclaringType!.Name + "." + p.Name));
     }
 
+    // Port 0: the embedded backend takes a free port and the SDK is given its address, so no port can be lost to
+    // another process between choosing and listening.
     private static void WriteSdkSettings(string folder)
     {
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
         File.WriteAllText(Path.Combine(folder, "sdk", "sdk-settings.json"),
-            $$"""{ "serverMode": 2, "hosts": { "0": "", "1": "", "2": "127.0.0.1:{{port}}" } }""");
+            """{ "serverMode": 2, "hosts": { "0": "", "1": "", "2": "127.0.0.1:0" } }""");
     }
 }

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using NightMarket.App.Composition;
@@ -234,7 +232,7 @@ internal sealed class GameRun : IDisposable
         var settings = new Dictionary<string, object>
         {
             ["serverMode"] = 2,
-            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = shared?.Address ?? "127.0.0.1:" + FreePort() },
+            ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = shared?.Address ?? FreeLoopbackHost },
             ["developmentCertificatePin"] = shared?.CertificatePin ?? "",
             ["dialogAnswerDelayMs"] = 20,
             ["callbackDelayMs"] = 10,
@@ -242,10 +240,7 @@ internal sealed class GameRun : IDisposable
         File.WriteAllText(Path.Combine(sdkFolder, "sdk-settings.json"), JsonSerializer.Serialize(settings));
     }
 
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
+    // Port 0: the embedded backend takes a free port and the SDK is given its address, so no port can be lost to
+    // another process between choosing and listening.
+    private const string FreeLoopbackHost = "127.0.0.1:0";
 }

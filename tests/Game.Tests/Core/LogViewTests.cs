@@ -22,9 +22,11 @@ public sealed class LogViewTests : GameTest
     public void The_tab_opens_the_latest_lines_with_warnings_and_errors_coloured()
     {
         var view = OpenView();
-        // Other games in this process log too: the lines are written to this view directly, except one.
+        // The log's sinks are the process's and other games log too: the view gets one line through the log,
+        // then leaves it and is written to directly.
         string marker = "标记 " + Guid.NewGuid().ToString("N");
         Log.Info(marker);
+        Log.RemoveSink(view);
         view.Write(new LogEntry(LogLevel.Log, "第一行", DateTime.UtcNow));
         view.Write(new LogEntry(LogLevel.Warning, "小心", DateTime.UtcNow));
         view.Write(new LogEntry(LogLevel.Error, "出错了", DateTime.UtcNow));
