@@ -169,13 +169,17 @@ public sealed class StartupFaultTests
         Assert.Equal("not an id", File.ReadAllText(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(idFile)!, "sdk-device-id.bad-*"))));
     }
 
-    [Fact]
-    public void A_second_copy_whose_port_is_taken_plays_on_its_own_backend_on_another_port()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // its queue full: it does not answer the game's look, yet the address is taken
+    public void A_second_copy_whose_port_is_taken_plays_on_its_own_backend_on_another_port(bool busy)
     {
         using var run = new StartupRun();
-        int port = StartupRun.FreePort();
-        var other = new TcpListener(IPAddress.Loopback, port);
-        other.Start();
+        var other = new TcpListener(IPAddress.Loopback, 0);
+        other.Start(busy ? 0 : 16);
+        int port = ((IPEndPoint)other.LocalEndpoint).Port;
+        using var waiting = new TcpClient();
+        if (busy) waiting.Connect(IPAddress.Loopback, port);
         try
         {
             run.WriteSdkSettings("127.0.0.1:" + port);

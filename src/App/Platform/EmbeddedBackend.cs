@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.Extensions.Logging;
 using NightMarket.Backend.Hosting;
 
@@ -24,16 +25,34 @@ public static class EmbeddedBackend
     public static async Task<RunningBackend> StartAsync(string host, string dataFolder)
     {
         var address = new Uri("https://" + host);
-        bool taken = await IsListeningAsync(address.Host, address.Port);
-        string urls = taken ? $"https://{address.Host}:0" : address.GetLeftPart(UriPartial.Authority);
-        var backend = await BackendHost.StartAsync(new BackendOptions { DataFolder = dataFolder, Urls = urls },
-            logging => logging.ClearProviders().AddProvider(new EngineLoggerProvider(LogLevel.Warning)));
+        var backend = await IsListeningAsync(address.Host, address.Port)
+            ? null
+            : await StartUnlessTakenAsync(address.GetLeftPart(UriPartial.Authority), dataFolder);
+        bool taken = backend is null;
+        backend ??= await StartOnAsync($"https://{address.Host}:0", dataFolder);
         if (taken)
             Engine.Diagnostics.Log.Warning($"{address.Authority} is already taken (another copy of the game or another program); "
                 + $"this copy's own backend listens on {backend.Address.Authority}. To play against a backend on {address.Authority} "
                 + "instead, copy its certificate pin into developmentCertificatePin of sdk/sdk-settings.json.");
         return backend;
     }
+
+    // Null when another program took the address between the probe and the bind.
+    private static async Task<RunningBackend?> StartUnlessTakenAsync(string urls, string dataFolder)
+    {
+        try
+        {
+            return await StartOnAsync(urls, dataFolder);
+        }
+        catch (IOException e) when (e.InnerException is AddressInUseException)
+        {
+            return null;
+        }
+    }
+
+    private static Task<RunningBackend> StartOnAsync(string urls, string dataFolder) =>
+        BackendHost.StartAsync(new BackendOptions { DataFolder = dataFolder, Urls = urls },
+            logging => logging.ClearProviders().AddProvider(new EngineLoggerProvider(LogLevel.Warning)));
 
     private static async Task<bool> IsListeningAsync(string host, int port)
     {

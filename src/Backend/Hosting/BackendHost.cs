@@ -27,8 +27,16 @@ public static class BackendHost
         CancellationToken cancel = default)
     {
         var app = Build([], options, useOptionUrls: true, logging, inProcess: true);
-        await PrepareAsync(app, cancel);
-        await app.StartAsync(cancel);
+        try
+        {
+            await PrepareAsync(app, cancel);
+            await app.StartAsync(cancel);
+        }
+        catch
+        {
+            await app.DisposeAsync(); // a failed start (e.g. the address is taken) leaves no open database behind
+            throw;
+        }
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new RunningBackend(app, new Uri(address), app.Services.GetRequiredService<CertificateHolder>().Certificate);
     }

@@ -47,13 +47,13 @@ public class AdTests
     [Fact]
     public async Task An_ad_answers_only_after_its_load_time()
     {
-        var time = new FakeTimeProvider();
+        var time = new WatchedFakeTime();
         var overlay = new ScriptedAdOverlay();
         await using var h = await SdkHarness.StartAsync(s => s with { AdLoadMs = 800 }, time: time, ads: overlay);
 
         h.Sdk.ADPayUtils.Add(7, "3", 0, 0, 0, 0, h.Callbacks);
         h.Sdk.ADPayUtils.Show(7);
-        await Task.Delay(50);
+        await time.TimerArmed(TimeSpan.FromMilliseconds(800));
         time.Advance(TimeSpan.FromMilliseconds(799));
         await Task.Delay(50);
         Assert.False(h.Callbacks.HasMore);
@@ -71,6 +71,7 @@ public class AdTests
         h.Sdk.ADPayUtils.Show(203);
         Assert.Equal("AdOnSuccess", (await h.Callbacks.Next()).Name);
         h.Sdk.ADPayUtils.RemoveViewFromRootView(203);
+        Assert.False(await overlay.FeedEnded(), "the removal, not the player, took the feed ad away");
         // The eCPM answer is posted after the removal: a close would have come first.
         h.Sdk.Api.SetUpdateADList("[]", h.Callbacks);
         Assert.Equal("OnFinished", (await h.Callbacks.Next()).Name);

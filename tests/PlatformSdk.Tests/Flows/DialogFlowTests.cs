@@ -68,13 +68,14 @@ public class DialogFlowTests
     [Fact]
     public async Task HeadlessTimeoutFailsOnceTheDialogTimeOutRunsOutAndClosesTheDialog()
     {
-        var time = new FakeTimeProvider();
+        var time = new WatchedFakeTime();
         var dialogs = new RecordingDialogs(new HeadlessSdkDialogs(new SdkSettings { DialogAnswer = DialogAnswerMode.Timeout }, time));
         await using var h = await SdkHarness.StartAsync(s => s with { DialogTimeoutSeconds = 60 }, dialogs, time);
         await h.InitAsync();
 
         h.Sdk.Api.SetWxLogin(h.Callbacks);
         await dialogs.NextShown();
+        await time.TimerArmed(TimeSpan.FromSeconds(60));
         time.Advance(TimeSpan.FromSeconds(59));
         Assert.False(h.Callbacks.HasMore);
         time.Advance(TimeSpan.FromSeconds(1));
@@ -83,11 +84,13 @@ public class DialogFlowTests
 
         h.Sdk.Api.SetAuthenticationView(h.Callbacks);
         await dialogs.NextShown();
+        await time.TimerArmed(TimeSpan.FromSeconds(60));
         time.Advance(TimeSpan.FromSeconds(60));
         Assert.Equal("AuthenticationFail", (await h.Callbacks.Next()).Name);
 
         h.Sdk.Api.CancelAccountShow(h.Callbacks);
         await dialogs.NextShown();
+        await time.TimerArmed(TimeSpan.FromSeconds(60));
         time.Advance(TimeSpan.FromSeconds(60));
         var cancel = await h.Callbacks.Next();
         Assert.Equal(("CancelAccountFail", SdkErrorCodes.DialogTimeout), (cancel.Name, cancel.Args[0]));
@@ -97,16 +100,18 @@ public class DialogFlowTests
     [Fact]
     public async Task TheTimeOutCountsOnlyTheTimeThePlayerLeavesTheDialogAlone()
     {
-        var time = new FakeTimeProvider();
+        var time = new WatchedFakeTime();
         var dialogs = new RecordingDialogs(new HeadlessSdkDialogs(new SdkSettings { DialogAnswer = DialogAnswerMode.Timeout }, time));
         await using var h = await SdkHarness.StartAsync(s => s with { DialogTimeoutSeconds = 60 }, dialogs, time);
         await h.InitAsync();
 
         h.Sdk.Api.SetAuthenticationView(h.Callbacks);
         await dialogs.NextShown();
+        await time.TimerArmed(TimeSpan.FromSeconds(60));
         dialogs.Idle = TimeSpan.FromSeconds(10); // the player typed 10 s ago
         time.Advance(TimeSpan.FromSeconds(60));
-        await Task.Delay(100);
+        // The time-out, seeing the player's recent input, waits the 50 s left.
+        await time.TimerArmed(TimeSpan.FromSeconds(50));
         Assert.False(h.Callbacks.HasMore);
         time.Advance(TimeSpan.FromSeconds(49));
         await Task.Delay(100);

@@ -14,6 +14,8 @@ internal sealed class ScriptedAdOverlay : ISdkAdOverlay
     /// <summary>Completes a feed ad as closed by the player.</summary>
     public TaskCompletionSource<bool> FeedClosedByPlayer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    private readonly TaskCompletionSource<bool> feedEnded = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     /// <summary>Taps an ad while it shows.</summary>
     public bool ClickEach { get; set; }
 
@@ -38,15 +40,21 @@ internal sealed class ScriptedAdOverlay : ISdkAdOverlay
     public async Task<bool> ShowFeed(FeedAdPrompt ad, Action onClick, CancellationToken cancel)
     {
         Record("feed", ad.AdId, ad.Width, onClick);
+        bool closedByPlayer;
         try
         {
-            return await FeedClosedByPlayer.Task.WaitAsync(cancel);
+            closedByPlayer = await FeedClosedByPlayer.Task.WaitAsync(cancel);
         }
         catch (OperationCanceledException)
         {
-            return false;
+            closedByPlayer = false;
         }
+        feedEnded.TrySetResult(closedByPlayer);
+        return closedByPlayer;
     }
+
+    /// <summary>Waits until the first feed ad has left the overlay: true when the player closed it, false when taken away.</summary>
+    public Task<bool> FeedEnded() => feedEnded.Task.WaitAsync(TimeSpan.FromSeconds(15));
 
     private void Record(string kind, int adId, int number, Action onClick)
     {
