@@ -30,6 +30,9 @@ public sealed record AppOptions
     /// <summary>Sign in unattended: tick the consent and tap the WeChat login; the SDK answers its own dialogs.</summary>
     public bool AutoLogin { get; init; }
 
+    /// <summary>Play unattended through the screen, checking the client's records against the backend.</summary>
+    public bool Bot { get; init; }
+
     /// <summary>Developer preview: show this SDK ad (see <see cref="SdkAdPreview.Kinds"/>) over the preview scene.</summary>
     public string? ShowSdkAd { get; init; }
 

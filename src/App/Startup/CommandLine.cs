@@ -16,6 +16,10 @@ public static class CommandLine
           --auto-login          sign in unattended: tick the consent box and tap the WeChat login
                                 on the loading panel; the SDK answers its own dialogs (real-name
                                 check, WeChat authorization) as in headless runs
+          --bot                 play unattended as a player would (signs in, follows the guides,
+                                cooks, collects, upgrades, rents, completes orders, watches videos,
+                                cashes out), logging each decision and checking the client's
+                                records against the backend; stops with an error on a difference
           --show-panel CLASS    developer preview: show only this screen (e.g. NetErrorPanelScreen)
           --tip TEXT            developer preview: float this tip up
           --progress FRACTION   developer preview: announce this start-up progress (0 to 1)
@@ -45,6 +49,9 @@ public static class CommandLine
                     break;
                 case "--show-characters":
                     options = options with { ShowCharacters = true };
+                    break;
+                case "--bot":
+                    options = options with { Bot = true };
                     break;
                 case "--auto-login":
                     options = options with { AutoLogin = true };

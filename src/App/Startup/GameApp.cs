@@ -34,7 +34,7 @@ public static class GameApp
             var quit = MainThreadQuit.For(host);
             using var signals = QuitSignals.Install(quit);
             // Headless and unattended runs answer the SDK's dialogs as its settings say; the window shows them.
-            var dialogs = options.Headless || options.AutoLogin ? null : new WindowSdkDialogs();
+            var dialogs = options.Headless || options.AutoLogin || options.Bot ? null : new WindowSdkDialogs();
             var ads = options.Headless ? null : new WindowSdkAds();
             GameComposition.Compose(host, new GameSetup(dataFolder)
             {

@@ -1,4 +1,5 @@
 using NightMarket.App.Composition;
+using NightMarket.App.Bot;
 using NightMarket.App.Platform;
 using NightMarket.Content.Screens;
 using NightMarket.Engine.Core;
@@ -106,7 +107,8 @@ public sealed class StartupSequence : IAsyncDisposable
             CharacterPreview.Build(_host);
         }
         else StartScene.Build(_host);
-        if (_options.AutoLogin) AutoLogin.Install(_host);
+        if (_options.Bot) PlayerBot.Install(_host, BotBackend.Reader(Platform), _quit);
+        else if (_options.AutoLogin) AutoLogin.Install(_host);
         if (_options.ShowSdkDialog is { } kind && _dialogs is not null) SdkDialogPreview.Open(_dialogs, kind);
         if (_options.ShowSdkAd is { } ad && _ads is not null) SdkAdPreview.Open(_ads, ad);
         Entered = true;

@@ -64,6 +64,7 @@ public sealed class GuideController : Component, IPointerClickHandler
     {
         if (mask is null) return;
         Show(GuideType.Rect);
+        target = null;
         rectGuide.Custom(mask, center, new Vector2(width, height), scale, time);
     }
 

@@ -1,0 +1,144 @@
+using System.Numerics;
+using NightMarket.Engine.Core;
+using NightMarket.Engine.Scene;
+using NightMarket.Engine.UI;
+using NightMarket.Game.Data;
+using NightMarket.Game.Panels;
+using NightMarket.Game.Scene;
+using NightMarket.Game.SimulationGame;
+using NightMarket.Game.UI;
+
+namespace NightMarket.App.Bot;
+
+/// <summary>One tap the bot decided on: where, and why (for the log).</summary>
+public readonly record struct BotChoice(string Kind, string Why, Vector2 At);
+
+/// <summary>
+/// The bot's decisions over what is on screen, in order: wait while the guide is between prompts; tap the guide
+/// mask's hole; in an open panel, its most useful button (a few tries, then its close button); at the market,
+/// collect finished food, cook at idle stalls, and from time to time look at the orders, the buildings, a locked
+/// stall, a working stall's speed-up and the cash-out.
+/// </summary>
+internal sealed class BotChoices
+{
+    /// <summary>Panel buttons by preference: the game's progress first, videos before plain claims.</summary>
+    private static readonly string[] Preferred =
+    [
+        "btn_Start", "btn_MakeDirect", "btn_OrderClick", "btn_Green", "btn_Yellow", "btn_ADClaim", "btn_GetMore", "btn_Claim",
+        "btn_NormalClaim", "btn_BtnClick", "btn_Confirm", "btn_Withdraw", "btn_Open", "btn_Click", "btn_GoToCollect",
+    ];
+
+    private const string CloseButton = "btn_Close";
+    private const int TriesBeforeClosing = 2;
+
+    /// <summary>Seconds between the market's occasional looks, by kind.</summary>
+    private static readonly Dictionary<string, float> Every = new()
+    {
+        ["order"] = 15, ["upgrade"] = 25, ["rent"] = 35, ["speed-up"] = 40, ["cash-out"] = 50,
+    };
+
+    private readonly Dictionary<string, int> _done = [];
+    private readonly Dictionary<string, float> _last = [];
+    private readonly Dictionary<ScreenBase, int> _tries = [];
+    private float _now;
+
+    public IReadOnlyDictionary<string, int> Done => _done;
+
+    public BotChoice? Next(Host host, GameUIManager ui, float now)
+    {
+        _now = now;
+        if (ui.loadingList.Count > 0) return null;
+        if (GuideStep(host) is { } guide) return Made(guide);
+        if (GuideBusy()) return null;
+        var open = ui.uiContainer.Values.Where(screen => screen is not (MainPanelScreen or GuidePanelScreen or TipsPanelScreen or UIWaitLoadPanelScreen)).ToList();
+        foreach (var gone in _tries.Keys.Where(screen => !open.Contains(screen)).ToList()) _tries.Remove(gone);
+        if (open.Count > 0) return Panel(host, open) is { } tap ? Made(tap) : null;
+        return ui.GetUI<MainPanelScreen>() is { ctrl: MainPanelCtrl main, isLoadSuccessed: true } ? Market(host, main) is { } act ? Made(act) : null : null;
+    }
+
+    private BotChoice Made(BotChoice choice)
+    {
+        _done[choice.Kind] = _done.GetValueOrDefault(choice.Kind) + 1;
+        _last[choice.Kind] = _now;
+        return choice;
+    }
+
+    /// <summary>The tap into the guide mask's hole once it has opened.</summary>
+    private static BotChoice? GuideStep(Host host)
+    {
+        if (!GuideManager.HasInstance || GuideManager.Instance.m_GuidePanel?.View.guideCtrl is not { } guide) return null;
+        if (!guide.Node.ActiveInHierarchy || guide.mask is not { Color.A: > 0 } || guide.rectGuide.isScaling || guide.circleGuide.isScaling) return null;
+        if (UiCanvas.Of(guide.Node) is not { } canvas) return null;
+        // A hole over the market's first stall while its food cooks: a player waits for it to finish.
+        if (guide.target is null && host.Scene.FindAll<MainSceneCtrl>().FirstOrDefault()?.m_StallInfos.FirstOrDefault()?.stallInfo is { stallStatus: E_StallState.Working })
+            return null;
+        var world = guide.Node.LocalToWorld(guide.AreaCenter);
+        var at = canvas.WorldToScreen(new Vector3(world, 0));
+        var target = guide.target is { } node ? node.Name : "市场";
+        return new BotChoice("guide", $"跟随引导 {GuideManager.Instance.m_CurrentGuide?.GetGuideId()}：点击遮罩的开口（{target}）", at);
+    }
+
+    /// <summary>A guide is on but between its prompts (the mask is up, transparent, taking every tap).</summary>
+    private static bool GuideBusy() =>
+        GuideManager.HasInstance && GuideManager.Instance.m_GuidePanel?.View.guideCtrl is { } guide && guide.Node.ActiveInHierarchy;
+
+    private BotChoice? Panel(Host host, List<ScreenBase> open)
+    {
+        foreach (var screen in open)
+        {
+            if (screen.ctrl is not { } view || !screen.isLoadSuccessed) continue;
+            var buttons = BotScreen.Buttons(host, view.Node);
+            if (buttons.Count == 0) continue;
+            int tries = _tries.GetValueOrDefault(screen);
+            _tries[screen] = tries + 1;
+            var close = buttons.FirstOrDefault(button => button.Node.Name == CloseButton);
+            var best = Preferred.Select(name => buttons.FirstOrDefault(button => button.Node.Name == name)).FirstOrDefault(button => button is not null);
+            var pick = tries >= TriesBeforeClosing && close is not null ? close : best ?? close;
+            if (pick is null) continue;
+            var kind = pick == close ? "close" : KindOf(screen, pick.Node.Name);
+            return new BotChoice(kind, $"{screen.GetType().Name}：点击 {pick.Node.Name}", UiTestDriver.ScreenCenter(pick.Node));
+        }
+        return null;
+    }
+
+    private static string KindOf(ScreenBase screen, string button) => screen switch
+    {
+        MenusPanelScreen => "cook",
+        BuildingPanelScreen => "upgrade",
+        StallUnlockPanelScreen => "rent",
+        OrderPanelScreen => "order",
+        SpecialEventPanelScreen => "event",
+        _ when button.Contains("AD", StringComparison.Ordinal) || button == "btn_GetMore" => "video",
+        _ when screen.GetType().Name.Contains("Withdraw", StringComparison.Ordinal) => "cash-out",
+        _ => "panel",
+    };
+
+    private BotChoice? Market(Host host, MainPanelCtrl main)
+    {
+        var market = host.Scene.FindAll<MainSceneCtrl>().FirstOrDefault();
+        if (market is null) return null;
+        foreach (var (state, kind) in new[] { (E_StallState.Finished, "collect"), (E_StallState.Idle, "cook"), (E_StallState.Strike, "refresh") })
+        {
+            var widget = market.m_StallInfos.FirstOrDefault(w => w.stallInfo?.stallStatus == state && BotScreen.Reachable(host, w.btn_ClickBtn.Node));
+            if (widget is not null)
+                return new BotChoice(kind, $"摊位 {widget.stallInfo!.buildType}（{state}）：点击", UiTestDriver.ScreenCenter(widget.btn_ClickBtn.Node));
+        }
+        if (Due("order") && BotScreen.Reachable(host, main.btn_OrderClick.Node))
+            return new BotChoice("order", "看看订单", UiTestDriver.ScreenCenter(main.btn_OrderClick.Node));
+        if (Due("upgrade") && BotScreen.Reachable(host, main.btn_Building.Node))
+            return new BotChoice("upgrade", "打开市场建造", UiTestDriver.ScreenCenter(main.btn_Building.Node));
+        if (Due("rent") && market.m_BarbecueStalls.FirstOrDefault(s => GameDataManager.Instance.StallsData?.Data?[s.StallID] is { stallStatus: E_StallState.Locked }) is { } locked
+            && CameraManager.Instance.MainCamera is { } camera)
+            return new BotChoice("rent", $"摊位 {locked.StallID}：招租", camera.WorldToScreen(locked.Node.WorldPosition));
+        if (Due("speed-up") && market.m_StallInfos.FirstOrDefault(w => w.stallInfo?.stallStatus == E_StallState.Working && BotScreen.Reachable(host, w.btn_ClickBtn.Node)) is { } working)
+            return new BotChoice("speed-up", $"摊位 {working.stallInfo!.buildType}：加速", UiTestDriver.ScreenCenter(working.btn_ClickBtn.Node));
+        if (Due("cash-out") && GameDataManager.Instance.CurrencyData?.GetWithdrawAmount() >= MinimumWithdraw && BotScreen.Reachable(host, main.btn_RedWithdraw.Node))
+            return new BotChoice("cash-out", "红包够了：去提现", UiTestDriver.ScreenCenter(main.btn_RedWithdraw.Node));
+        return null;
+    }
+
+    /// <summary>The smallest red-packet cash-out (yuan).</summary>
+    private const float MinimumWithdraw = 0.3f;
+
+    private bool Due(string kind) => _now - _last.GetValueOrDefault(kind, -Every[kind]) >= Every[kind];
+}
