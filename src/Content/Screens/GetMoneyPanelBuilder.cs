@@ -12,16 +12,15 @@ internal static class GetMoneyPanelBuilder
 {
     public static Node Build()
     {
-        var size = new Vector2(580, 700);
+        var size = FeedBandLayout.Size;
         var (view, ctrl, root) = UiKit.Screen<GetMoneyPanelCtrl>("GetMoneyPanel", size);
         PanelLook.PopUp(ctrl);
+        FeedBandLayout.Place(root);
 
         var panel = UiKit.Panel(root, size, "资金扶持").Node;
         ctrl.btn_Close = UiKit.CloseButton(panel, size);
-        UiKit.Picture(panel, "img_Rays", ArtSprites.Burst(300), new Vector2(300, 300), new Vector2(0, 140));
-        UiKit.Picture(panel, "img_MoneyBag", ArtSprites.MoneyBag(210), new Vector2(210, 210), new Vector2(0, 145));
-        UiKit.Text(panel, "txt_Des", "钱不够了？看个视频，老板送你启动资金！", 26, UiKit.TextBrown, new Vector2(520, 40), new Vector2(0, 16));
-        var row = UiKit.Picture(panel, "img_AmountBg", ArtSprites.Row(340, 100), new Vector2(340, 100), new Vector2(0, -70)).Node;
+        UiKit.Text(panel, "txt_Des", "钱不够了？看个视频，老板送你启动资金！", 26, UiKit.TextBrown, new Vector2(520, 40), new Vector2(0, FeedBandLayout.FirstRowY));
+        var row = UiKit.Picture(panel, "img_AmountBg", ArtSprites.Row(340, 90), new Vector2(340, 90), new Vector2(0, FeedBandLayout.SecondRowY - 6)).Node;
         ctrl.img_ItemIcon = UiKit.Picture(row, "img_ItemIcon", ArtSprites.Icon("icon_cash"), new Vector2(76, 76), new Vector2(-110, 0));
         ctrl.img_ItemIcon.PreserveAspect = true;
         ctrl.txt_RewrdAmount = UiKit.Text(row, "txt_RewrdAmount", "+0", 52, Color.FromHex("e8401a"), new Vector2(210, 80), new Vector2(50, 0),
@@ -29,9 +28,11 @@ internal static class GetMoneyPanelBuilder
         ctrl.txt_RewrdAmount.Bold = true;
         ctrl.txt_RewrdAmount.Overflow = TextOverflow.Shrink;
         ctrl.txt_RewrdAmount.MinFontSize = 28;
-        ctrl.btn_BtnClick = UiKit.VideoButton(panel, "btn_BtnClick", "免费领取", new Vector2(340, 104), new Vector2(0, -196));
+        UiKit.Picture(panel, "img_Rays", ArtSprites.Burst(380), new Vector2(380, 380), new Vector2(0, FeedBandLayout.PictureY));
+        UiKit.Picture(panel, "img_MoneyBag", ArtSprites.MoneyBag(260), new Vector2(260, 260), new Vector2(0, FeedBandLayout.PictureY));
+        ctrl.btn_BtnClick = UiKit.VideoButton(panel, "btn_BtnClick", "免费领取", new Vector2(340, 104), new Vector2(0, FeedBandLayout.ButtonY));
         ctrl.txt_RemainTimes = UiKit.Text(panel, "txt_RemainTimes", "今日资金扶持机会有限", 24, UiKit.TextSoft, new Vector2(460, 36),
-            new Vector2(0, -282));
+            new Vector2(0, FeedBandLayout.NoteY));
         return view;
     }
 }

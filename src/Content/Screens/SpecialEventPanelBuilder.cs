@@ -21,9 +21,9 @@ internal static class SpecialEventPanelBuilder
         ctrl.img_ItemIcon = w.ItemIcon;
         ctrl.txt_RewrdAmount = w.Amount;
         ctrl.btn_BtnClick = w.Claim;
-        ctrl.obj_HighestTag = UiKit.Picture(w.Panel, "obj_HighestTag", ArtSprites.Tag(96, 48, "最高"), new Vector2(96, 48), new Vector2(-40, -96)).Node;
+        ctrl.obj_HighestTag = UiKit.Picture(w.Panel, "obj_HighestTag", ArtSprites.Tag(96, 48, "最高"), new Vector2(96, 48), EventPanelLayout.RewardIconAt + new Vector2(56, 46)).Node;
         ctrl.txt_RemainTimes = UiKit.Text(w.Panel, "txt_RemainTimes", "完整观看视频即可领取奖励", 24, UiKit.TextSoft,
-            new Vector2(440, 36), new Vector2(0, -342));
+            new Vector2(440, 36), new Vector2(0, FeedBandLayout.NoteY));
         return view;
     }
 }

@@ -14,7 +14,11 @@ public sealed class HeadlessSdkAdOverlay(SdkSettings settings, TimeProvider time
     public async Task<bool> ShowRewardedVideo(AdPrompt ad, Action onClick, CancellationToken cancel)
     {
         bool watch = settings.HeadlessVideoAnswer == HeadlessVideoAnswer.Watch;
-        await Task.Delay(watch ? TimeSpan.FromSeconds(ad.Seconds) : SkipAfter, time, cancel).ConfigureAwait(false);
+        var length = watch ? TimeSpan.FromSeconds(ad.Seconds) : SkipAfter;
+        // A timer may fire a few milliseconds early by the clock the account service measures the video with.
+        var started = time.GetTimestamp();
+        for (var left = length; left > TimeSpan.Zero; left = length - time.GetElapsedTime(started))
+            await Task.Delay(left, time, cancel).ConfigureAwait(false);
         return watch;
     }
 
