@@ -6,6 +6,7 @@ using NightMarket.Game.Data;
 using NightMarket.Game.Panels;
 using NightMarket.Game.Scene;
 using NightMarket.Game.SimulationGame;
+using NightMarket.Game.Sdk.AdOverlay;
 using NightMarket.Game.UI;
 
 namespace NightMarket.App.Bot;
@@ -47,6 +48,7 @@ internal sealed class BotChoices
     public BotChoice? Next(Host host, GameUIManager ui, float now)
     {
         _now = now;
+        if (AdOverlay(host) is { } ad) return Made(ad);
         if (ui.loadingList.Count > 0) return null;
         if (GuideStep(host) is { } guide) return Made(guide);
         if (GuideBusy()) return null;
@@ -61,6 +63,15 @@ internal sealed class BotChoices
         _done[choice.Kind] = _done.GetValueOrDefault(choice.Kind) + 1;
         _last[choice.Kind] = _now;
         return choice;
+    }
+
+    /// <summary>The SDK's ads in the window: close a video once its reward is earned (its close shows then), keep watching when asked, close cards.</summary>
+    private static BotChoice? AdOverlay(Host host)
+    {
+        if (host.Scene.Roots.FirstOrDefault(root => root.Name == SdkAdLayer.CanvasName) is not { } layer) return null;
+        var buttons = BotScreen.Buttons(host, layer);
+        var pick = buttons.FirstOrDefault(b => b.Node.Name == "btn_KeepWatching") ?? buttons.FirstOrDefault(b => b.Node.Name == CloseButton);
+        return pick is null ? null : new BotChoice("video", $"广告：点击 {pick.Node.Name}", UiTestDriver.ScreenCenter(pick.Node));
     }
 
     /// <summary>The tap into the guide mask's hole once it has opened.</summary>
