@@ -13,8 +13,8 @@ namespace NightMarket.EndToEnd;
 /// </summary>
 public sealed class BotEndToEndTests
 {
-    /// <summary>The guides the bot reaches today: cooking and collecting (the others wait on orders it cannot yet fill).</summary>
-    private static readonly int[] FirstGuides = [101, 102];
+    /// <summary>The guides the bot reaches today: cooking, collecting and the order card.</summary>
+    private static readonly int[] FirstGuides = [101, 102, 104];
 
     private static int[] ServerGuides(GameRun game) =>
         game.Account.ExtraInfo.TryGetValue(UserGuideDataProxy.GuideDataKey, out var json)

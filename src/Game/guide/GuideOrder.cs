@@ -2,6 +2,7 @@ using System.Numerics;
 using NightMarket.Game.Core;
 using NightMarket.Game.Panels;
 using NightMarket.Game.Sdk;
+using NightMarket.Game.UI;
 
 namespace NightMarket.Game.SimulationGame;
 
@@ -17,7 +18,7 @@ public sealed class GuideOrder : GuideUnitBase
         Manager.SetGuide(new GuideParam()
             .SetGuideText(E_GuideBoxType.Dailog, Vector2.Zero, "完成订单，\n获得大额奖励")
             .SetArrowInfo(new Vector2(248, 370), E_ArrowDirection.up)
-            .SetTarget(Element<MainPanelScreen>("Root/OrderInfos"))
+            .SetTarget(GameUIManager.Instance.GetUI<MainPanelScreen>()?.ctrl is MainPanelCtrl main ? main.btn_OrderClick.Node : null)
             .SetIsBlock(true));
         Listen(EventManagerEx.OnGuideMaskClick.Register(isHit => IsComplete |= isHit));
     }

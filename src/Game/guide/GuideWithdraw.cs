@@ -22,7 +22,7 @@ public sealed class GuideWithdraw : GuideUnitBase
         After(0.3f, () => Manager.SetGuide(new GuideParam()
             .SetGuideText(E_GuideBoxType.Dailog, Vector2.Zero, "赚的钱都在这里")
             .SetArrowInfo(new Vector2(231, 580), E_ArrowDirection.up)
-            .SetTarget(Element<Panels.MainPanelScreen>("Root/TopCurrency/btn_CurrencyRed"))));
+            .SetTarget(GameUIManager.Instance.GetUI<Panels.MainPanelScreen>()?.ctrl is Panels.MainPanelCtrl main ? main.btn_RedWithdraw.Node : null)));
         WatchScreens(Opened, null);
         Listen(EventManagerEx.OnGuideMaskClick.Register(MaskClicked));
     }
