@@ -10,15 +10,15 @@ internal static class BubbleArt
 {
     /// <summary>The speech bubble's body, sliced so it fits any text.</summary>
     public static Sprite SpeechBody() =>
-        Get("scene/speech_body", () => SpeechBodyBitmap(96, 80), new Vector4(34, 34, 34, 34));
+        Get("scene/speech_body", () => DrawSpeechBody(96, 80), new Vector4(34, 34, 34, 34));
 
     /// <summary>The tail under the speech bubble, pointing down at the speaker.</summary>
-    public static Sprite SpeechTail() => Get("scene/speech_tail", () => TailBitmap(40, 28));
+    public static Sprite SpeechTail() => Get("scene/speech_tail", () => DrawTail(40, 28));
 
     /// <summary>The round, tappable bubble that shows an icon (the reward of an event).</summary>
-    public static Sprite IconBubble() => Get("scene/icon_bubble", () => IconBubbleBitmap(120, 132));
+    public static Sprite IconBubble() => Get("scene/icon_bubble", () => DrawIconBubble(120, 132));
 
-    private static PixelImage SpeechBodyBitmap(int width, int height)
+    private static PixelImage DrawSpeechBody(int width, int height)
     {
         using var p = new Painter(width, height);
         var rect = Rect.FromEdges(4, 3, width - 4, height - 7);
@@ -26,7 +26,7 @@ internal static class BubbleArt
         return p.ToImage();
     }
 
-    private static PixelImage TailBitmap(int width, int height)
+    private static PixelImage DrawTail(int width, int height)
     {
         using var p = new Painter(width, height);
         using var tail = new VectorPath();
@@ -45,7 +45,7 @@ internal static class BubbleArt
         return p.ToImage();
     }
 
-    private static PixelImage IconBubbleBitmap(int width, int height)
+    private static PixelImage DrawIconBubble(int width, int height)
     {
         using var p = new Painter(width, height);
         var c = p.Canvas;
