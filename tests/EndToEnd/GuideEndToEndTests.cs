@@ -67,10 +67,33 @@ public sealed class GuideEndToEndTests
         game.Headless.Step();
     }
 
-    /// <summary>A player's tap into the hole of guide <paramref name="id"/>'s prompt.</summary>
+    /// <summary>The mask's hole on screen (y down).</summary>
+    private static Engine.Rendering.Rect HoleRectOnScreen()
+    {
+        var canvas = UiCanvas.Of(Mask.Node)!;
+        var mask = Mask.mask!;
+        var a = canvas.WorldToScreen(new Vector3(Mask.Node.LocalToWorld(mask.HoleCenter - mask.HoleHalfSize), 0));
+        var b = canvas.WorldToScreen(new Vector3(Mask.Node.LocalToWorld(mask.HoleCenter + mask.HoleHalfSize), 0));
+        var (min, max) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        return new Engine.Rendering.Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>A shown arrow stands just above or below the hole, within its width.</summary>
+    private static void AssertArrowAtHole(int id)
+    {
+        var arrow = GuideManager.Instance.m_GuidePanel!.View.obj_Arrow;
+        if (!arrow.ActiveInHierarchy) return;
+        var at = UiCanvas.Of(arrow)!.WorldToScreen(arrow.WorldPosition);
+        var hole = HoleRectOnScreen();
+        var gap = at.Y < hole.Y ? hole.Y - at.Y : at.Y - hole.YMax;
+        Assert.True(at.X >= hole.X && at.X <= hole.XMax && gap is >= 0 and <= 80, $"guide {id}: arrow at {at}, hole {hole}");
+    }
+
+    /// <summary>A player's tap into the hole of guide <paramref name="id"/>'s prompt, which its arrow points at.</summary>
     private static void TapHole(GameRun game, int id)
     {
         AwaitPrompt(game, id);
+        AssertArrowAtHole(id);
         Tap(game, HoleOnScreen());
     }
 

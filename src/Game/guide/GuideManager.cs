@@ -65,6 +65,9 @@ public sealed class GuideManager : SingletonMono<GuideManager>
     public System.Numerics.Vector2 LocalPositionOf(Node element) =>
         m_GuidePanel?.LocalPositionOf(element) ?? System.Numerics.Vector2.Zero;
 
+    /// <summary>A UI element's rectangle in the guide panel's space (for an arrow beside it).</summary>
+    public Engine.Rendering.Rect? LocalRectOf(Node element) => m_GuidePanel?.LocalRectOf(element);
+
     /// <summary>A world point of the market in the guide panel's space (for an arrow beside it).</summary>
     public System.Numerics.Vector2 CanvasPointOf(System.Numerics.Vector3 world) =>
         m_GuidePanel?.LocalPointOfWorld(world) ?? System.Numerics.Vector2.Zero;
