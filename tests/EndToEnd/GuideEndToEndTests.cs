@@ -136,16 +136,27 @@ public sealed class GuideEndToEndTests
         return main;
     }
 
+    /// <summary>A collect may bring a surprise red packet; this player closes it.</summary>
+    private static void CloseSurprise(GameRun game)
+    {
+        game.Settle();
+        if (GameUIManager.Instance.GetUI<SurpriseRedPanelScreen>() is null) return;
+        var surprise = game.AwaitPanel<SurpriseRedPanelScreen>();
+        UiTestDriver.Click(game.Headless, ((SurpriseRedPanelCtrl)surprise.ctrl!).btn_Close.Node);
+        game.AwaitClosed<SurpriseRedPanelScreen>();
+    }
+
     /// <summary>Cooks at the first stall and collects the food once it is done, by taps on the market.</summary>
     private static void CookAndCollect(GameRun game)
     {
+        CloseSurprise(game);
         game.TapStall(FirstStall);
         var menu = Await<MenusPanelScreen>(game);
         UiTestDriver.Click(game.Headless, ((MenusPanelCtrl)menu.ctrl!).btn_MakeDirect.Node);
         game.AwaitClosed<MenusPanelScreen>();
         game.StepUntil(() => Data.StallsData!.Data![FirstStall]!.stallStatus == E_StallState.Finished, seconds: 30);
         game.TapStall(FirstStall);
-        game.Settle();
+        CloseSurprise(game);
     }
 
     private static void Claim<T>(GameRun game, Func<T, Button> button) where T : ScreenBase
@@ -183,6 +194,7 @@ public sealed class GuideEndToEndTests
         game.StepUntil(() => Data.StallsData!.Data![FirstStall]!.stallStatus == E_StallState.Finished, seconds: 30);
         TapHole(game, 102);
         AwaitRecorded(game, 101, 102);
+        CloseSurprise(game);
 
         // The order card: the blocking mask takes the tap, which completes the guide and opens nothing.
         TapHole(game, 104);
