@@ -12,20 +12,23 @@ public sealed class BackendClient : IDisposable
 {
     private readonly HttpClient _http;
 
-    public BackendClient(LoadOptions options)
+    public BackendClient(Target target, int connections)
     {
+        Target = target;
         var handler = new SocketsHttpHandler
         {
-            MaxConnectionsPerServer = options.Connections,
+            MaxConnectionsPerServer = connections,
             PooledConnectionLifetime = Timeout.InfiniteTimeSpan,
             SslOptions = new SslClientAuthenticationOptions
             {
                 RemoteCertificateValidationCallback = (_, certificate, _, _) => certificate is not null
-                    && Convert.ToBase64String(SHA256.HashData(new X509Certificate2(certificate).PublicKey.ExportSubjectPublicKeyInfo())) == options.Pin,
+                    && Convert.ToBase64String(SHA256.HashData(new X509Certificate2(certificate).PublicKey.ExportSubjectPublicKeyInfo())) == target.Pin,
             },
         };
-        _http = new HttpClient(handler) { BaseAddress = options.Url, Timeout = TimeSpan.FromSeconds(10) };
+        _http = new HttpClient(handler) { BaseAddress = target.Url, Timeout = TimeSpan.FromSeconds(10) };
     }
+
+    public Target Target { get; }
 
     /// <summary>Sends one request; answers the outcome ("ok", "refused:code" or "error:...") and the envelope's data.</summary>
     public async Task<(string Outcome, double Milliseconds, JsonElement Data)> SendAsync(HttpMethod method, string path, string? body,
