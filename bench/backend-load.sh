@@ -9,10 +9,10 @@
 #   --players N[,N...]      players over all instances; several sizes run one after another (10000)
 #   --runs N                runs of each size (1)
 #   --seconds N             length of the paced phase (60)
-#   --cpus-postgres LIST    CPUs of PostgreSQL (0-3)
-#   --cpus-backend LIST     CPUs of the (first) backend (4-7)
-#   --cpus-backend2 LIST    CPUs of the second backend (8-11)
-#   --cpus-load LIST        CPUs of the load tool (12-14)
+#   --cpus-load LIST        CPUs of the load tool (0-2)
+#   --cpus-postgres LIST    CPUs of PostgreSQL (3-8)
+#   --cpus-backend LIST     CPUs of the (first) backend (sqlite: 3-14, postgres: 9-14, postgres2: 9-11)
+#   --cpus-backend2 LIST    CPUs of the second backend (12-14)
 #   --no-build              use the Release builds as they are
 # PostgreSQL runs with fsync and synchronous_commit on. After each run the backends are stopped and every
 # player's balances are checked against the sum of their ledger. Ends with one line per run and the medians.
@@ -26,7 +26,8 @@ shift
 case "$mode" in sqlite | postgres | postgres2) ;; *) usage ;; esac
 
 sizes=10000 runs=1 seconds=60 build=1
-cpus_postgres=0-3 cpus_backend=4-7 cpus_backend2=8-11 cpus_load=12-14
+cpus_load=0-2 cpus_postgres=3-8 cpus_backend2=12-14
+case "$mode" in sqlite) cpus_backend=3-14 ;; postgres) cpus_backend=9-14 ;; postgres2) cpus_backend=9-11 ;; esac
 while [ $# -gt 0 ]; do
     case "$1" in
         --players) sizes=$2; shift 2 ;;
@@ -54,6 +55,7 @@ say() { printf '[backend-load] %s\n' "$*" >&2; }
 free_port() { python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1",0)); print(s.getsockname()[1])'; }
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/nightmarket-load.XXXXXX")
+chmod 755 "$work" # PostgreSQL runs as its own user
 pg_bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1 || true)
 as_postgres=()
 [ "$(id -u)" = 0 ] && as_postgres=(runuser -u postgres --)
@@ -178,7 +180,7 @@ for players in ${sizes//,/ }; do
 done
 
 echo
-echo "$mode, CPUs: postgres $cpus_postgres, backend $cpus_backend$([ "$mode" = postgres2 ] && echo ", backend2 $cpus_backend2"), load tool $cpus_load; load average now $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "$mode, CPUs: load tool $cpus_load$([ "$mode" != sqlite ] && echo ", postgres $cpus_postgres"), backend $cpus_backend$([ "$mode" = postgres2 ] && echo ", backend2 $cpus_backend2"); load average now $(cut -d' ' -f1-3 /proc/loadavg)"
 printf '%s\n' "${summary[@]}" | sed 's/^/run: /'
 # Medians per size of the request rate, p50, p99 and ratio over its runs.
 printf '%s\n' "${summary[@]}" | awk '
