@@ -4,7 +4,9 @@ using Microsoft.Extensions.Logging;
 using NightMarket.App.Composition;
 using NightMarket.App.Platform;
 using NightMarket.App.Startup;
+using Microsoft.Extensions.DependencyInjection;
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Console;
 using NightMarket.Backend.Hosting;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
@@ -42,11 +44,11 @@ internal sealed class GameRun : IDisposable
 
     public string DataFolder { get; }
 
-    /// <summary>The services of the embedded backend.</summary>
-    public IServiceProvider BackendServices => _game.Platform.Backend!.Services;
+    /// <summary>The services of the backend this run started: the game's embedded one or its own.</summary>
+    public IServiceProvider BackendServices => (_ownBackend ?? _game.Platform.Backend)!.Services;
 
-    /// <summary>The player records of the embedded backend.</summary>
-    public IPlayerStore Store => (IPlayerStore)(_ownBackend ?? _game.Platform.Backend)!.Services.GetService(typeof(IPlayerStore))!;
+    /// <summary>The player records of the backend this run started.</summary>
+    public IPlayerStore Store => (IPlayerStore)BackendServices.GetService(typeof(IPlayerStore))!;
 
     /// <summary>The signed-in player's state on the backend.</summary>
     public PlayerState Server => Store.ReadAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult();
@@ -66,6 +68,11 @@ internal sealed class GameRun : IDisposable
             ];
             return RuleResult.Ok(null, ledger.Where(line => line.Delta != 0).ToArray());
         }, default).GetAwaiter().GetResult();
+
+    /// <summary>The signed-in player's newest ledger lines on the backend (the console's first page), newest first.</summary>
+    public IReadOnlyList<LedgerRow> Ledger =>
+        BackendServices.GetRequiredService<PlayerQueries>().ReadAsync(SdkEventHelper.Instance.GetUserData().userId, 1, default)
+            .GetAwaiter().GetResult()!.Ledger.Rows;
 
     /// <summary>The signed-in player's account document on the backend.</summary>
     public AccountState Account => Store.ReadRecordAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult().Account;
@@ -234,8 +241,12 @@ internal sealed class GameRun : IDisposable
             ["serverMode"] = 2,
             ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = shared?.Address ?? FreeLoopbackHost },
             ["developmentCertificatePin"] = shared?.CertificatePin ?? "",
+            // The SDK's stand-ins for a phone's latencies, shortened: the runs wait on none of them.
             ["dialogAnswerDelayMs"] = 20,
             ["callbackDelayMs"] = 10,
+            ["adLoadMs"] = 20,
+            ["interstitialCloseSeconds"] = 1,
+            ["splashSeconds"] = 1,
         };
         File.WriteAllText(Path.Combine(sdkFolder, "sdk-settings.json"), JsonSerializer.Serialize(settings));
     }
