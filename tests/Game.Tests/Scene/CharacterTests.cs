@@ -291,6 +291,27 @@ public class CharacterTests : SceneTest
     }
 
     [Fact]
+    public void A_walk_queued_again_once_done_walks_its_path_again()
+    {
+        var character = LoadedCharacter(Vector3.Zero);
+        var walk = new MoveAction([new Vector3(1, 0, 0), Vector3.Zero], originStart: true);
+        int finished = 0;
+        walk.onActionFinish.Add(_ => finished++);
+
+        character.AddNPCAction(walk);
+        Headless.StepSeconds(1);
+        Assert.Equal(1, finished);
+
+        character.AddNPCAction(walk);
+        Headless.Step();
+        Assert.False(walk.isFinish);
+        Assert.True(character.moveController!.IsMoving);
+        Headless.StepSeconds(1);
+        Assert.Equal(2, finished);
+        Assert.Equal(Vector3.Zero, character.Node.WorldPosition);
+    }
+
+    [Fact]
     public void Lower_characters_draw_over_higher_ones()
     {
         var near = LoadedCharacter(new Vector3(0, -3, 0));

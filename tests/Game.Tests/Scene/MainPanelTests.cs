@@ -172,6 +172,14 @@ public sealed class MainPanelTests : MarketTest
         var landing = destination.WorldPosition.Flat();
         Assert.All(icons, icon => Assert.True(Vector2.Distance(landing, layer.LocalToWorld(icon.LocalPosition.Flat())) < 0.5f,
             $"{layer.LocalToWorld(icon.LocalPosition.Flat())} is not at {landing}"));
+
+        // The next flight of the item takes off at once, with the landed icons from the pool, and lands them again.
+        screen.ShowFlyEffect(itemId, new Vector3(1, -2, 0), E_PositionType.World);
+        var again = layer.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.True(again.ToHashSet().SetEquals(icons), "the second flight did not reuse the landed icons");
+        Assert.All(again, icon => Assert.Equal(expectedIcon, icon.GetComponent<Image>()!.Sprite?.Name));
+        Headless.StepSeconds(1.9);
+        Assert.All(again, icon => Assert.False(icon.ActiveSelf));
     }
 }
 
