@@ -29,18 +29,6 @@ public sealed class RewardPanelsEndToEndTests
         return game;
     }
 
-    /// <summary>The client's cash and the backend's newest ledger line at one moment.</summary>
-    private readonly record struct CashMark(int Cash, long LedgerLine);
-
-    private static CashMark MarkCash(GameRun game) => new(Currency.cash, game.Ledger.Select(r => r.Id).DefaultIfEmpty().Max());
-
-    /// <summary>
-    /// The client's cash gained since the mark, less what the market's customers paid meanwhile: they pay on while
-    /// a panel or a video is up.
-    /// </summary>
-    private static int CashGainedSince(GameRun game, CashMark mark) =>
-        Currency.cash - mark.Cash - (int)game.Ledger.Where(r => r.Id > mark.LedgerLine && r.Reason == "customer_consumption").Sum(r => r.Delta);
-
     /// <summary>The client's balances are the backend's.</summary>
     private static void AssertBalancesAreTheServers(GameRun game)
     {
@@ -91,18 +79,18 @@ public sealed class RewardPanelsEndToEndTests
         var offline = game.AwaitPanel<OfflineRewardPanelScreen>();
         var view = (OfflineRewardPanelCtrl)offline.ctrl!;
         Assert.Equal(("+1800", "直接领取 600"), (view.txt_MoneyAmount.Content, view.txt_NormalClaim.Content));
-        var mark = MarkCash(game);
+        var mark = game.MarkCash();
         game.Press(offline, "Root/Bg/btn_NormalClaim");
         game.AwaitClosed<OfflineRewardPanelScreen>();
         game.Settle();
-        Assert.Equal(600, CashGainedSince(game, mark));
+        Assert.Equal(600, game.CashGainedSince(mark));
         AssertBalancesAreTheServers(game);
         Assert.Null(game.Account.Offline);
 
         ComeBackAfterAWhile(game, new OfflineOffer { PlainCash = 100, VideoCash = 300, OfferedTicks = DateTime.UtcNow.Ticks });
         WatchVideo(game, game.AwaitPanel<OfflineRewardPanelScreen>(), "Root/Bg/btn_ADClaim");
         Assert.Equal(["+300"], ClaimReward(game));
-        Assert.Equal(900, CashGainedSince(game, mark));
+        Assert.Equal(900, game.CashGainedSince(mark));
         AssertBalancesAreTheServers(game);
 
         // The cash now covers the second dish: its unlock reward is announced and credited when claimed.
@@ -124,10 +112,10 @@ public sealed class RewardPanelsEndToEndTests
         var range = System.Text.Json.JsonSerializer.Deserialize<int[]>(band.money_insufficient_reward)!;
         Assert.InRange(support.rewardValue, range[0], range[1] - 1);
         int offered = support.rewardValue;
-        mark = MarkCash(game);
+        mark = game.MarkCash();
         WatchVideo(game, support, "Root/Bg/btn_BtnClick");
         Assert.Equal(["+" + offered], ClaimReward(game));
-        Assert.Equal(offered, CashGainedSince(game, mark));
+        Assert.Equal(offered, game.CashGainedSince(mark));
         AssertBalancesAreTheServers(game);
     }
 
@@ -167,10 +155,10 @@ public sealed class RewardPanelsEndToEndTests
         int offered = refresh.rewardAmount;
         Assert.InRange(offered, (int)rest.rewardNumRange[0], (int)rest.rewardNumRange[1]);
         Assert.Equal("+" + offered, ((StallRefreshingPanelCtrl)refresh.ctrl!).txt_RewrdAmount.Content);
-        var mark = MarkCash(game);
+        var mark = game.MarkCash();
         WatchVideo(game, refresh, "Root/Bg/btn_BtnClick");
         Assert.Equal(["+" + offered], ClaimReward(game));
-        Assert.Equal(offered, CashGainedSince(game, mark));
+        Assert.Equal(offered, game.CashGainedSince(mark));
         Assert.Equal(E_StallState.Idle, stalls.Data![stallId]!.stallStatus);
         AssertBalancesAreTheServers(game);
 

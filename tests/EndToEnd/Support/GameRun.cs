@@ -14,6 +14,7 @@ using NightMarket.Engine.Core;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
+using NightMarket.Game.Data;
 using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
 using NightMarket.Game.Scene;
@@ -73,6 +74,23 @@ internal sealed class GameRun : IDisposable
     public IReadOnlyList<LedgerRow> Ledger =>
         BackendServices.GetRequiredService<PlayerQueries>().ReadAsync(SdkEventHelper.Instance.GetUserData().userId, 1, default)
             .GetAwaiter().GetResult()!.Ledger.Rows;
+
+    /// <summary>The client's cash and the backend's newest ledger line at one moment (<see cref="MarkCash"/>).</summary>
+    public readonly record struct CashMark(int Cash, long LedgerLine);
+
+    /// <summary>Marks the client's cash now, with every request answered, for <see cref="CashGainedSince"/>.</summary>
+    public CashMark MarkCash() =>
+        new(GameDataManager.Instance.CurrencyData!.Data!.cash, Ledger.Select(r => r.Id).DefaultIfEmpty().Max());
+
+    /// <summary>
+    /// The client's cash gained since the mark, less what the market's customers paid meanwhile: they pay on as
+    /// the market runs, at the backend's pace in real time.
+    /// </summary>
+    public int CashGainedSince(CashMark mark) =>
+        GameDataManager.Instance.CurrencyData!.Data!.cash - mark.Cash
+        - (int)Ledger.Where(r => r.Id > mark.LedgerLine && r.Reason == CustomerPayment).Sum(r => r.Delta);
+
+    private const string CustomerPayment = "customer_consumption";
 
     /// <summary>The signed-in player's account document on the backend.</summary>
     public AccountState Account => Store.ReadRecordAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult().Account;
