@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Dapper;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
 using NightMarket.App.Composition;
 using NightMarket.App.Platform;
 using NightMarket.App.Startup;
@@ -34,13 +36,15 @@ internal sealed class GameRun : IDisposable
 
     private readonly ComposedGame _game;
     private readonly RunningBackend? _ownBackend;
+    private readonly FakeTimeProvider? _time;
 
-    private GameRun(string folder, HeadlessHost headless, ComposedGame game, RunningBackend? ownBackend)
+    private GameRun(string folder, HeadlessHost headless, ComposedGame game, RunningBackend? ownBackend, FakeTimeProvider? time)
     {
         DataFolder = folder;
         Headless = headless;
         _game = game;
         _ownBackend = ownBackend;
+        _time = time;
     }
 
     public string DataFolder { get; }
@@ -92,6 +96,21 @@ internal sealed class GameRun : IDisposable
 
     private const string CustomerPayment = "customer_consumption";
 
+    /// <summary>
+    /// The signed-in player's balance columns on the backend (cash, red fen, bonus fen), and the sums of the
+    /// player's ledger lines in the same currencies.
+    /// </summary>
+    public ((long Cash, long Red, long Bonus) Balances, (long Cash, long Red, long Bonus) Ledger) BalancesAndLedger()
+    {
+        var database = (Database)BackendServices.GetService(typeof(Database))!;
+        long id = SdkEventHelper.Instance.GetUserData().userId;
+        using var connection = database.OpenAsync(default).GetAwaiter().GetResult();
+        var balances = connection.QuerySingle<(long, long, long)>("SELECT cash, red_fen, bonus_fen FROM players WHERE user_id = @id", new { id });
+        long Sum(Currency currency) => connection.ExecuteScalar<long>(
+            "SELECT COALESCE(SUM(delta), 0) FROM ledger WHERE user_id = @id AND currency = @currency", new { id, currency = (int)currency });
+        return (balances, (Sum(Currency.Money), Sum(Currency.Red), Sum(Currency.Bonus)));
+    }
+
     /// <summary>The signed-in player's account document on the backend.</summary>
     public AccountState Account => Store.ReadRecordAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult().Account;
 
@@ -119,12 +138,29 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>
+    /// Starts a fresh install whose frames, SDK and backend rules all run on one manual clock, so that
+    /// <see cref="Play"/> compresses minutes of play into seconds. Its own backend allows the requests of a
+    /// compressed game (the rate limits count real seconds); the run stops it when disposed.
+    /// </summary>
+    public static GameRun StartOnGameClock(E_LoadType mode)
+    {
+        var time = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-backend-" + Guid.NewGuid().ToString("N"));
+        var backend = BackendHost.StartAsync(new BackendOptions
+            {
+                DataFolder = folder, Urls = "https://127.0.0.1:0", Time = time, RatePerSecond = 10_000, RateBurst = 10_000,
+            },
+            logging => logging.ClearProviders()).GetAwaiter().GetResult();
+        return Start(mode, new SharedBackend(backend.Address.Authority, backend.CertificatePin), guides: true, backend, time);
+    }
+
+    /// <summary>
     /// Starts a game on its own embedded backend, or on <paramref name="shared"/> (several games of this process);
     /// without <paramref name="guides"/> the player is one who has left the guides behind.
     /// </summary>
     public static GameRun Start(E_LoadType mode, SharedBackend? shared = null, bool guides = true) => Start(mode, shared, guides, null);
 
-    private static GameRun Start(E_LoadType mode, SharedBackend? shared, bool guides, RunningBackend? ownBackend)
+    private static GameRun Start(E_LoadType mode, SharedBackend? shared, bool guides, RunningBackend? ownBackend, FakeTimeProvider? time = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
@@ -133,6 +169,7 @@ internal sealed class GameRun : IDisposable
         var setup = new GameSetup(folder)
         {
             Backend = shared,
+            Time = time,
             BuiltInOverrides = new Dictionary<string, string>
             {
                 [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = guides, isOpenAD = true }),
@@ -140,7 +177,7 @@ internal sealed class GameRun : IDisposable
         };
         var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
         StartScene.Build(headless.Host);
-        return new GameRun(folder, headless, game, ownBackend);
+        return new GameRun(folder, headless, game, ownBackend, time);
     }
 
     /// <summary>Whether the loading panel offers its WeChat login button.</summary>
@@ -237,6 +274,36 @@ internal sealed class GameRun : IDisposable
             Thread.Sleep(1);
         }
     }
+
+    /// <summary>
+    /// Plays on the game clock (<see cref="StartOnGameClock"/>) until the condition holds or
+    /// <paramref name="gameSeconds"/> of play have passed; fails after <paramref name="wallSeconds"/> of real time.
+    /// While a request of the game or its SDK is on its way the clock stands still (frames of no length run to
+    /// take in the answer): to the game the network is instant, however loaded the machine is.
+    /// </summary>
+    public void Play(Func<bool> until, double gameSeconds, double wallSeconds)
+    {
+        var time = _time ?? throw new InvalidOperationException("Not a game on the game clock.");
+        var frame = TimeSpan.FromSeconds(Headless.FrameSeconds);
+        var tracker = NetProtocolTracker.Instance;
+        var watch = Stopwatch.StartNew();
+        double end = Headless.Clock.Now + gameSeconds;
+        while (!until() && Headless.Clock.Now < end)
+        {
+            if (watch.Elapsed.TotalSeconds > wallSeconds) throw new TimeoutException($"The game played {gameSeconds - (end - Headless.Clock.Now):F0} s in {wallSeconds} s.");
+            if (!tracker.IsThroughedProtocol(tracker.protocolDic.Keys.ToList()) || _game.Platform.Sdk.RequestsInFlight > 0)
+            {
+                Thread.Sleep(1);
+                Headless.Host.Step();
+                continue;
+            }
+            Headless.Step();
+            time.Advance(frame);
+        }
+    }
+
+    /// <summary>Seconds of play on the game's clock since it started.</summary>
+    public double PlayedSeconds => Headless.Clock.Now;
 
     public void Dispose()
     {
