@@ -37,14 +37,18 @@ internal sealed class GameRun : IDisposable
     private readonly ComposedGame _game;
     private readonly RunningBackend? _ownBackend;
     private readonly FakeTimeProvider? _time;
+    private readonly (E_LoadType Mode, SharedBackend? Shared, bool Guides) _settings;
+    private bool _handedOver;
 
-    private GameRun(string folder, HeadlessHost headless, ComposedGame game, RunningBackend? ownBackend, FakeTimeProvider? time)
+    private GameRun(string folder, HeadlessHost headless, ComposedGame game, RunningBackend? ownBackend, FakeTimeProvider? time,
+        (E_LoadType, SharedBackend?, bool) settings)
     {
         DataFolder = folder;
         Headless = headless;
         _game = game;
         _ownBackend = ownBackend;
         _time = time;
+        _settings = settings;
     }
 
     public string DataFolder { get; }
@@ -160,9 +164,22 @@ internal sealed class GameRun : IDisposable
     /// </summary>
     public static GameRun Start(E_LoadType mode, SharedBackend? shared = null, bool guides = true) => Start(mode, shared, guides, null);
 
-    private static GameRun Start(E_LoadType mode, SharedBackend? shared, bool guides, RunningBackend? ownBackend, FakeTimeProvider? time = null)
+    /// <summary>
+    /// Quits this game as closing the App does and starts it again on the same data folder: the same device, player
+    /// and embedded backend records. The new run owns the folder; this one is done.
+    /// </summary>
+    public GameRun Restart()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
+        if (_ownBackend is not null) throw new InvalidOperationException("A run with a backend of its own cannot restart.");
+        _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _handedOver = true;
+        return Start(_settings.Mode, _settings.Shared, _settings.Guides, null, folder: DataFolder);
+    }
+
+    private static GameRun Start(E_LoadType mode, SharedBackend? shared, bool guides, RunningBackend? ownBackend,
+        FakeTimeProvider? time = null, string? folder = null)
+    {
+        folder ??= Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
         WriteSdkSettings(Path.Combine(folder, "sdk"), shared);
         var headless = new HeadlessHost(1.0 / 60);
@@ -177,7 +194,7 @@ internal sealed class GameRun : IDisposable
         };
         var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
         StartScene.Build(headless.Host);
-        return new GameRun(folder, headless, game, ownBackend, time);
+        return new GameRun(folder, headless, game, ownBackend, time, (mode, shared, guides));
     }
 
     /// <summary>Whether the loading panel offers its WeChat login button.</summary>
@@ -192,11 +209,14 @@ internal sealed class GameRun : IDisposable
         UiTestDriver.Click(Headless, loading.FindChild(WechatLoginButton)!);
     }
 
-    /// <summary>Logs in with WeChat as a player does and steps until the game state has begun.</summary>
+    /// <summary>
+    /// Logs in with WeChat as a player does (a returning player is signed in without it) and steps until the game
+    /// state has begun.
+    /// </summary>
     public void PlayToGame()
     {
-        StepUntil(() => WechatLoginShown);
-        LogInWithWechat();
+        StepUntil(() => WechatLoginShown || StateMachine.Instance.CurrentState is GameState);
+        if (WechatLoginShown) LogInWithWechat();
         StepUntil(() => StateMachine.Instance.CurrentState is GameState);
         Settle();
     }
@@ -307,6 +327,7 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        if (_handedOver) return;
         _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _ownBackend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         try
