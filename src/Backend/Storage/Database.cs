@@ -128,6 +128,29 @@ public sealed class Database : IAsyncDisposable
     }
 
     /// <summary>
+    /// Runs one statement that writes, in a transaction of its own (PostgreSQL: the statement's implicit one), and
+    /// says whether it was sent a second time: a pooled connection that turns out broken (the server restarted)
+    /// empties the pool and the statement is sent once more on a fresh connection. The statement must be
+    /// conditional, so that a first sending that was made after all makes the second change nothing.
+    /// </summary>
+    public async Task<(T Result, bool Retried)> WriteStatementAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancel)
+    {
+        if (_postgres is null) throw new InvalidOperationException("SQLite writes go through the writer");
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                await using var connection = await _postgres.OpenConnectionAsync(cancel);
+                return (await work(connection), attempt > 0);
+            }
+            catch (Exception e) when (attempt == 0 && IsBrokenConnection(e))
+            {
+                _postgres.Clear();
+            }
+        }
+    }
+
+    /// <summary>
     /// A PostgreSQL connection lost under the statement (the server restarted or ended the session), as opposed to
     /// an error of the statement itself.
     /// </summary>
