@@ -15,7 +15,6 @@ namespace NightMarket.Backend.Storage;
 public sealed class Database : IAsyncDisposable
 {
     private static readonly ConcurrentDictionary<string, SemaphoreSlim> SqliteWriteLocks = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, SqliteWriter> SqliteWriters = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Settings of every SQLite connection; WAL itself is a property of the file, set with the schema. A write waits
@@ -26,6 +25,8 @@ public sealed class Database : IAsyncDisposable
     private readonly NpgsqlDataSource? _postgres;
     private readonly SemaphoreSlim? _writeLock;
     private readonly SqliteWriter? _writer;
+    private readonly SqliteReaders? _readers;
+    private int _disposed;
 
     public DatabaseProvider Provider { get; }
     public string ConnectionString { get; }
@@ -44,8 +45,8 @@ public sealed class Database : IAsyncDisposable
             ConnectionString = builder.ToString();
             var path = Path.GetFullPath(builder.DataSource);
             _writeLock = SqliteWriteLocks.GetOrAdd(path, _ => new SemaphoreSlim(1, 1));
-            var writeLock = _writeLock;
-            _writer = SqliteWriters.GetOrAdd(path, _ => new SqliteWriter(ConnectionString, writeLock));
+            _writer = SqliteWriter.Acquire(path, ConnectionString, _writeLock);
+            _readers = new SqliteReaders(ConnectionString, SqliteReaders.DefaultThreads);
         }
         else
         {
@@ -80,11 +81,13 @@ public sealed class Database : IAsyncDisposable
     }
 
     /// <summary>
-    /// Runs reads on a connection of their own. On PostgreSQL a pooled connection that turns out broken (the server
-    /// restarted) empties the pool and the reads run once more on a fresh connection.
+    /// Runs reads on a connection of their own: on SQLite on a reader's thread, awaited. On PostgreSQL a pooled
+    /// connection that turns out broken (the server restarted) empties the pool and the reads run once more on a
+    /// fresh connection.
     /// </summary>
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancel)
     {
+        if (_readers is not null) return await _readers.ReadAsync(work).WaitAsync(cancel);
         for (var attempt = 0; ; attempt++)
         {
             try
@@ -195,6 +198,9 @@ public sealed class Database : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1) return;
+        _readers?.Dispose();
+        _writer?.Release();
         if (_postgres is not null) await _postgres.DisposeAsync();
     }
 }
