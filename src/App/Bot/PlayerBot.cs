@@ -130,7 +130,10 @@ public sealed class PlayerBot : Component, ILogSink
 
     private void Check()
     {
-        if (_readServer is null || SdkEventHelper.Instance.GetUserData().userId is not (> 0 and var id)) return;
+        if (_readServer is null) return;
+        // The SDK logs the user on every read: the id is read once it is known.
+        if (_userId == 0 && SdkEventHelper.Instance.GetUserData().userId is > 0 and var known) _userId = known;
+        if (_userId is not (> 0 and var id)) return;
         // A reply may be on its way into the client's records: only a difference seen twice running counts.
         var difference = BotLedger.Difference(GameDataManager.Instance, _readServer(id));
         if (difference is not null && difference == _suspect) { Fail("客户端与服务器不一致：" + difference); return; }
@@ -139,6 +142,7 @@ public sealed class PlayerBot : Component, ILogSink
     }
 
     private string? _suspect;
+    private long _userId;
 
     /// <summary>The open game screens (but the guide layer and passing tips) as one key: the same key for too long is a screen the bot cannot leave.</summary>
     private static string TopScreenKey(GameUIManager ui) =>

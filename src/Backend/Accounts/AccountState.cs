@@ -23,6 +23,9 @@ public sealed class AccountState
     /// <summary>The eCPM the ad service recorded for the player at the latest ad list; 0 before one.</summary>
     public double Ecpm { get; set; }
 
+    /// <summary>The end (UTC ticks) of the latest absence an offline offer was reckoned from.</summary>
+    public long AbsenceCountedTicks { get; set; }
+
     /// <summary>The rewarded video playing now, if any.</summary>
     public AdSession? OpenAd { get; set; }
 

@@ -75,15 +75,42 @@ public sealed class AccountStore(Database db, TimeProvider time)
                 new { idHash, now = time.GetUtcNow().UtcTicks }, transaction));
         }, cancel);
 
-    /// <summary>Notes when users were last active (UTC ticks), unless a later time is noted already; in one transaction.</summary>
-    public Task TouchAsync(IReadOnlyList<KeyValuePair<long, long>> times, CancellationToken cancel) =>
-        UpdateAsync("UPDATE users SET last_seen_ticks = @Value WHERE user_id = @Key AND last_seen_ticks < @Value",
-            times.Select(t => new { t.Key, t.Value }).ToList(), cancel);
+    /// <summary>
+    /// Notes when users were last active (UTC ticks), unless a later time is noted already, in one transaction; a
+    /// first request <paramref name="absenceTicks"/> or more after the stored time records the gap as the latest absence
+    /// (a gap among the noted requests themselves is later and wins).
+    /// </summary>
+    public Task TouchAsync(IReadOnlyList<KeyValuePair<long, Http.SeenSpan>> times, long absenceTicks, CancellationToken cancel) =>
+        UpdateAsync("""
+            UPDATE users SET
+                away_from_ticks = CASE WHEN @AwayTo > 0 THEN @AwayFrom
+                    WHEN last_seen_ticks > 0 AND @First - last_seen_ticks >= @absenceTicks THEN last_seen_ticks ELSE away_from_ticks END,
+                away_to_ticks = CASE WHEN @AwayTo > 0 THEN @AwayTo
+                    WHEN last_seen_ticks > 0 AND @First - last_seen_ticks >= @absenceTicks THEN @First ELSE away_to_ticks END,
+                last_seen_ticks = @Last
+            WHERE user_id = @userId AND last_seen_ticks < @Last
+            """,
+            times.Select(t => new
+            {
+                userId = t.Key, First = t.Value.FirstTicks, Last = t.Value.LastTicks,
+                AwayFrom = t.Value.Away.FromTicks, AwayTo = t.Value.Away.ToTicks, absenceTicks,
+            }).ToList(), cancel);
 
-    /// <summary>When the user was last noted active (UTC ticks), 0 if never.</summary>
-    public async Task<long> LastSeenAsync(long userId, CancellationToken cancel) =>
-        await db.ReadAsync(connection => connection.ExecuteScalarAsync<long?>(new CommandDefinition(
-            "SELECT last_seen_ticks FROM users WHERE user_id = @userId", new { userId }, cancellationToken: cancel)), cancel) ?? 0;
+    /// <summary>When the user was last noted active (UTC ticks, 0 if never) and the latest absence on record.</summary>
+    public async Task<(long LastSeenTicks, Http.Absence Absence)> ActivityAsync(long userId, CancellationToken cancel)
+    {
+        var row = await db.ReadAsync(connection => connection.QuerySingleOrDefaultAsync<ActivityRow>(new CommandDefinition(
+            "SELECT last_seen_ticks AS LastSeen, away_from_ticks AS AwayFrom, away_to_ticks AS AwayTo FROM users WHERE user_id = @userId",
+            new { userId }, cancellationToken: cancel)), cancel);
+        return row is null ? (0, default) : (row.LastSeen, new Http.Absence(row.AwayFrom, row.AwayTo));
+    }
+
+    private sealed class ActivityRow
+    {
+        public long LastSeen { get; set; }
+        public long AwayFrom { get; set; }
+        public long AwayTo { get; set; }
+    }
 
     /// <summary>
     /// Stores tracking events as received, within the user's quota of the UTC day (events and bytes of key and

@@ -8,8 +8,8 @@ using NightMarket.Backend.Rules.Messages;
 namespace NightMarket.Backend.Game;
 
 /// <summary>
-/// Offline cash: the time since the player was last seen (capped at <c>offline_time</c>) becomes one offer, per minute
-/// away and per level of each rented stall; asking consumes the absence, and the offer is paid once.
+/// Offline cash: the player's latest absence (the time between two requests, capped at <c>offline_time</c>) becomes
+/// one offer, per minute away and per level of each rented stall; asking consumes the absence, and the offer is paid once.
 /// </summary>
 public static class OfflineRewards
 {
@@ -20,28 +20,27 @@ public static class OfflineRewards
     }
 
     /// <summary>
-    /// The offer for the time since the player was last seen: the later of the last heartbeat and
-    /// <paramref name="lastActiveTicks"/>, the latest request of any kind.
+    /// The offer for the player's latest absence, reckoned once: an absence counted before, or one shorter than the
+    /// least, offers nothing.
     /// </summary>
-    public static RuleResult Show(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables, long lastActiveTicks)
+    public static RuleResult Show(PlayerState state, AccountState account, RuleContext ctx, AccountTables tables, Http.Absence absence)
     {
-        if (account.Offline is null)
+        if (account.Offline is null && absence.ToTicks > account.AbsenceCountedTicks)
         {
-            var now = ctx.NowTicks;
+            account.AbsenceCountedTicks = absence.ToTicks;
             var values = tables.Band(account).General;
-            var seen = Math.Max(state.LastSeenTicks, lastActiveTicks);
-            var away = seen > 0 ? Math.Min(Math.Max(0, now - seen) / TimeSpan.TicksPerSecond, values.OfflineTime) : 0;
+            var away = Math.Min(absence.Seconds, values.OfflineTime);
             if (away >= values.OfflineMinSeconds && away > 0)
             {
                 var stallLevels = state.Buildings.Where(b => Rules.Tables.GameTables.IsStall(b.Key)).Sum(b => (long)b.Value);
                 var plain = away / 60 * values.OfflineCashPerStallLevel * stallLevels;
                 if (plain > 0)
                 {
-                    account.Offline = new OfflineOffer { PlainCash = plain, VideoCash = plain * values.OfflineAdMultiple, OfferedTicks = now };
+                    account.Offline = new OfflineOffer { PlainCash = plain, VideoCash = plain * values.OfflineAdMultiple, OfferedTicks = ctx.NowTicks };
                 }
             }
-            state.LastSeenTicks = now;
         }
+        state.LastSeenTicks = ctx.NowTicks;
         var offer = account.Offline;
         return RuleResult.Ok(new OffLineShowResponse(ToInt(offer?.PlainCash ?? 0), ToInt(offer?.VideoCash ?? 0)));
     }

@@ -54,8 +54,8 @@ public static class PlatformGameEndpoints
         routes.MapGameGet(NetPortUrl.HEARTBEAT_SIM, call => call.ChangeAsync(OfflineRewards.Heartbeat));
         routes.MapGameGet(NetPortUrl.OFFLINE_REWARD_SHOW, async call =>
         {
-            var lastSeen = await call.Http.RequestServices.GetRequiredService<Activity>().LastSeenAsync(call.UserId, call.Cancel);
-            return await call.ChangeAsync((state, account, ctx) => OfflineRewards.Show(state, account, ctx, Tables(call), lastSeen));
+            var absence = await call.Http.RequestServices.GetRequiredService<Activity>().LatestAbsenceAsync(call.UserId, call.Rules.NowTicks, call.Cancel);
+            return await call.ChangeAsync((state, account, ctx) => OfflineRewards.Show(state, account, ctx, Tables(call), absence));
         });
         routes.MapGamePost<OfflineRewardRequest>(NetPortUrl.OFFLINE_REWARD_CLAIM, (call, request) =>
             call.ChangeAsync((state, account, _) => OfflineRewards.Claim(state, account, request)));

@@ -6,23 +6,36 @@ using NightMarket.Backend.Accounts;
 namespace NightMarket.Backend.Http;
 
 /// <summary>
-/// Notes every authenticated request as the player's latest activity ("last seen", which offline rewards count
-/// from). A request only notes the time in memory; every <see cref="FlushEvery"/> the instance writes the noted
-/// times in one transaction (and at shutdown), so a request never waits on a write for it. This instance's own
-/// unwritten times count at once; another instance's count once written, so an absence may be counted up to
-/// that much too long.
+/// Notes every authenticated request as the player's latest activity ("last seen"). A request only notes the time
+/// in memory; every <see cref="FlushEvery"/> the instance writes the noted times in one transaction (and at
+/// shutdown), so a request never waits on a write for it. A first request that comes <see cref="AbsenceMinimum"/>
+/// or more after the stored last-seen time records the gap as the player's latest absence, which offline rewards
+/// count: a playing game sends a heartbeat every 30 s, so play never records one.
 /// </summary>
 public sealed class Activity(AccountStore accounts, ILogger<Activity> log) : BackgroundService
 {
     public static readonly TimeSpan FlushEvery = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan AbsenceMinimum = TimeSpan.FromMinutes(2);
 
-    private ConcurrentDictionary<long, long> _noted = new();
+    private ConcurrentDictionary<long, SeenSpan> _noted = new();
 
-    public void Note(long userId, long nowTicks) => _noted.AddOrUpdate(userId, nowTicks, (_, known) => Math.Max(known, nowTicks));
+    public void Note(long userId, long nowTicks) => Note(userId, new SeenSpan(nowTicks, nowTicks, default));
 
-    /// <summary>When the user was last active (UTC ticks, 0 if never): the later of the stored and the noted time.</summary>
-    public async Task<long> LastSeenAsync(long userId, CancellationToken cancel) =>
-        Math.Max(await accounts.LastSeenAsync(userId, cancel), _noted.GetValueOrDefault(userId));
+    private void Note(long userId, SeenSpan seen) => _noted.AddOrUpdate(userId, seen, (_, known) => known.With(seen, AbsenceMinimum.Ticks));
+
+    /// <summary>
+    /// The player's latest absence (UTC ticks; 0, 0 if none): the gap before the request at <paramref name="nowTicks"/>
+    /// when that request ends one, else the latest recorded one. This instance's unwritten times of the player are
+    /// written first, so the absence before them is on record.
+    /// </summary>
+    public async Task<Absence> LatestAbsenceAsync(long userId, long nowTicks, CancellationToken cancel)
+    {
+        if (_noted.TryRemove(userId, out var seen)) await WriteAsync([new(userId, seen)], cancel);
+        var stored = await accounts.ActivityAsync(userId, cancel);
+        return stored.LastSeenTicks > 0 && nowTicks - stored.LastSeenTicks >= AbsenceMinimum.Ticks
+            ? new Absence(stored.LastSeenTicks, nowTicks)
+            : stored.Absence;
+    }
 
     protected override async Task ExecuteAsync(CancellationToken stop)
     {
@@ -41,17 +54,42 @@ public sealed class Activity(AccountStore accounts, ILogger<Activity> log) : Bac
     public async Task FlushAsync(CancellationToken cancel)
     {
         if (_noted.IsEmpty) return;
-        var flushed = Interlocked.Exchange(ref _noted, new ConcurrentDictionary<long, long>());
-        var times = flushed.ToList();
+        var flushed = Interlocked.Exchange(ref _noted, new ConcurrentDictionary<long, SeenSpan>());
+        await WriteAsync(flushed.ToList(), cancel);
+    }
+
+    private async Task WriteAsync(IReadOnlyList<KeyValuePair<long, SeenSpan>> times, CancellationToken cancel)
+    {
         try
         {
-            await accounts.TouchAsync(times, cancel);
+            await accounts.TouchAsync(times, AbsenceMinimum.Ticks, cancel);
         }
         catch (Exception e) when (e is System.Data.Common.DbException or Storage.DatabaseBusyException or TimeoutException)
         {
             // Not written this time: kept for the next tick.
-            foreach (var (userId, ticks) in times) Note(userId, ticks);
+            foreach (var (userId, seen) in times) Note(userId, seen);
             log.LogWarning("Last-seen times of {Count} players not written ({Message}); kept for the next try", times.Count, e.Message);
         }
     }
+}
+
+/// <summary>
+/// The first and the last request of a player noted since the previous write (UTC ticks), and the latest absence
+/// between them, if any.
+/// </summary>
+public readonly record struct SeenSpan(long FirstTicks, long LastTicks, Absence Away)
+{
+    public SeenSpan With(SeenSpan other, long absenceTicks)
+    {
+        var (early, late) = FirstTicks <= other.FirstTicks ? (this, other) : (other, this);
+        var away = early.Away.ToTicks >= late.Away.ToTicks ? early.Away : late.Away;
+        if (late.FirstTicks - early.LastTicks >= absenceTicks && late.FirstTicks > away.ToTicks) away = new Absence(early.LastTicks, late.FirstTicks);
+        return new SeenSpan(early.FirstTicks, Math.Max(early.LastTicks, late.LastTicks), away);
+    }
+}
+
+/// <summary>A time the player sent nothing (UTC ticks), from the last request before it to the first after it.</summary>
+public readonly record struct Absence(long FromTicks, long ToTicks)
+{
+    public long Seconds => Math.Max(0, ToTicks - FromTicks) / TimeSpan.TicksPerSecond;
 }

@@ -18,9 +18,16 @@ public sealed class Database : IAsyncDisposable
 
     /// <summary>
     /// Settings of every SQLite connection; WAL itself is a property of the file, set with the schema. A write waits
-    /// at most 3 s for another process's lock on the file (see <see cref="SqliteWriter"/> for the whole bound).
+    /// at most <see cref="SqliteBusySeconds"/> for another process's lock on the file (see <see cref="SqliteWriter"/>
+    /// for the whole bound).
     /// </summary>
-    internal const string SqlitePragmas = "PRAGMA synchronous=FULL; PRAGMA busy_timeout=3000;";
+    internal static readonly string SqlitePragmas = $"PRAGMA synchronous=FULL; PRAGMA busy_timeout={SqliteBusySeconds * 1000};";
+
+    /// <summary>
+    /// The busy time-out in seconds. Microsoft.Data.Sqlite retries a busy statement until its command time-out, so
+    /// that time-out is the same bound; left at its default of 30 s, a locked file held a write for half a minute.
+    /// </summary>
+    internal const int SqliteBusySeconds = 3;
 
     private readonly NpgsqlDataSource? _postgres;
     private readonly SemaphoreSlim? _writeLock;
@@ -40,7 +47,7 @@ public sealed class Database : IAsyncDisposable
             {
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = true,
-                DefaultTimeout = 30,
+                DefaultTimeout = SqliteBusySeconds,
             };
             ConnectionString = builder.ToString();
             var path = Path.GetFullPath(builder.DataSource);

@@ -103,6 +103,10 @@ public static class Schema
                 PRIMARY KEY (hour_ticks, path, code)
             );
             """),
+        new(5, """
+            ALTER TABLE users ADD COLUMN away_from_ticks BIGINT NOT NULL DEFAULT 0;
+            ALTER TABLE users ADD COLUMN away_to_ticks BIGINT NOT NULL DEFAULT 0;
+            """),
     ];
 
     public static int Latest => Migrations[^1].Version;

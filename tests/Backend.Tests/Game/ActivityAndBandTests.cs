@@ -32,6 +32,31 @@ public abstract class ActivityAndBandTests(BackendFixture fixture)
     }
 
     [BackendTheory]
+    [InlineData(false, false)]  // every request still in the instance's memory at the check
+    [InlineData(true, false)]   // the visit before the absence already written by the periodic flush
+    [InlineData(true, true)]    // the start-up requests written too
+    public async Task A_return_is_offered_its_absence_once_though_the_start_up_requests_come_first(bool visitWritten, bool startUpWritten)
+    {
+        var activity = (Activity)fixture.Backend!.Services.GetService(typeof(Activity))!;
+        var player = await fixture.NewPlayerAsync();
+        (await player.GetAsync(NetPortUrl.HEARTBEAT_SIM)).Ok();
+        if (visitWritten) await activity.FlushAsync(CancellationToken.None);
+        fixture.Clock.Advance(TimeSpan.FromMinutes(30));
+        // The game reads its records before it asks for the offline amount.
+        foreach (var path in new[] { NetPortUrl.GET_CURRENCY_DATA, NetPortUrl.GET_STALL_STATUS, NetPortUrl.HEARTBEAT_SIM })
+        {
+            (await player.GetAsync(path)).Ok();
+            fixture.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        if (startUpWritten) await activity.FlushAsync(CancellationToken.None);
+
+        Assert.Equal((150, 450), await OfflineOffer(player));   // 30 min × 5 × one stall at level 1
+        (await player.PostAsync(NetPortUrl.OFFLINE_REWARD_CLAIM, new { isAd = false })).Ok();
+        fixture.Clock.Advance(TimeSpan.FromSeconds(30));
+        Assert.Equal((0, 0), await OfflineOffer(player));       // the absence is counted once
+    }
+
+    [BackendTheory]
     [InlineData(10, 250, true)]     // band 0~30: 200 to 499
     [InlineData(10, 600, false)]
     [InlineData(50, 250, false)]    // band 30~100: 300 to 699
