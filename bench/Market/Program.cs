@@ -18,8 +18,9 @@ using NightMarket.Game.Scene;
 using NightMarket.Game.UI;
 
 // Frame cost of the whole market on a headless host that builds the draw list: the scene with six stalls
-// cooking (fire, smoke, countdowns), 20 customers walking, the hostess, the main panel, and a flight of coins
-// leaving a stall every second. CPU time and bytes allocated per steady-state frame.
+// cooking (fire, smoke, countdowns), 20 customers walking (each walk a step of its character, queued again when
+// it ends), the hostess, the main panel, and a flight of coins leaving a stall every second. CPU time and bytes
+// allocated per steady-state frame.
 // Usage: dotnet run -c Release --project bench/Market [-- frames]
 int frames = args.Length > 0 ? int.Parse(args[0]) : 6000;
 
@@ -89,9 +90,10 @@ GC.Collect();
 GC.WaitForPendingFinalizers();
 
 var samples = new double[frames];
+var total = new Stopwatch();
 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 int gcBefore = GC.CollectionCount(0);
-var total = Stopwatch.StartNew();
+total.Start();
 for (int i = 0; i < frames; i++)
 {
     long begin = Stopwatch.GetTimestamp();
@@ -133,19 +135,22 @@ static void Install<T>(string name) where T : BaseConfig, IConfigTable
     GameConfigMgr.Instance.OnConfigLoadOver(table);
 }
 
-/// <summary>Walks to and fro: along the street, or up and down the walkway; a new path whenever the last one ends.</summary>
+/// <summary>
+/// Walks to and fro as a customer walks, through its character's steps: along the street, or up and down the
+/// walkway; the same walk is queued again whenever the last one ends.
+/// </summary>
 internal sealed class Stroll : Component
 {
-    private Vector3[] path = [];
-    private MoveController? mover;
+    private MoveAction? walk;
+    private Character? character;
 
     public void Set(Vector3 home, bool along) =>
-        path = [home, home + (along ? new Vector3(home.X < 0 ? 4f : -4f, 0, 0) : new Vector3(0, home.Y < -2 ? 4f : -4f, 0)), home];
+        walk = new MoveAction([home, home + (along ? new Vector3(home.X < 0 ? 4f : -4f, 0, 0) : new Vector3(0, home.Y < -2 ? 4f : -4f, 0)), home], originStart: true);
 
     protected override void Update()
     {
-        mover ??= GetComponent<MoveController>()!;
-        if (!mover.IsMoving && Switches.Walk) mover.MoveByPath(path, originStart: true, null);
+        character ??= GetComponent<Character>()!;
+        if (Switches.Walk && walk is not null && !character.InAction && character.ActionQueueCount == 0) character.AddNPCAction(walk);
     }
 }
 

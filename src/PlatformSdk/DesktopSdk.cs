@@ -83,6 +83,9 @@ public sealed class DesktopSdk : IAsyncDisposable
     /// <summary>The ad utility.</summary>
     public IADPayUtils ADPayUtils { get; }
 
+    /// <summary>Requests to the account service on their way (logins, payments, ad sessions, tracking).</summary>
+    public int RequestsInFlight => client?.InFlight ?? 0;
+
     /// <summary>Managed id of the thread every callback runs on.</summary>
     public int CallbackThreadId => callbacks.ManagedThreadId;
 

@@ -1,19 +1,27 @@
 using System.Text.Json;
 using NightMarket.App.Bot;
+using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Rules;
+using NightMarket.Backend.Rules.Tables;
 using NightMarket.EndToEnd.Support;
+using NightMarket.Game.Ads;
 using NightMarket.Game.Config;
 using NightMarket.Game.Data;
+using NightMarket.Game.Panels;
+using NightMarket.Game.SimulationGame;
+using NightMarket.Game.UI;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace NightMarket.EndToEnd;
 
 /// <summary>
-/// The bot plays a fresh install against the real embedded backend, by taps only: through the six guides (the
-/// hole of the guide mask), and on into the market, its records checked against the backend at every step.
+/// The bot plays a fresh install against the real backend, by taps only: through the guides (the hole of the
+/// guide mask), and on into the market, its records checked against the backend at every step.
 /// </summary>
-public sealed class BotEndToEndTests
+public sealed class BotEndToEndTests(ITestOutputHelper output)
 {
-    /// <summary>The guides the bot reaches today: cooking, collecting and the order card.</summary>
+    /// <summary>The guides the bot reaches first: cooking, collecting and the order card.</summary>
     private static readonly int[] FirstGuides = [101, 102, 104];
 
     private static int[] ServerGuides(GameRun game) =>
@@ -21,22 +29,25 @@ public sealed class BotEndToEndTests
             ? JsonSerializer.Deserialize<UserGuideData>(json, new JsonSerializerOptions { IncludeFields = true })?.guideIdList?.ToArray() ?? []
             : [];
 
-    private static PlayerBot StartBot(GameRun game) =>
-        PlayerBot.Install(game.Headless.Host, BotBackend.Reader(game.Store), null);
+    private static PlayerBot StartBot(GameRun game, double? quitAfterSeconds = null) =>
+        PlayerBot.Install(game.Headless.Host, BotBackend.Reader(game.Store), null, quitAfterSeconds);
+
+    private static string Story(GameRun game, PlayerBot bot) =>
+        $"after {game.PlayedSeconds:F0} s: guides [{string.Join(",", ServerGuides(game))}], done {string.Join(", ", bot.Done)}\n"
+        + string.Join("\n", bot.Recent);
 
     /// <summary>Steps until the condition holds, failing at once when the bot stops.</summary>
     private static void PlayUntil(GameRun game, PlayerBot bot, Func<bool> condition, double seconds)
     {
-        string Story() => $"guides [{string.Join(",", ServerGuides(game))}], done {string.Join(", ", bot.Done)}\n" + string.Join("\n", bot.Recent);
         try
         {
             game.StepUntil(() => bot.Failure is not null || condition(), seconds);
         }
         catch (TimeoutException)
         {
-            Assert.Fail("Not there in time: " + Story());
+            Assert.Fail("Not there in time: " + Story(game, bot));
         }
-        Assert.True(bot.Failure is null, bot.Failure + "\n" + Story());
+        Assert.True(bot.Failure is null, bot.Failure + "\n" + Story(game, bot));
     }
 
     [Fact]
@@ -49,5 +60,37 @@ public sealed class BotEndToEndTests
         Assert.Subset(ServerGuides(game).ToHashSet(), FirstGuides.ToHashSet());
         Assert.True(bot.Done.GetValueOrDefault("guide") >= FirstGuides.Length, string.Join(", ", bot.Done));
         Assert.True(bot.Checks > 0);
+    }
+
+    [Fact]
+    public void Half_an_hour_of_play_moves_along_the_orders_builds_rents_and_cashes_out_with_every_balance_on_its_ledger()
+    {
+        const double halfAnHour = 30 * 60;
+        using var game = GameRun.StartOnGameClock(E_LoadType.Net);
+        var bot = StartBot(game, quitAfterSeconds: game.PlayedSeconds + halfAnHour);
+        game.Play(() => bot.Failure is not null, halfAnHour, wallSeconds: 240);
+        Assert.True(bot.Failure is null, bot.Failure + "\n" + Story(game, bot));
+        // Its last half minute the bot started nothing and closed what was open: the run ends at the market.
+        Assert.Empty(GameUIManager.Instance.uiContainer.Values
+            .Where(screen => screen is not (MainPanelScreen or GuidePanelScreen or TipsPanelScreen))
+            .Select(screen => screen.GetType().Name));
+        Assert.False(ADManager.Instance.IsShowingAd);
+
+        var server = game.Server;
+        string story = Story(game, bot) + $"\norders [{string.Join(",", server.CompletedOrders)}], buildings {string.Join(",", server.Buildings)}, "
+            + $"{game.Account.Withdrawals.Count} withdrawals, checks {bot.Checks}";
+        output.WriteLine(story);
+        // Order 3 is the first to need a second dish, unlocked on the menu.
+        Assert.True(server.CompletedOrders.Count >= 3, story);
+        var start = NewPlayer.Create((GameTables)game.BackendServices.GetService(typeof(GameTables))!).Buildings;
+        // Renting a stall is its first level; any level past that, or past the start, is an upgrade.
+        Assert.Contains(server.Buildings, b => GameTables.IsStall(b.Key) && start[b.Key] == 0 && b.Value > 0);
+        Assert.Contains(server.Buildings, b => b.Value > Math.Max(start[b.Key], GameTables.IsStall(b.Key) ? 1 : 0));
+        Assert.Contains(game.Account.Withdrawals, w => w.Status == WithdrawalEntry.Paid);
+        Assert.True(bot.Checks > 100, story);
+
+        var (balances, ledger) = game.BalancesAndLedger();
+        Assert.Equal(balances, ledger);
+        Assert.Equal((server.Cash, server.RedFen, server.BonusFen), balances);
     }
 }

@@ -50,7 +50,7 @@ public static class GameComposition
     /// thread, in the flow of the game's host.
     /// </summary>
     public static Task<PlatformServices> StartPlatformAsync(GameSetup setup, Action quit) =>
-        PlatformServices.StartAsync(setup.DataFolder, quit, setup.Dialogs, setup.Ads, setup.Backend);
+        PlatformServices.StartAsync(setup.DataFolder, quit, setup.Dialogs, setup.Ads, setup.Backend, setup.Time);
 
     /// <summary>Both steps at once, for a game without a start-up screen (end-to-end runs, the swarm).</summary>
     public static async Task<ComposedGame> ComposeAsync(Host host, GameSetup setup)

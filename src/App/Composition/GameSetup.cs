@@ -23,4 +23,10 @@ public sealed record GameSetup(string DataFolder)
 
     /// <summary>A backend already running in this process that the game's SDK and requests use (the swarm's).</summary>
     public Platform.SharedBackend? Backend { get; init; }
+
+    /// <summary>
+    /// The clock of the SDK's timers (its callbacks, dialogs and ads); the system's when none. A test gives it the
+    /// clock its frames and its backend run on, so that minutes of play take seconds.
+    /// </summary>
+    public TimeProvider? Time { get; init; }
 }

@@ -49,11 +49,11 @@ public sealed class PlatformServices : IAsyncDisposable
     /// say. <paramref name="quit"/> is
     /// run when the SDK asks to exit (from <see cref="MainThreadQuit.For"/>).
     /// <paramref name="shared"/> is a backend this process already runs for several games; the settings' development
-    /// host names it and no embedded backend starts.
+    /// host names it and no embedded backend starts. <paramref name="time"/> is the SDK's clock (the system's when null).
     /// </summary>
     /// <exception cref="StartupFaultException">The embedded backend could not start.</exception>
     public static async Task<PlatformServices> StartAsync(string dataFolder, Action quit, ISdkDialogs? dialogs = null,
-        ISdkAdOverlay? ads = null, SharedBackend? shared = null)
+        ISdkAdOverlay? ads = null, SharedBackend? shared = null, TimeProvider? time = null)
     {
         var loggers = LoggerFactory.Create(b => b.AddProvider(new EngineLoggerProvider(LogLevel.Information)));
         string sdkFolder = Path.Combine(dataFolder, "sdk");
@@ -82,6 +82,7 @@ public sealed class PlatformServices : IAsyncDisposable
             LoggerFactory = loggers,
             DevelopmentHost = backend?.Address.Authority,
             DevelopmentCertificatePin = pin,
+            Time = time,
         });
         MainThreadQuit.OnExitOf(sdk, quit);
         PlatformSdkEntry.Install(sdk.Api, sdk.UrlManage, sdk.ADPayUtils);

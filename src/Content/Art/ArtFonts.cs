@@ -1,13 +1,11 @@
-using SkiaSharp;
+using NightMarket.Engine.Drawing;
 
 namespace NightMarket.Content.Art;
 
 /// <summary>The typeface used for lettering baked into art: a bold system face that has the CJK glyphs.</summary>
 internal static class ArtFonts
 {
-    private static readonly Lazy<SKTypeface> BoldCjk = new(() =>
-        SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, ["zh-Hans", "zh"], '夜')
-        ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold));
+    private static readonly Lazy<Typeface> BoldCjk = new(() => Typeface.BoldWith('夜', "zh-Hans", "zh"));
 
-    public static SKTypeface Bold => BoldCjk.Value;
+    public static Typeface Bold => BoldCjk.Value;
 }

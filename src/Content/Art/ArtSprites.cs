@@ -92,10 +92,9 @@ public static class ArtSprites
         catalog.RegisterResolver<Sprite>(name => SpriteLibrary.Get(name) is { } sprite ? () => sprite : null);
     }
 
-    private static Sprite Get(string name, Func<Bitmap> draw, Vector4 border = default) =>
+    private static Sprite Get(string name, Func<PixelImage> draw, Vector4 border = default) =>
         SpriteLibrary.GetOrCreate(name, () =>
         {
-            var bitmap = draw();
-            return Sprite.FromImage(name, new PixelImage(bitmap.Width, bitmap.Height, bitmap.Rgba), border);
+            return Sprite.FromImage(name, draw(), border);
         });
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using NightMarket.Engine.Drawing;
 using NightMarket.Engine.Rendering;
-using SkiaSharp;
 
 namespace NightMarket.Content.Art;
 
@@ -11,14 +11,13 @@ public static class GuideArt
     public static Sprite Tail(int size) => SpriteLibrary.GetOrCreate($"ui/guide_tail_{size}", () =>
     {
         using var p = new Painter(size, size);
-        using var path = new SKPath();
+        using var path = new VectorPath();
         path.MoveTo(size / 2f, 3);
         path.LineTo(size - 3, size - 2);
         path.LineTo(3, size - 2);
         path.Close();
         using (var fill = Painter.Fill(Palette.Cream)) p.Canvas.DrawPath(path, fill);
         using (var rim = Painter.Stroke(Palette.OutlineSoft, 3f)) p.Canvas.DrawPath(path, rim);
-        var bitmap = p.ToBitmap();
-        return Sprite.FromImage($"ui/guide_tail_{size}", new PixelImage(bitmap.Width, bitmap.Height, bitmap.Rgba), Vector4.Zero);
+        return Sprite.FromImage($"ui/guide_tail_{size}", p.ToImage(), Vector4.Zero);
     });
 }

@@ -44,10 +44,9 @@ public static class MainPanelSprites
     private static Sprite RoundButton(int size, MainPanelArt.Pictogram picture) =>
         Get($"ui/round_{picture}_{size}", () => MainPanelArt.RoundButton(size, picture));
 
-    private static Sprite Get(string name, Func<Bitmap> draw, Vector4 border = default) =>
+    private static Sprite Get(string name, Func<PixelImage> draw, Vector4 border = default) =>
         SpriteLibrary.GetOrCreate(name, () =>
         {
-            var bitmap = draw();
-            return Sprite.FromImage(name, new PixelImage(bitmap.Width, bitmap.Height, bitmap.Rgba), border);
+            return Sprite.FromImage(name, draw(), border);
         });
 }

@@ -1,4 +1,5 @@
-using SkiaSharp;
+using NightMarket.Engine.Drawing;
+using NightMarket.Engine.Rendering;
 
 namespace NightMarket.Content.Art;
 
@@ -7,7 +8,7 @@ internal static class StallWidgetArt
 {
     public enum Icon { Make, SpeedUp, Gains, WakeUp, Clock }
 
-    public static Bitmap Draw(Icon icon, int size)
+    public static PixelImage Draw(Icon icon, int size)
     {
         using var p = new Painter(size, size);
         var c = p.Canvas;
@@ -19,7 +20,7 @@ internal static class StallWidgetArt
             {
                 // Two skewers crossed over a flame.
                 using var flame = Painter.Fill(Palette.Orange);
-                using var path = new SKPath();
+                using var path = new VectorPath();
                 path.MoveTo(20, 58);
                 path.QuadTo(10, 40, 24, 30);
                 path.QuadTo(26, 40, 32, 36);
@@ -29,16 +30,16 @@ internal static class StallWidgetArt
                 path.Close();
                 c.DrawPath(path, flame);
                 using var core = Painter.Fill(Palette.Glow);
-                c.DrawOval(new SKRect(26, 42, 40, 58), core);
-                using var stick = Painter.Stroke(new SKColor(0xE8, 0xC8, 0x90), 4f);
+                c.DrawOval(Rect.FromEdges(26, 42, 40, 58), core);
+                using var stick = Painter.Stroke(new Color32(0xE8, 0xC8, 0x90), 4f);
                 c.DrawLine(10, 50, 54, 8, stick);
-                using var meat = Painter.Fill(new SKColor(0xB0, 0x4A, 0x22));
-                for (int i = 0; i < 3; i++) c.DrawRoundRect(new SKRect(24 + i * 9, 26 - i * 8, 34 + i * 9, 36 - i * 8), 3, 3, meat);
+                using var meat = Painter.Fill(new Color32(0xB0, 0x4A, 0x22));
+                for (int i = 0; i < 3; i++) c.DrawRoundRect(Rect.FromEdges(24 + i * 9, 26 - i * 8, 34 + i * 9, 36 - i * 8), 3, 3, meat);
                 break;
             }
             case Icon.SpeedUp:
             {
-                using var bolt = new SKPath();
+                using var bolt = new VectorPath();
                 bolt.MoveTo(38, 4);
                 bolt.LineTo(14, 36);
                 bolt.LineTo(30, 36);
@@ -46,7 +47,7 @@ internal static class StallWidgetArt
                 bolt.LineTo(50, 24);
                 bolt.LineTo(34, 24);
                 bolt.Close();
-                using var fill = Painter.Vertical(new SKRect(0, 4, 64, 60), new SKColor(0xFF, 0xF0, 0x6A), Palette.Orange);
+                using var fill = Painter.Vertical(Rect.FromEdges(0, 4, 64, 60), new Color32(0xFF, 0xF0, 0x6A), Palette.Orange);
                 c.DrawPath(bolt, fill);
                 c.DrawPath(bolt, ink);
                 break;
@@ -60,33 +61,33 @@ internal static class StallWidgetArt
                     c.DrawCircle(20 + i * 12, 24 - (i % 2) * 6, 9, coin);
                     c.DrawCircle(20 + i * 12, 24 - (i % 2) * 6, 9, ink);
                 }
-                var basket = new SKRect(8, 28, 56, 56);
-                using var wicker = Painter.Vertical(basket, new SKColor(0xE0, 0x9A, 0x50), new SKColor(0xA8, 0x5E, 0x28));
+                var basket = Rect.FromEdges(8, 28, 56, 56);
+                using var wicker = Painter.Vertical(basket, new Color32(0xE0, 0x9A, 0x50), new Color32(0xA8, 0x5E, 0x28));
                 c.DrawRoundRect(basket, 8, 8, wicker);
                 c.DrawRoundRect(basket, 8, 8, ink);
-                using var weave = Painter.Stroke(new SKColor(0x8A, 0x48, 0x1C), 2f);
+                using var weave = Painter.Stroke(new Color32(0x8A, 0x48, 0x1C), 2f);
                 for (float x = 16; x < 54; x += 8) c.DrawLine(x, 30, x, 54, weave);
                 break;
             }
             case Icon.WakeUp:
             {
                 // A steaming cup of tea.
-                var cup = new SKRect(12, 26, 46, 56);
-                using var white = Painter.Fill(SKColors.White);
+                var cup = Rect.FromEdges(12, 26, 46, 56);
+                using var white = Painter.Fill(Color32.White);
                 c.DrawRoundRect(cup, 8, 8, white);
                 c.DrawRoundRect(cup, 8, 8, ink);
-                using var tea = Painter.Fill(new SKColor(0x9A, 0x5A, 0x2A));
-                c.DrawRect(new SKRect(15, 29, 43, 36), tea);
+                using var tea = Painter.Fill(new Color32(0x9A, 0x5A, 0x2A));
+                c.DrawRect(Rect.FromEdges(15, 29, 43, 36), tea);
                 using var handle = Painter.Stroke(Palette.Outline, 4f);
-                c.DrawArc(new SKRect(40, 32, 56, 48), -90, 180, false, handle);
-                using var steam = Painter.Stroke(new SKColor(0xFF, 0xFF, 0xFF, 220), 3f);
-                c.DrawArc(new SKRect(18, 6, 28, 22), 90, 180, false, steam);
-                c.DrawArc(new SKRect(30, 4, 40, 20), 90, 180, false, steam);
+                c.DrawArc(Rect.FromEdges(40, 32, 56, 48), -90, 180, false, handle);
+                using var steam = Painter.Stroke(new Color32(0xFF, 0xFF, 0xFF, 220), 3f);
+                c.DrawArc(Rect.FromEdges(18, 6, 28, 22), 90, 180, false, steam);
+                c.DrawArc(Rect.FromEdges(30, 4, 40, 20), 90, 180, false, steam);
                 break;
             }
             default:
             {
-                using var face = Painter.Fill(SKColors.White);
+                using var face = Painter.Fill(Color32.White);
                 c.DrawCircle(32, 32, 26, face);
                 c.DrawCircle(32, 32, 26, ink);
                 using var hand = Painter.Stroke(Palette.OrangeDeep, 4f);
@@ -95,6 +96,6 @@ internal static class StallWidgetArt
                 break;
             }
         }
-        return p.ToBitmap();
+        return p.ToImage();
     }
 }

@@ -1,4 +1,6 @@
-using SkiaSharp;
+using System.Numerics;
+using NightMarket.Engine.Drawing;
+using NightMarket.Engine.Rendering;
 
 namespace NightMarket.Content.Art;
 
@@ -6,27 +8,27 @@ namespace NightMarket.Content.Art;
 internal static class UiArt
 {
     /// <summary>A cream panel with a warm header band of <paramref name="header"/> units (0 for none).</summary>
-    public static Bitmap Panel(int width, int height, int header)
+    public static PixelImage Panel(int width, int height, int header)
     {
         using var p = new Painter(width, height);
         const float pad = 8f, radius = 36f;
-        var body = new SKRect(pad, pad, width - pad, height - pad - 6);
+        var body = Rect.FromEdges(pad, pad, width - pad, height - pad - 6);
         p.RoundBox(body, radius, Palette.Cream, Palette.CreamDeep, Palette.Outline, 6f, shadow: 8f);
         if (header > 0)
         {
-            var band = new SKRect(body.Left + 6, body.Top + 6, body.Right - 6, body.Top + header);
-            using var clip = new SKPath();
-            clip.AddRoundRect(new SKRect(body.Left + 6, body.Top + 6, body.Right - 6, body.Bottom - 6), radius - 6, radius - 6);
+            var band = Rect.FromEdges(body.X + 6, body.Y + 6, body.XMax - 6, body.Y + header);
+            using var clip = new VectorPath();
+            clip.AddRoundRect(Rect.FromEdges(body.X + 6, body.Y + 6, body.XMax - 6, body.YMax - 6), radius - 6, radius - 6);
             p.Canvas.Save();
-            p.Canvas.ClipPath(clip, antialias: true);
+            p.Canvas.ClipPath(clip);
             using (var paint = Painter.Vertical(band, Palette.OrangeLight, Palette.Orange)) p.Canvas.DrawRect(band, paint);
-            using (var edge = Painter.Fill(Palette.OrangeDeep)) p.Canvas.DrawRect(new SKRect(band.Left, band.Bottom - 5, band.Right, band.Bottom), edge);
+            using (var edge = Painter.Fill(Palette.OrangeDeep)) p.Canvas.DrawRect(Rect.FromEdges(band.X, band.YMax - 5, band.XMax, band.YMax), edge);
             // Scalloped awning edge, the market-stall motif of every panel.
             using (var scallop = Painter.Fill(Palette.Orange))
             {
                 float step = 44f;
-                for (float x = band.Left + step / 2; x < band.Right; x += step)
-                    p.Canvas.DrawCircle(x, band.Bottom, step / 2.4f, scallop);
+                for (float x = band.X + step / 2; x < band.XMax; x += step)
+                    p.Canvas.DrawCircle(x, band.YMax, step / 2.4f, scallop);
             }
             p.Canvas.Restore();
             p.Gloss(band, radius, 60);
@@ -34,16 +36,15 @@ internal static class UiArt
         // Inner dotted rim for a stitched, handmade feel.
         using (var dots = Painter.Stroke(Palette.OutlineSoft.WithAlpha(90), 3f))
         {
-            dots.PathEffect = SKPathEffect.CreateDash([2f, 12f], 0);
-            var rim = body;
-            rim.Inflate(-18, -18);
-            if (header > 0) rim.Top = body.Top + header + 14;
+            dots.Dash = new Dash(2f, 12f);
+            var rim = body.Inflated(-18, -18);
+            if (header > 0) rim = Rect.FromEdges(rim.X, body.Y + header + 14, rim.XMax, rim.YMax);
             p.Canvas.DrawRoundRect(rim, radius - 18, radius - 18, dots);
         }
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
-    public static Bitmap Button(int width, int height, ButtonColor color)
+    public static PixelImage Button(int width, int height, ButtonColor color)
     {
         var (top, bottom, deep) = color switch
         {
@@ -54,38 +55,38 @@ internal static class UiArt
         };
         using var p = new Painter(width, height);
         float radius = (height - 14) / 2f;
-        var lip = new SKRect(4, 10, width - 4, height - 4);
+        var lip = Rect.FromEdges(4, 10, width - 4, height - 4);
         p.RoundBox(lip, radius, deep, deep, Palette.Outline, 4f, shadow: 3f);
-        var face = new SKRect(4, 4, width - 4, height - 12);
+        var face = Rect.FromEdges(4, 4, width - 4, height - 12);
         p.RoundBox(face, radius, top, bottom, Palette.Outline, 4f, shadow: 0f);
         p.Gloss(face, radius, 110);
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     /// <summary>The sunken track of a progress bar.</summary>
-    public static Bitmap BarTrack(int width, int height)
+    public static PixelImage BarTrack(int width, int height)
     {
         using var p = new Painter(width, height);
-        var rect = new SKRect(2, 2, width - 2, height - 2);
-        p.RoundBox(rect, rect.Height / 2, new SKColor(0x6B, 0x38, 0x1C), new SKColor(0x8A, 0x4E, 0x2A), Palette.Outline, 4f, shadow: 0f);
-        return p.ToBitmap();
+        var rect = Rect.FromEdges(2, 2, width - 2, height - 2);
+        p.RoundBox(rect, rect.Height / 2, new Color32(0x6B, 0x38, 0x1C), new Color32(0x8A, 0x4E, 0x2A), Palette.Outline, 4f, shadow: 0f);
+        return p.ToImage();
     }
 
     /// <summary>The bright fill of a progress bar, drawn full width; the bar shows a part of it.</summary>
-    public static Bitmap BarFill(int width, int height)
+    public static PixelImage BarFill(int width, int height)
     {
         using var p = new Painter(width, height);
-        var rect = new SKRect(0, 0, width, height);
+        var rect = Rect.FromEdges(0, 0, width, height);
         using (var body = Painter.Vertical(rect, Palette.Glow, Palette.Orange)) p.Canvas.DrawRoundRect(rect, height / 2f, height / 2f, body);
-        using (var stripes = Painter.Fill(new SKColor(255, 255, 255, 45)))
+        using (var stripes = Painter.Fill(new Color32(255, 255, 255, 45)))
         {
             p.Canvas.Save();
-            using var clip = new SKPath();
+            using var clip = new VectorPath();
             clip.AddRoundRect(rect, height / 2f, height / 2f);
-            p.Canvas.ClipPath(clip, antialias: true);
+            p.Canvas.ClipPath(clip);
             for (float x = -height; x < width; x += height * 1.2f)
             {
-                using var stripe = new SKPath();
+                using var stripe = new VectorPath();
                 stripe.MoveTo(x, height);
                 stripe.LineTo(x + height * 0.5f, height);
                 stripe.LineTo(x + height * 1.1f, 0);
@@ -96,61 +97,60 @@ internal static class UiArt
             p.Canvas.Restore();
         }
         p.Gloss(rect, height / 2f, 120);
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     /// <summary>A round check box, ticked or empty.</summary>
-    public static Bitmap CheckBox(int size, bool on)
+    public static PixelImage CheckBox(int size, bool on)
     {
         using var p = new Painter(size, size);
-        var rect = new SKRect(3, 3, size - 3, size - 3);
+        var rect = Rect.FromEdges(3, 3, size - 3, size - 3);
         p.RoundBox(rect, size / 2f - 3, Palette.Paper, Palette.CreamDeep, Palette.Outline, 3f, shadow: 0f);
         if (on)
         {
-            var inner = rect;
-            inner.Inflate(-5, -5);
+            var inner = rect.Inflated(-5, -5);
             using (var fill = Painter.Vertical(inner, Palette.GreenLight, Palette.Green)) p.Canvas.DrawOval(inner, fill);
-            using var tick = Painter.Stroke(SKColors.White, size * 0.12f);
-            using var path = new SKPath();
+            using var tick = Painter.Stroke(Color32.White, size * 0.12f);
+            using var path = new VectorPath();
             path.MoveTo(size * 0.3f, size * 0.52f);
             path.LineTo(size * 0.45f, size * 0.67f);
             path.LineTo(size * 0.72f, size * 0.36f);
             p.Canvas.DrawPath(path, tick);
         }
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     /// <summary>A pill switch; the knob sits right and green when on.</summary>
-    public static Bitmap Switch(int width, int height, bool on)
+    public static PixelImage Switch(int width, int height, bool on)
     {
         using var p = new Painter(width, height);
-        var track = new SKRect(2, 2, width - 2, height - 2);
+        var track = Rect.FromEdges(2, 2, width - 2, height - 2);
         var (top, bottom) = on ? (Palette.GreenLight, Palette.Green) : (Palette.GreyLight, Palette.Grey);
         p.RoundBox(track, track.Height / 2, top, bottom, Palette.Outline, 3f, shadow: 0f);
         float r = track.Height / 2 - 6;
-        float cx = on ? track.Right - r - 6 : track.Left + r + 6;
-        var knob = new SKRect(cx - r, track.MidY - r, cx + r, track.MidY + r);
-        p.RoundBox(knob, r, SKColors.White, Palette.CreamDeep, Palette.Outline, 3f, shadow: 2f);
-        return p.ToBitmap();
+        float cx = on ? track.XMax - r - 6 : track.X + r + 6;
+        var knob = Rect.FromEdges(cx - r, track.Center.Y - r, cx + r, track.Center.Y + r);
+        p.RoundBox(knob, r, Color32.White, Palette.CreamDeep, Palette.Outline, 3f, shadow: 2f);
+        return p.ToImage();
     }
 
     /// <summary>The dark rounded bubble of a floating tip.</summary>
-    public static Bitmap TipBubble(int width, int height)
+    public static PixelImage TipBubble(int width, int height)
     {
         using var p = new Painter(width, height);
-        var rect = new SKRect(4, 4, width - 4, height - 8);
-        using (var shadow = Painter.Fill(new SKColor(0, 0, 0, 50)))
+        var rect = Rect.FromEdges(4, 4, width - 4, height - 8);
+        using (var shadow = Painter.Fill(new Color32(0, 0, 0, 50)))
         {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
-            p.Canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top + 4, rect.Right, rect.Bottom + 4), rect.Height / 2, rect.Height / 2, shadow);
+            shadow.Blur = Blur.Soft(3f);
+            p.Canvas.DrawRoundRect(Rect.FromEdges(rect.X, rect.Y + 4, rect.XMax, rect.YMax + 4), rect.Height / 2, rect.Height / 2, shadow);
         }
         using (var fill = Painter.Fill(Palette.TipBack)) p.Canvas.DrawRoundRect(rect, rect.Height / 2, rect.Height / 2, fill);
         using (var rim = Painter.Stroke(Palette.Glow.WithAlpha(150), 2.5f)) p.Canvas.DrawRoundRect(rect, rect.Height / 2, rect.Height / 2, rim);
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     /// <summary>A ring of dots of rising size and opacity: the waiting spinner.</summary>
-    public static Bitmap Spinner(int size)
+    public static PixelImage Spinner(int size)
     {
         using var p = new Painter(size, size);
         float c = size / 2f, r = size * 0.36f;
@@ -161,143 +161,140 @@ internal static class UiArt
             using var dot = Painter.Fill(Palette.OrangeLight.WithAlpha((byte)(60 + 195 * k)));
             p.Canvas.DrawCircle(c + r * MathF.Cos(a), c + r * MathF.Sin(a), size * (0.04f + 0.05f * k), dot);
         }
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     /// <summary>A round red close button with a white cross.</summary>
-    public static Bitmap CloseButton(int size)
+    public static PixelImage CloseButton(int size)
     {
         using var p = new Painter(size, size);
-        var rect = new SKRect(4, 4, size - 4, size - 8);
+        var rect = Rect.FromEdges(4, 4, size - 4, size - 8);
         p.RoundBox(rect, rect.Width / 2, Palette.RedLight, Palette.Red, Palette.Outline, 4f, shadow: 3f);
         p.Gloss(rect, rect.Width / 2, 90);
-        using var cross = Painter.Stroke(SKColors.White, size * 0.11f);
+        using var cross = Painter.Stroke(Color32.White, size * 0.11f);
         float a = size * 0.34f, b = size * 0.64f;
         p.Canvas.DrawLine(a, a - 2, b, b - 2, cross);
         p.Canvas.DrawLine(b, a - 2, a, b - 2, cross);
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     /// <summary>A round badge with a broken-signal sign: the network error picture.</summary>
-    public static Bitmap SignalBadge(int size)
+    public static PixelImage SignalBadge(int size)
     {
         using var p = new Painter(size, size);
-        var rect = new SKRect(6, 6, size - 6, size - 10);
+        var rect = Rect.FromEdges(6, 6, size - 6, size - 10);
         p.RoundBox(rect, rect.Width / 2, Palette.OrangeLight, Palette.Orange, Palette.Outline, 5f, shadow: 4f);
-        float cx = rect.MidX, cy = rect.MidY + size * 0.14f;
-        using (var arcs = Painter.Stroke(SKColors.White, size * 0.07f))
+        float cx = rect.Center.X, cy = rect.Center.Y + size * 0.14f;
+        using (var arcs = Painter.Stroke(Color32.White, size * 0.07f))
             for (int i = 1; i <= 3; i++)
             {
                 float r = size * 0.1f * i;
-                p.Canvas.DrawArc(new SKRect(cx - r, cy - r, cx + r, cy + r), 225, 90, false, arcs);
+                p.Canvas.DrawArc(Rect.FromEdges(cx - r, cy - r, cx + r, cy + r), 225, 90, false, arcs);
             }
-        using (var dot = Painter.Fill(SKColors.White)) p.Canvas.DrawCircle(cx, cy, size * 0.04f, dot);
+        using (var dot = Painter.Fill(Color32.White)) p.Canvas.DrawCircle(cx, cy, size * 0.04f, dot);
         // A small red cross: the signal is gone.
-        float bx = rect.Right - size * 0.2f, by = rect.Top + size * 0.22f, br = size * 0.12f;
-        var badge = new SKRect(bx - br, by - br, bx + br, by + br);
+        float bx = rect.XMax - size * 0.2f, by = rect.Y + size * 0.22f, br = size * 0.12f;
+        var badge = Rect.FromEdges(bx - br, by - br, bx + br, by + br);
         p.RoundBox(badge, br, Palette.RedLight, Palette.Red, Palette.Outline, 3f, shadow: 0f);
-        using (var cross = Painter.Stroke(SKColors.White, size * 0.035f))
+        using (var cross = Painter.Stroke(Color32.White, size * 0.035f))
         {
             p.Canvas.DrawLine(bx - br * 0.4f, by - br * 0.4f, bx + br * 0.4f, by + br * 0.4f, cross);
             p.Canvas.DrawLine(bx + br * 0.4f, by - br * 0.4f, bx - br * 0.4f, by + br * 0.4f, cross);
         }
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     /// <summary>A round frame with a friendly default face: the avatar before the player's picture arrives.</summary>
-    public static Bitmap Avatar(int size)
+    public static PixelImage Avatar(int size)
     {
         using var p = new Painter(size, size);
-        var rect = new SKRect(5, 5, size - 5, size - 9);
+        var rect = Rect.FromEdges(5, 5, size - 5, size - 9);
         p.RoundBox(rect, rect.Width / 2, Palette.Glow, Palette.OrangeLight, Palette.Outline, 5f, shadow: 4f);
-        using var clip = new SKPath();
-        var inner = rect;
-        inner.Inflate(-5, -5);
+        using var clip = new VectorPath();
+        var inner = rect.Inflated(-5, -5);
         clip.AddOval(inner);
         p.Canvas.Save();
-        p.Canvas.ClipPath(clip, antialias: true);
-        using (var skin = Painter.Fill(new SKColor(0xFF, 0xE0, 0xC0)))
+        p.Canvas.ClipPath(clip);
+        using (var skin = Painter.Fill(new Color32(0xFF, 0xE0, 0xC0)))
         {
-            p.Canvas.DrawCircle(rect.MidX, rect.MidY - size * 0.05f, size * 0.22f, skin);
-            p.Canvas.DrawOval(new SKRect(rect.MidX - size * 0.3f, rect.MidY + size * 0.16f, rect.MidX + size * 0.3f, rect.Bottom + size * 0.2f), skin);
+            p.Canvas.DrawCircle(rect.Center.X, rect.Center.Y - size * 0.05f, size * 0.22f, skin);
+            p.Canvas.DrawOval(Rect.FromEdges(rect.Center.X - size * 0.3f, rect.Center.Y + size * 0.16f, rect.Center.X + size * 0.3f, rect.YMax + size * 0.2f), skin);
         }
         using (var eyes = Painter.Fill(Palette.Brown))
         {
-            p.Canvas.DrawCircle(rect.MidX - size * 0.08f, rect.MidY - size * 0.07f, size * 0.025f, eyes);
-            p.Canvas.DrawCircle(rect.MidX + size * 0.08f, rect.MidY - size * 0.07f, size * 0.025f, eyes);
+            p.Canvas.DrawCircle(rect.Center.X - size * 0.08f, rect.Center.Y - size * 0.07f, size * 0.025f, eyes);
+            p.Canvas.DrawCircle(rect.Center.X + size * 0.08f, rect.Center.Y - size * 0.07f, size * 0.025f, eyes);
         }
         using (var smile = Painter.Stroke(Palette.Brown, size * 0.02f))
-            p.Canvas.DrawArc(new SKRect(rect.MidX - size * 0.07f, rect.MidY - size * 0.05f, rect.MidX + size * 0.07f, rect.MidY + size * 0.05f), 20, 140, false, smile);
+            p.Canvas.DrawArc(Rect.FromEdges(rect.Center.X - size * 0.07f, rect.Center.Y - size * 0.05f, rect.Center.X + size * 0.07f, rect.Center.Y + size * 0.05f), 20, 140, false, smile);
         p.Canvas.Restore();
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     /// <summary>A flat rounded row background for lists and settings.</summary>
-    public static Bitmap Row(int width, int height)
+    public static PixelImage Row(int width, int height)
     {
         using var p = new Painter(width, height);
-        var rect = new SKRect(2, 2, width - 2, height - 4);
+        var rect = Rect.FromEdges(2, 2, width - 2, height - 4);
         p.RoundBox(rect, 22f, Palette.Paper, Palette.Paper, Palette.OutlineSoft.WithAlpha(140), 2.5f, shadow: 2f);
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     /// <summary>A little chat-bubble mark for the account login button.</summary>
-    public static Bitmap ChatIcon(int size)
+    public static PixelImage ChatIcon(int size)
     {
         using var p = new Painter(size, size);
-        using var white = Painter.Fill(SKColors.White);
-        p.Canvas.DrawOval(new SKRect(size * 0.05f, size * 0.12f, size * 0.72f, size * 0.7f), white);
-        p.Canvas.DrawOval(new SKRect(size * 0.38f, size * 0.35f, size * 0.95f, size * 0.85f), white);
+        using var white = Painter.Fill(Color32.White);
+        p.Canvas.DrawOval(Rect.FromEdges(size * 0.05f, size * 0.12f, size * 0.72f, size * 0.7f), white);
+        p.Canvas.DrawOval(Rect.FromEdges(size * 0.38f, size * 0.35f, size * 0.95f, size * 0.85f), white);
         using var eyes = Painter.Fill(Palette.GreenDeep);
         p.Canvas.DrawCircle(size * 0.28f, size * 0.38f, size * 0.05f, eyes);
         p.Canvas.DrawCircle(size * 0.48f, size * 0.38f, size * 0.05f, eyes);
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     /// <summary>Soft golden rays around a glow: the backdrop of a reward.</summary>
-    public static Bitmap Burst(int size)
+    public static PixelImage Burst(int size)
     {
         using var p = new Painter(size, size);
         float c = size / 2f;
-        using (var glow = new SKPaint
+        using (var glow = new Paint
         {
-            IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c, [Palette.Glow.WithAlpha(230), Palette.Glow.WithAlpha(0)], SKShaderTileMode.Clamp),
+            Gradient = Gradient.Radial(new Vector2(c, c), c, [Palette.Glow.WithAlpha(230), Palette.Glow.WithAlpha(0)]),
         })
             p.Canvas.DrawCircle(c, c, c, glow);
-        using var ray = new SKPaint
+        using var ray = new Paint
         {
-            IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c, [new SKColor(255, 255, 255, 200), new SKColor(255, 240, 200, 0)], SKShaderTileMode.Clamp),
+            Gradient = Gradient.Radial(new Vector2(c, c), c, [new Color32(255, 255, 255, 200), new Color32(255, 240, 200, 0)]),
         };
         for (int i = 0; i < 12; i++)
         {
             float a = (float)(i * Math.PI / 6), w = 0.13f;
-            using var path = new SKPath();
+            using var path = new VectorPath();
             path.MoveTo(c, c);
             path.LineTo(c + c * MathF.Cos(a - w), c + c * MathF.Sin(a - w));
             path.LineTo(c + c * MathF.Cos(a + w), c + c * MathF.Sin(a + w));
             path.Close();
             p.Canvas.DrawPath(path, ray);
         }
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     /// <summary>A golden padlock.</summary>
-    public static Bitmap Lock(int size)
+    public static PixelImage Lock(int size)
     {
         using var p = new Painter(size, size);
         float s = size / 64f;
-        using (var shackle = Painter.Stroke(Palette.Outline, 11 * s)) p.Canvas.DrawArc(new SKRect(18 * s, 8 * s, 46 * s, 40 * s), 180, 180, false, shackle);
-        using (var shackle = Painter.Stroke(Palette.GreyLight, 5 * s)) p.Canvas.DrawArc(new SKRect(18 * s, 8 * s, 46 * s, 40 * s), 180, 180, false, shackle);
-        var body = new SKRect(10 * s, 26 * s, 54 * s, 58 * s);
+        using (var shackle = Painter.Stroke(Palette.Outline, 11 * s)) p.Canvas.DrawArc(Rect.FromEdges(18 * s, 8 * s, 46 * s, 40 * s), 180, 180, false, shackle);
+        using (var shackle = Painter.Stroke(Palette.GreyLight, 5 * s)) p.Canvas.DrawArc(Rect.FromEdges(18 * s, 8 * s, 46 * s, 40 * s), 180, 180, false, shackle);
+        var body = Rect.FromEdges(10 * s, 26 * s, 54 * s, 58 * s);
         p.RoundBox(body, 8 * s, Palette.OrangeLight, Palette.OrangeDeep, Palette.Outline, 3.5f * s, shadow: 2f * s);
         using (var hole = Painter.Fill(Palette.Brown))
         {
             p.Canvas.DrawCircle(32 * s, 39 * s, 4.5f * s, hole);
-            p.Canvas.DrawRect(new SKRect(30 * s, 40 * s, 34 * s, 49 * s), hole);
+            p.Canvas.DrawRect(Rect.FromEdges(30 * s, 40 * s, 34 * s, 49 * s), hole);
         }
         p.Gloss(body, 8 * s, 90);
-        return p.ToBitmap();
+        return p.ToImage();
     }
 }

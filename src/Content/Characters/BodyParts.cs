@@ -1,4 +1,6 @@
-using SkiaSharp;
+using System.Numerics;
+using NightMarket.Engine.Drawing;
+using NightMarket.Engine.Rendering;
 using static NightMarket.Content.Characters.PartCanvas;
 
 namespace NightMarket.Content.Characters;
@@ -7,55 +9,55 @@ namespace NightMarket.Content.Characters;
 internal static class BodyParts
 {
     /// <summary>The soft shadow on the ground under the feet: frame 200 × 60, centred on the feet.</summary>
-    public static void Shadow(SKCanvas c, CharacterLook look)
+    public static void Shadow(Canvas c, CharacterLook look)
     {
         float half = 62 + 14 * look.Girth;
-        Soft(c, new SKRect(100 - half, 18, 100 + half, 42), new SKColor(0x3A, 0x1A, 0x0A, 110), 6);
+        Soft(c, Rect.FromEdges(100 - half, 18, 100 + half, 42), new Color32(0x3A, 0x1A, 0x0A, 110), 6);
     }
 
     /// <summary>Leg frame: 80 × 120, the hip joint at (40, 16); the sole at y 100.</summary>
-    public static void Leg(SKCanvas c, CharacterLook look)
+    public static void Leg(Canvas c, CharacterLook look)
     {
         bool skinLeg = look.BottomStyle != BottomStyle.Trousers;
-        var upper = look.BottomStyle == BottomStyle.Trousers ? new SKRect(24, 8, 56, 88) : new SKRect(25, 8, 55, 86);
+        var upper = look.BottomStyle == BottomStyle.Trousers ? Rect.FromEdges(24, 8, 56, 88) : Rect.FromEdges(25, 8, 55, 86);
         RoundRect(c, upper, 15, skinLeg ? look.Skin : look.Bottom);
-        if (look.BottomStyle == BottomStyle.Shorts) RoundRect(c, new SKRect(22, 6, 58, 46), 14, look.Bottom);
+        if (look.BottomStyle == BottomStyle.Shorts) RoundRect(c, Rect.FromEdges(22, 6, 58, 46), 14, look.Bottom);
         if (skinLeg && look.BottomStyle == BottomStyle.Skirt)
-            RoundRect(c, new SKRect(25, 62, 55, 84), 10, Lighter(look.TopTrim, 0.5f), 4);   // socks
+            RoundRect(c, Rect.FromEdges(25, 62, 55, 84), 10, Lighter(look.TopTrim, 0.5f), 4);   // socks
         // The shoe points the way the person faces (left).
-        var shoe = new SKRect(10, 78, 58, 102);
+        var shoe = Rect.FromEdges(10, 78, 58, 102);
         Oval(c, shoe, look.Shoes);
-        using var shine = new SKPath();
-        shine.AddOval(new SKRect(18, 82, 34, 88));
+        using var shine = new VectorPath();
+        shine.AddOval(Rect.FromEdges(18, 82, 34, 88));
         Flat(c, shine, Lighter(look.Shoes, 0.45f).WithAlpha(170));
     }
 
     /// <summary>Arm frame: 64 × 110, the shoulder joint at (32, 16); the hand at (32, 82).</summary>
-    public static void Arm(SKCanvas c, CharacterLook look)
+    public static void Arm(Canvas c, CharacterLook look)
     {
         bool shortSleeve = look.TopStyle is TopStyle.Tee or TopStyle.Floral or TopStyle.Jersey or TopStyle.Qipao or TopStyle.Overalls or TopStyle.Dress;
         if (shortSleeve)
         {
-            RoundRect(c, new SKRect(21, 30, 43, 82), 11, look.Skin);
-            RoundRect(c, new SKRect(16, 6, 48, 44), 15, look.Top);
+            RoundRect(c, Rect.FromEdges(21, 30, 43, 82), 11, look.Skin);
+            RoundRect(c, Rect.FromEdges(16, 6, 48, 44), 15, look.Top);
         }
         else
         {
-            RoundRect(c, new SKRect(17, 6, 47, 76), 15, look.Top);
+            RoundRect(c, Rect.FromEdges(17, 6, 47, 76), 15, look.Top);
             if (look.TopStyle is TopStyle.Jacket or TopStyle.Uniform or TopStyle.Suit)
-                RoundRect(c, new SKRect(18, 62, 46, 74), 6, look.TopStyle == TopStyle.Suit ? look.TopTrim : Darker(look.Top, 0.12f), 4);
+                RoundRect(c, Rect.FromEdges(18, 62, 46, 74), 6, look.TopStyle == TopStyle.Suit ? look.TopTrim : Darker(look.Top, 0.12f), 4);
         }
-        Oval(c, new SKRect(19, 70, 45, 96), look.Skin);
+        Oval(c, Rect.FromEdges(19, 70, 45, 96), look.Skin);
     }
 
     /// <summary>Torso frame: 200 × 180, the hip joint at (100, 130), the neck at (100, 30).</summary>
-    public static void Torso(SKCanvas c, CharacterLook look)
+    public static void Torso(Canvas c, CharacterLook look)
     {
         float half = 46 * look.Girth;
         float top = 30;
         if (look.BottomStyle == BottomStyle.Skirt)
         {
-            using var skirt = new SKPath();
+            using var skirt = new VectorPath();
             skirt.MoveTo(100 - half + 4, 108);
             skirt.LineTo(100 + half - 4, 108);
             skirt.QuadTo(100 + half + 16, 140, 100 + half + 14, 152);
@@ -66,7 +68,7 @@ internal static class BodyParts
             using var hem = Stroke(Lighter(look.TopStyle is TopStyle.Dress or TopStyle.Qipao ? look.Top : look.Bottom, 0.35f), 4);
             c.DrawLine(100 - half - 8, 148, 100 + half + 8, 148, hem);
         }
-        using var body = new SKPath();
+        using var body = new VectorPath();
         body.MoveTo(100 - 22, top);
         body.LineTo(100 + 22, top);
         body.CubicTo(100 + half * 0.9f, top + 2, 100 + half, top + 26, 100 + half + 2, top + 60);
@@ -79,10 +81,10 @@ internal static class BodyParts
         if (look.TopStyle == TopStyle.Overalls)
         {
             // The shirt under the bib.
-            using var shirt = new SKPath();
-            shirt.AddRoundRect(new SKRect(100 - half, top, 100 + half, top + 56), 26, 26);
+            using var shirt = new VectorPath();
+            shirt.AddRoundRect(Rect.FromEdges(100 - half, top, 100 + half, top + 56), 26, 26);
             Shape(c, shirt, look.Top);
-            using var bib = new SKPath();
+            using var bib = new VectorPath();
             bib.MoveTo(100 - half * 0.55f, top + 30);
             bib.LineTo(100 + half * 0.55f, top + 30);
             bib.LineTo(100 + half * 0.62f, top + 60);
@@ -93,8 +95,8 @@ internal static class BodyParts
             Shape(c, bib, look.Bottom);
             Dot(c, 100 - half * 0.4f, top + 38, 5, look.TopTrim);
             Dot(c, 100 + half * 0.4f, top + 38, 5, look.TopTrim);
-            using var pocket = new SKPath();
-            pocket.AddRoundRect(new SKRect(86, top + 52, 114, top + 74), 6, 6);
+            using var pocket = new VectorPath();
+            pocket.AddRoundRect(Rect.FromEdges(86, top + 52, 114, top + 74), 6, 6);
             Shape(c, pocket, Lighter(look.Bottom, 0.15f), 3);
         }
         else
@@ -104,8 +106,8 @@ internal static class BodyParts
         Clothes(c, look, half, top);
         if (look.Girth > 1.12f && look.TopStyle is not (TopStyle.Suit or TopStyle.Overalls))
         {
-            using var belly = new SKPath();
-            belly.AddOval(new SKRect(100 - half * 0.7f, top + 46, 100 + half * 0.5f, top + 96));
+            using var belly = new VectorPath();
+            belly.AddOval(Rect.FromEdges(100 - half * 0.7f, top + 46, 100 + half * 0.5f, top + 96));
             Flat(c, belly, Lighter(look.Top, 0.25f).WithAlpha(110));
         }
         if (look.Extras.HasFlag(Extras.Apron)) Apron(c, look, half, top);
@@ -114,7 +116,7 @@ internal static class BodyParts
         if (look.Extras.HasFlag(Extras.Camera)) Camera(c, half, top);
     }
 
-    private static void Clothes(SKCanvas c, CharacterLook look, float half, float top)
+    private static void Clothes(Canvas c, CharacterLook look, float half, float top)
     {
         switch (look.TopStyle)
         {
@@ -122,7 +124,7 @@ internal static class BodyParts
             case TopStyle.Floral:
             case TopStyle.Jersey:
             {
-                using var collar = new SKPath();
+                using var collar = new VectorPath();
                 collar.MoveTo(80, top);
                 collar.QuadTo(100, top + 18, 120, top);
                 using var line = Stroke(look.TopTrim, 7);
@@ -132,15 +134,15 @@ internal static class BodyParts
                         Flower(c, x, y, 9, look.TopTrim);
                 if (look.TopStyle == TopStyle.Jersey)
                 {
-                    using var font = new SKFont(SKTypeface.FromFamilyName(null, SKFontStyle.Bold), 42);
-                    using var number = new SKPaint { IsAntialias = true, Color = look.TopTrim };
-                    c.DrawText("8", 100, top + 76, SKTextAlign.Center, font, number);
+                    using var font = new Font(Typeface.DefaultBold(), 42);
+                    using var number = new Paint { Color = look.TopTrim };
+                    c.DrawText("8", 100, top + 76, TextAlign.Center, font, number);
                     using var band = Stroke(look.TopTrim, 6);
                     c.DrawLine(100 - half + 6, 128, 100 + half - 6, 128, band);
                 }
                 if (look.TopStyle == TopStyle.Tee)
                 {
-                    using var heart = new SKPath();
+                    using var heart = new VectorPath();
                     heart.MoveTo(100, top + 70);
                     heart.CubicTo(84, top + 58, 88, top + 44, 100, top + 54);
                     heart.CubicTo(112, top + 44, 116, top + 58, 100, top + 70);
@@ -157,31 +159,31 @@ internal static class BodyParts
                 for (int i = 0; i < 3; i++) Dot(c, 104, top + 40 + i * 26, 3.5f, Darker(look.Top, 0.3f));
                 if (look.TopStyle == TopStyle.Uniform)
                 {
-                    RoundRect(c, new SKRect(100 - half * 0.75f, top + 34, 100 - half * 0.2f, top + 58), 5, Darker(look.Top, 0.08f), 3);
-                    RoundRect(c, new SKRect(100 + half * 0.2f, top + 34, 100 + half * 0.75f, top + 58), 5, Darker(look.Top, 0.08f), 3);
+                    RoundRect(c, Rect.FromEdges(100 - half * 0.75f, top + 34, 100 - half * 0.2f, top + 58), 5, Darker(look.Top, 0.08f), 3);
+                    RoundRect(c, Rect.FromEdges(100 + half * 0.2f, top + 34, 100 + half * 0.75f, top + 58), 5, Darker(look.Top, 0.08f), 3);
                     Star(c, 100 + half * 0.48f, top + 22, 9, look.TopTrim);
                     using var belt = Stroke(Darker(look.Bottom, 0.2f), 9);
                     c.DrawLine(100 - half + 2, 124, 100 + half - 2, 124, belt);
-                    RoundRect(c, new SKRect(92, 118, 108, 130), 3, look.TopTrim, 2);
+                    RoundRect(c, Rect.FromEdges(92, 118, 108, 130), 3, look.TopTrim, 2);
                 }
                 break;
             }
             case TopStyle.Suit:
             {
-                using var shirt = new SKPath();
+                using var shirt = new VectorPath();
                 shirt.MoveTo(82, top);
                 shirt.LineTo(118, top);
                 shirt.LineTo(100, top + 62);
                 shirt.Close();
                 Shape(c, shirt, look.TopTrim, 3);
-                using var lapelLeft = new SKPath();
+                using var lapelLeft = new VectorPath();
                 lapelLeft.MoveTo(80, top + 2);
                 lapelLeft.LineTo(100, top + 64);
                 lapelLeft.LineTo(86, top + 40);
                 lapelLeft.LineTo(72, top + 20);
                 lapelLeft.Close();
                 Shape(c, lapelLeft, Darker(look.Top, 0.18f), 3);
-                using var lapelRight = new SKPath();
+                using var lapelRight = new VectorPath();
                 lapelRight.MoveTo(120, top + 2);
                 lapelRight.LineTo(100, top + 64);
                 lapelRight.LineTo(114, top + 40);
@@ -194,18 +196,18 @@ internal static class BodyParts
             }
             case TopStyle.Hoodie:
             {
-                using var hood = new SKPath();
-                hood.AddRoundRect(new SKRect(70, top - 6, 130, top + 16), 11, 11);
+                using var hood = new VectorPath();
+                hood.AddRoundRect(Rect.FromEdges(70, top - 6, 130, top + 16), 11, 11);
                 Shape(c, hood, Lighter(look.Top, 0.2f), 4);
                 using var strings = Stroke(look.TopTrim, 3);
                 c.DrawLine(92, top + 14, 90, top + 40, strings);
                 c.DrawLine(108, top + 14, 110, top + 40, strings);
-                RoundRect(c, new SKRect(100 - half * 0.55f, top + 66, 100 + half * 0.55f, top + 96), 12, Darker(look.Top, 0.08f), 3);
+                RoundRect(c, Rect.FromEdges(100 - half * 0.55f, top + 66, 100 + half * 0.55f, top + 96), 12, Darker(look.Top, 0.08f), 3);
                 break;
             }
             case TopStyle.Cardigan:
             {
-                using var inner = new SKPath();
+                using var inner = new VectorPath();
                 inner.MoveTo(86, top);
                 inner.LineTo(114, top);
                 inner.LineTo(108, 136);
@@ -229,7 +231,7 @@ internal static class BodyParts
             }
             case TopStyle.Dress:
             {
-                using var neck = new SKPath();
+                using var neck = new VectorPath();
                 neck.MoveTo(80, top);
                 neck.QuadTo(100, top + 22, 120, top);
                 using var trim = Stroke(look.TopTrim, 6);
@@ -240,8 +242,8 @@ internal static class BodyParts
             }
             case TopStyle.Qipao:
             {
-                RoundRect(c, new SKRect(80, top - 6, 120, top + 10), 6, look.TopTrim, 3);
-                using var closure = new SKPath();
+                RoundRect(c, Rect.FromEdges(80, top - 6, 120, top + 10), 6, look.TopTrim, 3);
+                using var closure = new VectorPath();
                 closure.MoveTo(100, top + 8);
                 closure.QuadTo(118, top + 20, 124, top + 44);
                 using var gold = Stroke(look.TopTrim, 5);
@@ -253,15 +255,15 @@ internal static class BodyParts
         }
     }
 
-    private static void Collar(SKCanvas c, SKColor color, float top)
+    private static void Collar(Canvas c, Color32 color, float top)
     {
-        using var left = new SKPath();
+        using var left = new VectorPath();
         left.MoveTo(78, top - 2);
         left.LineTo(100, top + 14);
         left.LineTo(84, top + 24);
         left.Close();
         Shape(c, left, color, 3.5f);
-        using var right = new SKPath();
+        using var right = new VectorPath();
         right.MoveTo(122, top - 2);
         right.LineTo(100, top + 14);
         right.LineTo(116, top + 24);
@@ -269,9 +271,9 @@ internal static class BodyParts
         Shape(c, right, color, 3.5f);
     }
 
-    private static void Apron(SKCanvas c, CharacterLook look, float half, float top)
+    private static void Apron(Canvas c, CharacterLook look, float half, float top)
     {
-        using var apron = new SKPath();
+        using var apron = new VectorPath();
         apron.MoveTo(100 - half * 0.6f, top + 30);
         apron.LineTo(100 + half * 0.6f, top + 30);
         apron.LineTo(100 + half * 0.72f, 142);
@@ -281,12 +283,12 @@ internal static class BodyParts
         using var strap = Stroke(Darker(look.ExtraColor, 0.12f), 5);
         c.DrawLine(100 - half * 0.55f, top + 32, 86, top + 2, strap);
         c.DrawLine(100 + half * 0.55f, top + 32, 114, top + 2, strap);
-        RoundRect(c, new SKRect(86, top + 62, 114, top + 82), 5, Darker(look.ExtraColor, 0.06f), 3);
+        RoundRect(c, Rect.FromEdges(86, top + 62, 114, top + 82), 5, Darker(look.ExtraColor, 0.06f), 3);
     }
 
-    private static void Tie(SKCanvas c, CharacterLook look, float top)
+    private static void Tie(Canvas c, CharacterLook look, float top)
     {
-        using var tie = new SKPath();
+        using var tie = new VectorPath();
         tie.MoveTo(94, top + 8);
         tie.LineTo(106, top + 8);
         tie.LineTo(103, top + 16);
@@ -298,73 +300,73 @@ internal static class BodyParts
         Shape(c, tie, look.ExtraColor, 3);
     }
 
-    private static void Chain(SKCanvas c, CharacterLook look, float top)
+    private static void Chain(Canvas c, CharacterLook look, float top)
     {
-        using var chain = new SKPath();
+        using var chain = new VectorPath();
         chain.MoveTo(80, top + 2);
         chain.QuadTo(100, top + 52, 120, top + 2);
-        using var links = new SKPaint
+        using var links = new Paint
         {
-            IsAntialias = true, Color = look.ExtraColor, Style = SKPaintStyle.Stroke, StrokeWidth = 6,
-            PathEffect = SKPathEffect.CreateDash([6, 3], 0),
+            Color = look.ExtraColor, Style = PaintStyle.Stroke, StrokeWidth = 6,
+            Dash = new Dash(6, 3),
         };
         c.DrawPath(chain, links);
-        Oval(c, new SKRect(92, top + 26, 108, top + 44), look.ExtraColor, 3);
+        Oval(c, Rect.FromEdges(92, top + 26, 108, top + 44), look.ExtraColor, 3);
     }
 
-    private static void Camera(SKCanvas c, float half, float top)
+    private static void Camera(Canvas c, float half, float top)
     {
-        using var strap = Stroke(new SKColor(0x4A, 0x3A, 0x3A), 5);
+        using var strap = Stroke(new Color32(0x4A, 0x3A, 0x3A), 5);
         c.DrawLine(100 + half * 0.6f, top + 4, 100 - half * 0.3f, top + 56, strap);
-        RoundRect(c, new SKRect(72, top + 48, 116, top + 78), 6, new SKColor(0x4A, 0x4A, 0x55), 4);
-        Oval(c, new SKRect(84, top + 52, 104, top + 72), new SKColor(0x8A, 0xC8, 0xF0), 3);
-        Dot(c, 90, top + 58, 3, SKColors.White);
+        RoundRect(c, Rect.FromEdges(72, top + 48, 116, top + 78), 6, new Color32(0x4A, 0x4A, 0x55), 4);
+        Oval(c, Rect.FromEdges(84, top + 52, 104, top + 72), new Color32(0x8A, 0xC8, 0xF0), 3);
+        Dot(c, 90, top + 58, 3, Color32.White);
     }
 
     /// <summary>Backpack or delivery box behind the torso, in the torso frame.</summary>
-    public static void BackItem(SKCanvas c, CharacterLook look)
+    public static void BackItem(Canvas c, CharacterLook look)
     {
         float half = 46 * look.Girth;
         if (look.Extras.HasFlag(Extras.Backpack))
         {
-            RoundRect(c, new SKRect(100 + half - 22, 44, 100 + half + 20, 120), 16, look.ExtraColor);
-            RoundRect(c, new SKRect(100 + half - 10, 82, 100 + half + 16, 110), 8, Lighter(look.ExtraColor, 0.2f), 3);
+            RoundRect(c, Rect.FromEdges(100 + half - 22, 44, 100 + half + 20, 120), 16, look.ExtraColor);
+            RoundRect(c, Rect.FromEdges(100 + half - 10, 82, 100 + half + 16, 110), 8, Lighter(look.ExtraColor, 0.2f), 3);
         }
         if (look.Extras.HasFlag(Extras.DeliveryBox))
         {
-            RoundRect(c, new SKRect(100 + half - 30, 8, 100 + half + 34, 96), 8, look.ExtraColor);
-            RoundRect(c, new SKRect(100 + half - 30, 8, 100 + half + 34, 26), 6, Darker(look.ExtraColor, 0.12f), 4);
-            Star(c, 100 + half + 2, 60, 14, SKColors.White);
+            RoundRect(c, Rect.FromEdges(100 + half - 30, 8, 100 + half + 34, 96), 8, look.ExtraColor);
+            RoundRect(c, Rect.FromEdges(100 + half - 30, 8, 100 + half + 34, 26), 6, Darker(look.ExtraColor, 0.12f), 4);
+            Star(c, 100 + half + 2, 60, 14, Color32.White);
         }
     }
 
     /// <summary>A handbag in the front hand, in the arm frame.</summary>
-    public static void HandItem(SKCanvas c, CharacterLook look)
+    public static void HandItem(Canvas c, CharacterLook look)
     {
         using var handle = Stroke(Darker(look.ExtraColor, 0.25f), 4);
-        c.DrawArc(new SKRect(22, 78, 46, 102), 180, 180, false, handle);
-        RoundRect(c, new SKRect(14, 90, 54, 122), 8, look.ExtraColor);
+        c.DrawArc(Rect.FromEdges(22, 78, 46, 102), 180, 180, false, handle);
+        RoundRect(c, Rect.FromEdges(14, 90, 54, 122), 8, look.ExtraColor);
         Dot(c, 34, 100, 3.5f, Lighter(look.ExtraColor, 0.6f));
     }
 
-    public static void Flower(SKCanvas c, float x, float y, float r, SKColor color)
+    public static void Flower(Canvas c, float x, float y, float r, Color32 color)
     {
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.PI * 2 / 5;
             Dot(c, x + MathF.Cos(a) * r * 0.7f, y + MathF.Sin(a) * r * 0.7f, r * 0.55f, color);
         }
-        Dot(c, x, y, r * 0.4f, new SKColor(0xFF, 0xF0, 0xA0));
+        Dot(c, x, y, r * 0.4f, new Color32(0xFF, 0xF0, 0xA0));
     }
 
-    public static void Star(SKCanvas c, float x, float y, float r, SKColor color)
+    public static void Star(Canvas c, float x, float y, float r, Color32 color)
     {
-        using var path = new SKPath();
+        using var path = new VectorPath();
         for (int i = 0; i < 10; i++)
         {
             float rr = i % 2 == 0 ? r : r * 0.45f;
             float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var p = new SKPoint(x + rr * MathF.Cos(a), y + rr * MathF.Sin(a));
+            var p = new Vector2(x + rr * MathF.Cos(a), y + rr * MathF.Sin(a));
             if (i == 0) path.MoveTo(p);
             else path.LineTo(p);
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NightMarket.Content.Art;
+using NightMarket.Engine.Drawing;
 using NightMarket.Engine.Rendering;
-using SkiaSharp;
 
 namespace NightMarket.Content.Characters;
 
@@ -10,26 +10,26 @@ internal static class BubbleArt
 {
     /// <summary>The speech bubble's body, sliced so it fits any text.</summary>
     public static Sprite SpeechBody() =>
-        Get("scene/speech_body", () => SpeechBodyBitmap(96, 80), new Vector4(34, 34, 34, 34));
+        Get("scene/speech_body", () => DrawSpeechBody(96, 80), new Vector4(34, 34, 34, 34));
 
     /// <summary>The tail under the speech bubble, pointing down at the speaker.</summary>
-    public static Sprite SpeechTail() => Get("scene/speech_tail", () => TailBitmap(40, 28));
+    public static Sprite SpeechTail() => Get("scene/speech_tail", () => DrawTail(40, 28));
 
     /// <summary>The round, tappable bubble that shows an icon (the reward of an event).</summary>
-    public static Sprite IconBubble() => Get("scene/icon_bubble", () => IconBubbleBitmap(120, 132));
+    public static Sprite IconBubble() => Get("scene/icon_bubble", () => DrawIconBubble(120, 132));
 
-    private static Bitmap SpeechBodyBitmap(int width, int height)
+    private static PixelImage DrawSpeechBody(int width, int height)
     {
         using var p = new Painter(width, height);
-        var rect = new SKRect(4, 3, width - 4, height - 7);
-        p.RoundBox(rect, 28, SKColors.White, Palette.Cream, Palette.OutlineSoft, 4f, shadow: 4f);
-        return p.ToBitmap();
+        var rect = Rect.FromEdges(4, 3, width - 4, height - 7);
+        p.RoundBox(rect, 28, Color32.White, Palette.Cream, Palette.OutlineSoft, 4f, shadow: 4f);
+        return p.ToImage();
     }
 
-    private static Bitmap TailBitmap(int width, int height)
+    private static PixelImage DrawTail(int width, int height)
     {
         using var p = new Painter(width, height);
-        using var tail = new SKPath();
+        using var tail = new VectorPath();
         tail.MoveTo(2, 0);
         tail.LineTo(width - 2, 0);
         tail.QuadTo(width * 0.45f, height * 0.45f, width * 0.3f, height - 2);
@@ -37,50 +37,48 @@ internal static class BubbleArt
         tail.Close();
         using (var fill = Painter.Fill(Palette.Cream)) p.Canvas.DrawPath(tail, fill);
         using var line = Painter.Stroke(Palette.OutlineSoft, 4f);
-        using var sides = new SKPath();
+        using var sides = new VectorPath();
         sides.MoveTo(width - 4, 2);
         sides.QuadTo(width * 0.45f, height * 0.45f, width * 0.3f, height - 2);
         sides.QuadTo(width * 0.28f, height * 0.4f, 4, 2);
         p.Canvas.DrawPath(sides, line);
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
-    private static Bitmap IconBubbleBitmap(int width, int height)
+    private static PixelImage DrawIconBubble(int width, int height)
     {
         using var p = new Painter(width, height);
         var c = p.Canvas;
         float r = width / 2f - 8;
-        var centre = new SKPoint(width / 2f, r + 8);
+        var centre = new Vector2(width / 2f, r + 8);
         using (var glow = Painter.Fill(Palette.Glow.WithAlpha(150)))
         {
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
+            glow.Blur = Blur.Soft(6);
             c.DrawCircle(centre, r + 2, glow);
         }
-        using var shape = new SKPath();
+        using var shape = new VectorPath();
         shape.AddCircle(centre.X, centre.Y, r);
-        using var tail = new SKPath();
+        using var tail = new VectorPath();
         tail.MoveTo(centre.X - 16, centre.Y + r - 8);
         tail.LineTo(centre.X, height - 4);
         tail.LineTo(centre.X + 16, centre.Y + r - 8);
         tail.Close();
-        using var body = shape.Op(tail, SKPathOp.Union) ?? shape;
-        using (var fill = new SKPaint
+        using var body = shape.Op(tail, PathOp.Union) ?? shape;
+        using (var fill = new Paint
         {
-            IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(new SKPoint(centre.X - r * 0.3f, centre.Y - r * 0.4f), r * 1.6f,
-                [SKColors.White, Palette.Cream, Palette.CreamDeep], SKShaderTileMode.Clamp),
+            Gradient = Gradient.Radial(new Vector2(centre.X - r * 0.3f, centre.Y - r * 0.4f), r * 1.6f,
+                [Color32.White, Palette.Cream, Palette.CreamDeep]),
         })
             c.DrawPath(body, fill);
         using (var rim = Painter.Stroke(Palette.Orange, 5f)) c.DrawPath(body, rim);
-        using (var shine = Painter.Stroke(new SKColor(255, 255, 255, 200), 5f))
-            c.DrawArc(new SKRect(centre.X - r + 10, centre.Y - r + 10, centre.X + r - 10, centre.Y + r - 10), 200, 50, false, shine);
-        return p.ToBitmap();
+        using (var shine = Painter.Stroke(new Color32(255, 255, 255, 200), 5f))
+            c.DrawArc(Rect.FromEdges(centre.X - r + 10, centre.Y - r + 10, centre.X + r - 10, centre.Y + r - 10), 200, 50, false, shine);
+        return p.ToImage();
     }
 
-    private static Sprite Get(string name, Func<Bitmap> draw, Vector4 border = default) =>
+    private static Sprite Get(string name, Func<PixelImage> draw, Vector4 border = default) =>
         SpriteLibrary.GetOrCreate(name, () =>
         {
-            var bitmap = draw();
-            return Sprite.FromImage(name, new PixelImage(bitmap.Width, bitmap.Height, bitmap.Rgba), border);
+            return Sprite.FromImage(name, draw(), border);
         });
 }

@@ -1,25 +1,25 @@
-using SkiaSharp;
+using NightMarket.Engine.Drawing;
 
 namespace NightMarket.Content.Characters;
 
 /// <summary>How one person of the market looks: colours, hair, clothes, headwear and extras, and build.</summary>
 internal sealed record CharacterLook
 {
-    public required SKColor Skin { get; init; }
-    public required SKColor Hair { get; init; }
+    public required Color32 Skin { get; init; }
+    public required Color32 Hair { get; init; }
     public required HairStyle HairStyle { get; init; }
-    public required SKColor Top { get; init; }
+    public required Color32 Top { get; init; }
     /// <summary>Collar, trim, stripes or the second colour of the top.</summary>
-    public required SKColor TopTrim { get; init; }
+    public required Color32 TopTrim { get; init; }
     public TopStyle TopStyle { get; init; } = TopStyle.Tee;
-    public required SKColor Bottom { get; init; }
+    public required Color32 Bottom { get; init; }
     public BottomStyle BottomStyle { get; init; } = BottomStyle.Trousers;
-    public SKColor Shoes { get; init; } = new(0x5A, 0x3A, 0x2A);
+    public Color32 Shoes { get; init; } = new(0x5A, 0x3A, 0x2A);
     public Headwear Headwear { get; init; }
-    public SKColor HeadwearColor { get; init; }
+    public Color32 HeadwearColor { get; init; }
     public Extras Extras { get; init; }
     /// <summary>Colour of an extra item (tie, bow, bag, box).</summary>
-    public SKColor ExtraColor { get; init; } = new(0xE8, 0x4A, 0x3A);
+    public Color32 ExtraColor { get; init; } = new(0xE8, 0x4A, 0x3A);
     /// <summary>Overall size (1 an adult, under 1 a child).</summary>
     public float Scale { get; init; } = 1f;
     /// <summary>Width of the body (1 slim, more a round belly).</summary>

@@ -1,17 +1,17 @@
-using SkiaSharp;
+using NightMarket.Engine.Drawing;
 
 namespace NightMarket.Content.Characters;
 
 /// <summary>The cast of the market by skeleton asset name: the hostess, the paying customers and the event guests.</summary>
 internal static class CharacterLooks
 {
-    private static readonly SKColor Fair = new(0xFF, 0xE0, 0xC8);
-    private static readonly SKColor Warm = new(0xF8, 0xCF, 0xA8);
-    private static readonly SKColor Tan = new(0xE8, 0xB0, 0x82);
-    private static readonly SKColor Black = new(0x3A, 0x2A, 0x2A);
-    private static readonly SKColor Brown = new(0x6A, 0x40, 0x28);
-    private static readonly SKColor Chestnut = new(0x9A, 0x5A, 0x30);
-    private static readonly SKColor Grey = new(0xB8, 0xB0, 0xB0);
+    private static readonly Color32 Fair = new(0xFF, 0xE0, 0xC8);
+    private static readonly Color32 Warm = new(0xF8, 0xCF, 0xA8);
+    private static readonly Color32 Tan = new(0xE8, 0xB0, 0x82);
+    private static readonly Color32 Black = new(0x3A, 0x2A, 0x2A);
+    private static readonly Color32 Brown = new(0x6A, 0x40, 0x28);
+    private static readonly Color32 Chestnut = new(0x9A, 0x5A, 0x30);
+    private static readonly Color32 Grey = new(0xB8, 0xB0, 0xB0);
 
     public static readonly IReadOnlyDictionary<string, CharacterLook> All = new Dictionary<string, CharacterLook>
     {

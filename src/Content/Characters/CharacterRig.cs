@@ -1,7 +1,7 @@
 using NightMarket.Content.Art;
+using NightMarket.Engine.Drawing;
 using NightMarket.Engine.Rendering;
 using NightMarket.Engine.Skeleton.Json;
-using SkiaSharp;
 
 namespace NightMarket.Content.Characters;
 
@@ -18,13 +18,13 @@ internal static class CharacterRig
     /// <summary>World size of an adult relative to the art's pixels.</summary>
     private const float AdultScale = 0.9f;
 
-    private sealed record Part(string Slot, string Key, string Bone, int FrameWidth, int FrameHeight, float JointX, float JointY, Action<SKCanvas, CharacterLook> Draw);
+    private sealed record Part(string Slot, string Key, string Bone, int FrameWidth, int FrameHeight, float JointX, float JointY, Action<Canvas, CharacterLook> Draw);
 
     private static Part LegPart(string slot) => new(slot, "leg", slot, 80, 120, 40, 16, BodyParts.Leg);
 
     private static Part ArmPart(string slot) => new(slot, "arm", slot, 64, 110, 32, 16, BodyParts.Arm);
 
-    private static Part HeadPart(string slot, string key, Action<SKCanvas, CharacterLook> draw) => new(slot, key, "head", 260, 280, 130, 230, draw);
+    private static Part HeadPart(string slot, string key, Action<Canvas, CharacterLook> draw) => new(slot, key, "head", 260, 280, 130, 230, draw);
 
     /// <summary>Back to front: the drawing order of the slots.</summary>
     private static IEnumerable<Part> Parts(CharacterLook look)
@@ -59,7 +59,7 @@ internal static class CharacterRig
         {
             using var painter = new Painter(part.FrameWidth, part.FrameHeight);
             part.Draw(painter.Canvas, look);
-            var crop = atlas.Add(name + "/" + part.Key + "@" + part.Slot, painter.ToBitmap());
+            var crop = atlas.Add(name + "/" + part.Key + "@" + part.Slot, painter.ToImage());
             if (crop.IsEmpty) continue;
             if (!slots.Exists(e => e.name == part.Slot))
             {

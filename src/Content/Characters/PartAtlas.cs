@@ -12,10 +12,10 @@ internal sealed class PartAtlas
     private const int Width = 1024;
     private const int Margin = 6;
 
-    private readonly List<(string Key, Bitmap Picture, Rect Crop)> _parts = [];
+    private readonly List<(string Key, PixelImage Picture, Rect Crop)> _parts = [];
 
     /// <summary>Adds a drawn frame; returns the cropped rectangle within the frame (empty when nothing was drawn).</summary>
-    public Rect Add(string key, Bitmap frame)
+    public Rect Add(string key, PixelImage frame)
     {
         var crop = Crop(frame);
         if (crop.Width > 0) _parts.Add((key, frame, crop));
@@ -47,7 +47,7 @@ internal sealed class PartAtlas
             var (_, picture, crop) = _parts[i];
             var (px, py) = places[i];
             for (int row = 0; row < (int)crop.Height; row++)
-                Array.Copy(picture.Rgba, (((int)crop.Y + row) * picture.Width + (int)crop.X) * 4, pixels, ((py + row) * Width + px) * 4, (int)crop.Width * 4);
+                Array.Copy(picture.Pixels, (((int)crop.Y + row) * picture.Width + (int)crop.X) * 4, pixels, ((py + row) * Width + px) * 4, (int)crop.Width * 4);
         }
         var texture = new Texture(new PixelImage(Width, height, pixels), mipmaps: true);
         var sprites = new Dictionary<string, Sprite>();
@@ -63,13 +63,13 @@ internal sealed class PartAtlas
     }
 
     /// <summary>The bounding box of the visible pixels, one pixel of transparent edge around it, within the frame.</summary>
-    private static Rect Crop(Bitmap frame)
+    private static Rect Crop(PixelImage frame)
     {
         int minX = frame.Width, minY = frame.Height, maxX = -1, maxY = -1;
         for (int y = 0; y < frame.Height; y++)
         for (int x = 0; x < frame.Width; x++)
         {
-            if (frame.Rgba[(y * frame.Width + x) * 4 + 3] == 0) continue;
+            if (frame.Pixels[(y * frame.Width + x) * 4 + 3] == 0) continue;
             minX = Math.Min(minX, x);
             maxX = Math.Max(maxX, x);
             minY = Math.Min(minY, y);

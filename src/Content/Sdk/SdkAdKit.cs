@@ -6,7 +6,6 @@ using NightMarket.Engine.Scene;
 using NightMarket.Engine.Tweens;
 using NightMarket.Engine.UI;
 using NightMarket.PlatformSdk.Ads;
-using SkiaSharp;
 
 namespace NightMarket.Content.Sdk;
 
@@ -96,9 +95,5 @@ internal static class SdkAdKit
         return image.Node.AddComponent<Button>();
     }
 
-    private static Color Tint(int theme)
-    {
-        SKColor accent = SdkAdArt.Accent(theme);
-        return new Color(accent.Red / 255f, accent.Green / 255f, accent.Blue / 255f, 0.22f);
-    }
+    private static Color Tint(int theme) => SdkAdArt.Accent(theme).ToColor().WithAlpha(0.22f);
 }

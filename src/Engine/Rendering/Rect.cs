@@ -7,6 +7,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
     public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
+    /// <summary>The rectangle between its left, top, right and bottom edges.</summary>
+    public static Rect FromEdges(float left, float top, float right, float bottom) => new(left, top, right - left, bottom - top);
+
     public Vector2 Min => new(X, Y);
     public Vector2 Max => new(X + Width, Y + Height);
     public Vector2 Size => new(Width, Height);
@@ -14,6 +17,11 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public float XMax => X + Width;
     public float YMax => Y + Height;
     public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    /// <summary>The rectangle grown by <paramref name="dx"/> on the left and right and <paramref name="dy"/> at top and bottom (shrunk when negative).</summary>
+    public Rect Inflated(float dx, float dy) => new(X - dx, Y - dy, Width + 2 * dx, Height + 2 * dy);
+
+    public Rect Moved(float dx, float dy) => new(X + dx, Y + dy, Width, Height);
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 

@@ -9,7 +9,8 @@ namespace NightMarket.Engine.Scene;
 internal sealed class ComponentRegistry
 {
     private readonly List<Component?> _running = [];
-    private readonly List<Component> _pending = [];
+    private List<Component> _pending = [];
+    private List<Component> _starting = [];
     private int _holes;
 
     public void Register(Component component) => _pending.Add(component);
@@ -28,16 +29,17 @@ internal sealed class ComponentRegistry
     {
         if (_pending.Count > 0)
         {
-            // Start may enable further components; those wait for the next frame.
-            var starting = _pending.ToArray();
-            _pending.Clear();
-            foreach (var component in starting)
+            // Start may enable further components; those wait for the next frame. The two lists trade places,
+            // so a batch of starts allocates nothing.
+            (_starting, _pending) = (_pending, _starting);
+            foreach (var component in _starting)
             {
                 _running.Add(component);
                 if (component.IsStarted || !component.IsEnabledInHost) continue;
                 component.IsStarted = true;
                 Invoke(component, static c => c.Start());
             }
+            _starting.Clear();
         }
         int count = _running.Count;
         for (int i = 0; i < count; i++)

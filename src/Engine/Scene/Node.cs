@@ -185,20 +185,34 @@ public partial class Node
             return;
         }
         ActiveInHierarchy = active;
+        // Enabling and disabling run callbacks that may add or remove components and children: each walk goes
+        // over a snapshot of the list taken just before it.
         if (active)
         {
-            foreach (var component in _components.ToArray()) RefreshComponent(component);
-            foreach (var child in _children.ToArray()) child.RefreshActive();
+            RefreshComponents(stopRoutines: false);
+            RefreshChildren();
         }
         else
         {
-            foreach (var child in _children.ToArray()) child.RefreshActive();
-            foreach (var component in _components.ToArray())
-            {
-                component.StopAllRoutines();
-                RefreshComponent(component);
-            }
+            RefreshChildren();
+            RefreshComponents(stopRoutines: true);
         }
+    }
+
+    private void RefreshComponents(bool stopRoutines)
+    {
+        using var components = new ListSnapshot<Component>(_components);
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (stopRoutines) components[i].StopAllRoutines();
+            RefreshComponent(components[i]);
+        }
+    }
+
+    private void RefreshChildren()
+    {
+        using var children = new ListSnapshot<Node>(_children);
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
     }
 
     /// <summary>Brings a component's awake/enabled state in line with the node's activity and its own flag.</summary>

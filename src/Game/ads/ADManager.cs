@@ -30,6 +30,12 @@ public sealed class ADManager : SingletonMono<ADManager>
     public readonly string afterTimesKey = "{0}_after";
     public readonly string intervalTimesKey = "{0}_interval";
 
+    /// <summary>The scenes whose ad is between its display and its close (a feed ad stays out: it lives beside play).</summary>
+    public readonly HashSet<string> showingScenes = [];
+
+    /// <summary>Whether a video, interstitial or splash ad is on screen or loading.</summary>
+    public bool IsShowingAd => showingScenes.Count > 0;
+
     public void InitAdParam(CAdConfig config) => adConfig = config;
 
     public void ShowAD(E_AdScenesName scenesName, Action<bool>? callback, Action<bool>? loadover) =>
@@ -130,7 +136,11 @@ public sealed class ADManager : SingletonMono<ADManager>
         string scene = row.adtrack_scenes_name;
         string type = row.ad_type.ToString(CultureInfo.InvariantCulture);
         AdviseDisplayTool.SetAdparam(new AdParamBuilder().SetAdId(row.mPlacementId).SetAdType(type).SetAdScenesName(scene));
-        if (row.ad_type != (int)AdType.newsfeed) OpenWait();
+        if (row.ad_type != (int)AdType.newsfeed)
+        {
+            OpenWait();
+            showingScenes.Add(scene);
+        }
         switch ((AdType)row.ad_type)
         {
             case AdType.reward:
@@ -147,6 +157,7 @@ public sealed class ADManager : SingletonMono<ADManager>
                         loadover?.Invoke(loaded);
                         if (!loaded)
                         {
+                            showingScenes.Remove(scene);
                             LoadFailed();
                             EventManagerEx.ShowTips.BroadcastMessage(LoadingTip);
                         }
@@ -170,13 +181,18 @@ public sealed class ADManager : SingletonMono<ADManager>
                         CloseWait();
                         if (!reportFirst) callback?.Invoke(loaded);
                         if (loaded) ResetInterval(scene);
-                        else LoadFailed();
+                        else
+                        {
+                            showingScenes.Remove(scene);
+                            LoadFailed();
+                        }
                     },
                     () => OnAdClosed(row));
                 break;
             default:
                 // An unknown kind shows and reports nothing; the overlay opened for it is not left up.
                 Log.Warning("未知广告类型：" + type);
+                showingScenes.Remove(scene);
                 CloseWait();
                 break;
         }
@@ -185,6 +201,7 @@ public sealed class ADManager : SingletonMono<ADManager>
     private void OnAdClosed(AdConfigInfo row)
     {
         Log.Info("广告关闭");
+        showingScenes.Remove(row.adtrack_scenes_name);
         if (row.ad_type != (int)AdType.newsfeed) CloseWait();
         StartCooldown(row);
     }

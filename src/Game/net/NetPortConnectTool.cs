@@ -15,13 +15,24 @@ public static class NetPortConnectTool
     public static void PostAsyncEX<TRequest, TResponse>(string path, TRequest request, Action<TResponse>? onSuccess, Action<string>? onFailed,
         Action<int, string>? onError = null)
     {
+        RequireMethod(path, HttpMethod.Post);
         string json = JsonConventions.ToJson(request);
         Log.Info(path == NetPortUrl.USER_LOGIN ? "--\tPost:" : "--\tPost:" + json);
         CoroutineMgr.Instance.StartCoroutine(EWorkType.Net, NetTools.HttpPostConnectEx(path, json, onSuccess, onFailed, onError));
     }
 
-    public static void GetAsyncEX<TResponse>(string path, Action<TResponse>? onSuccess, Action<string>? onFailed) =>
+    public static void GetAsyncEX<TResponse>(string path, Action<TResponse>? onSuccess, Action<string>? onFailed)
+    {
+        RequireMethod(path, HttpMethod.Get);
         CoroutineMgr.Instance.StartCoroutine(EWorkType.Net, NetTools.HttpGetConnectEx(path, onSuccess, onFailed));
+    }
+
+    // The backend routes each path of the catalogue for its one method; any other is refused there.
+    private static void RequireMethod(string path, HttpMethod method)
+    {
+        if (NetPortUrl.MethodOf(path) is { } expected && expected != method)
+            throw new InvalidOperationException($"{path} is sent with {expected}, not {method}.");
+    }
 
     /// <summary>Chooses the host of the SDK's server mode; any other mode leaves it as it was.</summary>
     public static void SetURL()

@@ -1,6 +1,9 @@
 namespace NightMarket.Game.Net;
 
-/// <summary>The backend paths. Every path starts with the prefix of its service.</summary>
+/// <summary>
+/// The backend paths, each called with the method <see cref="MethodOf"/> names. Every path starts with the prefix
+/// of its service.
+/// </summary>
 public static class NetPortUrl
 {
     private const string UserService = "/kx-game-user/user/v1/";
@@ -47,4 +50,47 @@ public static class NetPortUrl
     public const string OFFLINE_REWARD_CLAIM = GameService + "offline_reward";
     public const string WITHDRAW_REWARDS = GameService + "withdraw_rewards";
     public const string WITHDRAW_REWARDS_AD = GameService + "more_withdraw_rewards";
+
+    // After the paths: GET_MONEY_TIMES is set before this table is built.
+    private static readonly Dictionary<string, HttpMethod> Methods = new()
+    {
+        [USER_LOGIN] = HttpMethod.Post,
+        [GET_CONFIG] = HttpMethod.Post,
+        [GET_USER_EXTRA_INFO] = HttpMethod.Post,
+        [SET_USER_EXTRA_INFO] = HttpMethod.Post,
+        [GET_USER_AD_WATCH] = HttpMethod.Get,
+        [WITHDRAW_RECORD] = HttpMethod.Post,
+        [GET_STALL_STATUS] = HttpMethod.Get,
+        [MAKE_FOOD] = HttpMethod.Post,
+        [MAKE_FOOD_AUTO] = HttpMethod.Get,
+        [GAIN_FOOD] = HttpMethod.Post,
+        [STALL_SPEED_UP] = HttpMethod.Get,
+        [STALL_REFRESH] = HttpMethod.Post,
+        [SPEED_LIMIT] = HttpMethod.Get,
+        [GET_MENU_LIST] = HttpMethod.Get,
+        [UNLOCK_MENU] = HttpMethod.Post,
+        [GET_BUILD_LIST_V2] = HttpMethod.Get,
+        [UPGRADE_BUILD] = HttpMethod.Post,
+        [USER_WAREHOUSE] = HttpMethod.Get,
+        [GET_CURRENCY_DATA] = HttpMethod.Get,
+        [GET_USER_LEVEL] = HttpMethod.Get,
+        [GET_FINISHED_ORDERS] = HttpMethod.Get,
+        [FINISH_ORDER] = HttpMethod.Post,
+        [GET_FOOD_COLLECTION] = HttpMethod.Get,
+        [CUSTOMER_CONSUMPTION] = HttpMethod.Get,
+        [GET_SPECIAL_EVENT_V2] = HttpMethod.Post,
+        [CLAIM_EVENT_REWARD] = HttpMethod.Post,
+        [GET_HOSTESS_EVENT] = HttpMethod.Get,
+        [GAIN_SURPRISE_RED] = HttpMethod.Get,
+        [SUPPLEMENT_MONEY] = HttpMethod.Post,
+        [GET_MONEY_TIMES] = HttpMethod.Get,
+        [HEARTBEAT_SIM] = HttpMethod.Get,
+        [OFFLINE_REWARD_SHOW] = HttpMethod.Get,
+        [OFFLINE_REWARD_CLAIM] = HttpMethod.Post,
+        [WITHDRAW_REWARDS] = HttpMethod.Get,
+        [WITHDRAW_REWARDS_AD] = HttpMethod.Post,
+    };
+
+    /// <summary>GET or POST for a path the game sends; null for a path of the catalogue nothing sends, or one it does not name.</summary>
+    public static HttpMethod? MethodOf(string path) => Methods.GetValueOrDefault(path);
 }

@@ -57,8 +57,8 @@ public sealed class BuildingPanelScreen(ScreenParameter? param) : ScreenBase("Bu
             row.Fill(levels, LevelOf(id), OnItemClick);
             uiItemList.Add(row);
         }
-        // No scripted guide runs in this build, so the list always scrolls.
-        mCtrl.sv_Items.Vertical = true;
+        // While a guide points at a row's button the list holds still.
+        mCtrl.sv_Items.Vertical = !(SimulationGame.GuideManager.HasInstance && SimulationGame.GuideManager.Instance.IsGuiding);
     }
 
     private void Refill()

@@ -5,6 +5,7 @@ using NightMarket.Engine.Tweens;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Assets;
 using NightMarket.Game.Config;
+using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Data;
 using NightMarket.Game.UI;
 
@@ -16,6 +17,9 @@ public sealed partial class MainPanelScreen
     public const int FlyIconCount = 5;
 
     private const int CurrencyItemType = 3;
+
+    /// <summary>Icon pictures by item id, loaded by the first flight of each item: later flights load nothing.</summary>
+    private readonly Dictionary<int, Sprite> flyIcons = [];
 
     /// <summary>The flying icons of a gain, over the open main panel; skipped while none is open.</summary>
     public static void ShowItemEffect(int itemId, Vector3 start, E_PositionType type) =>
@@ -31,9 +35,17 @@ public sealed partial class MainPanelScreen
         var layer = mCtrl.img_EffectSourse.Node.Parent!;
         var from = type == E_PositionType.World ? WorldToPanel(layer, start) : new Vector3(start.X, start.Y, 0);
         var target = FlyTarget(itemId).WorldPosition;
+        if (flyIcons.TryGetValue(itemId, out var sprite)) ShowFly(sprite, layer, from, target);
+        else LoadAndShowFly(item, layer, from, target);
+    }
+
+    // Apart from ShowFlyEffect, so that a flight whose icon is loaded makes no closure.
+    private void LoadAndShowFly(ItemConfigInfo item, Node layer, Vector3 from, Vector3 target)
+    {
         string icon = item.item_type == CurrencyItemType ? item.item_icon + "_2" : item.item_icon;
         AssetsHelper.Instance.LoadAssetAsync<Sprite>(icon, sprite =>
         {
+            flyIcons[item.item_id] = sprite;
             if (!isClosing && !mCtrl.Node.IsDestroyed) ShowFly(sprite, layer, from, target);
         }, null);
     }
@@ -74,7 +86,7 @@ public sealed partial class MainPanelScreen
             icon.MoveTo(scatter, 0.2f).SetDelay(k * 0.1f).SetEase(Ease.Linear)
                 .Then().Wait(0.4f)
                 .Then().MoveToWorld(target, 0.8f).SetEase(Ease.InSine)
-                .OnComplete(() => pool.PushObj(icon))
+                .OnComplete(FlyIcon.Of(icon).Land)
                 .SetUnscaled();
         }
     }

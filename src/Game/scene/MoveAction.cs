@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace NightMarket.Game.Scene;
 
-/// <summary>A walk along a path of world points; done when the character arrives.</summary>
+/// <summary>A walk along a path of world points; done when the character arrives. It may be queued again once done.</summary>
 public sealed class MoveAction(IReadOnlyList<Vector3> path, bool originStart) : NPCAction
 {
     /// <summary>The points walked, in order.</summary>
@@ -13,10 +13,13 @@ public sealed class MoveAction(IReadOnlyList<Vector3> path, bool originStart) : 
 
     public bool isFinish;
 
+    private Action? arrived;
+
     public override void OnStart(Character character)
     {
         base.OnStart(character);
-        if (character.moveController is { } mover) mover.MoveByPath(m_Path, m_OriginStart, () => isFinish = true);
+        isFinish = false;
+        if (character.moveController is { } mover) mover.MoveByPath(m_Path, m_OriginStart, arrived ??= () => isFinish = true);
         else isFinish = true;
     }
 

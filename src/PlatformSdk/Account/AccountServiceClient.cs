@@ -14,6 +14,7 @@ internal sealed class AccountServiceClient : IDisposable
 {
     private const string Prefix = "/platform/v1/";
     private readonly HttpClient http;
+    private int inFlight;
 
     public AccountServiceClient(string host, CertificatePinning pinning, TimeSpan timeout)
     {
@@ -57,6 +58,9 @@ internal sealed class AccountServiceClient : IDisposable
 
     public void Dispose() => http.Dispose();
 
+    /// <summary>Requests sent and not yet answered (or failed).</summary>
+    public int InFlight => Volatile.Read(ref inFlight);
+
     private async Task<T> SendAsync<T>(HttpMethod method, string path, object? body, Credentials? who, CancellationToken ct)
     {
         using var request = new HttpRequestMessage(method, path);
@@ -70,6 +74,7 @@ internal sealed class AccountServiceClient : IDisposable
 
         string text;
         int status;
+        Interlocked.Increment(ref inFlight);
         try
         {
             using var response = await http.SendAsync(request, ct).ConfigureAwait(false);
@@ -83,6 +88,10 @@ internal sealed class AccountServiceClient : IDisposable
         catch (HttpRequestException e)
         {
             throw new AccountServiceException(SdkErrorCodes.NetworkError, $"{path}: {e.Message}", e);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref inFlight);
         }
         return Unwrap<T>(path, status, text);
     }

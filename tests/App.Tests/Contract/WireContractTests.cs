@@ -17,14 +17,11 @@ namespace NightMarket.App.Tests.Contract;
 
 /// <summary>
 /// The client and the backend share nothing but JSON on the wire: their path catalogues must name the same paths,
-/// and one golden text of each message must survive the client's record, the backend's record and the way back.
+/// the backend must answer each path the client sends with the client's method and no other, and one golden text
+/// of each message must survive the client's record, the backend's record and the way back.
 /// </summary>
 public sealed class WireContractTests
 {
-    // Paths the client's catalogue names but nothing in the game calls; the backend does not serve them.
-    private static readonly string[] NamedOnlyByTheClient =
-        ["UPDATE_USER_ECPM", "WITHDRAW_LIST", "GET_BUILD_LIST", "GET_SPECIAL_EVENT", "CLAIM_HOSTESS_REWARD"];
-
     // Backend records that travel only inside another message, which has the golden text.
     private static readonly string[] OnlyInside = ["WithdrawRecord"];
 
@@ -36,16 +33,19 @@ public sealed class WireContractTests
             .ToDictionary(f => f.Name, f => (string)f.GetValue(null)!);
 
     [Fact]
-    public void Both_catalogues_name_the_same_paths_and_the_backend_routes_each_of_them()
+    public void Both_catalogues_name_the_same_paths_and_the_backend_routes_each_with_the_clients_method_only()
     {
         var client = Catalogue(typeof(ClientPaths));
         var server = Catalogue(typeof(ServerPaths));
+        var unsent = client.Where(p => ClientPaths.MethodOf(p.Value) is null).Select(p => p.Key).Order().ToList();
 
         Assert.Empty(server.Where(p => client.GetValueOrDefault(p.Key) != p.Value).Select(p => p.Key));
-        Assert.Equal(NamedOnlyByTheClient.Order(), client.Keys.Except(server.Keys).Order());
-        var routed = RoutedPaths();
-        Assert.All(server.Values, path => Assert.Contains(path, routed));
-        Assert.All(NamedOnlyByTheClient, name => Assert.DoesNotContain(client[name], routed));
+        Assert.Equal(unsent, client.Keys.Except(server.Keys).Order());
+        var routes = Routes();
+        Assert.All(server, path => Assert.True(
+            routes.GetValueOrDefault(path.Value) is { } methods && methods.SetEquals([ClientPaths.MethodOf(path.Value)!.Method]),
+            $"{path.Key} is sent with {ClientPaths.MethodOf(path.Value)}; the backend routes it for [{string.Join(", ", routes.GetValueOrDefault(path.Value) ?? [])}]"));
+        Assert.All(unsent, name => Assert.DoesNotContain(client[name], routes.Keys));
     }
 
     private static IEnumerable<string> GoldenNames() =>
@@ -125,14 +125,17 @@ public sealed class WireContractTests
         return Encoding.UTF8.GetString(body.ToArray());
     }
 
-    private static HashSet<string> RoutedPaths()
+    // Each routed path with the HTTP methods it answers.
+    private static Dictionary<string, HashSet<string>> Routes()
     {
         string folder = Path.Combine(Path.GetTempPath(), "nm-contract-" + Guid.NewGuid().ToString("N"));
         var backend = BackendHost.StartAsync(new BackendOptions { DataFolder = folder, Urls = "https://127.0.0.1:0" }).GetAwaiter().GetResult();
         try
         {
             return backend.Services.GetRequiredService<EndpointDataSource>().Endpoints
-                .OfType<RouteEndpoint>().Select(e => "/" + e.RoutePattern.RawText!.TrimStart('/')).ToHashSet();
+                .OfType<RouteEndpoint>()
+                .GroupBy(e => "/" + e.RoutePattern.RawText!.TrimStart('/'))
+                .ToDictionary(g => g.Key, g => g.SelectMany(e => e.Metadata.GetMetadata<IHttpMethodMetadata>()?.HttpMethods ?? ["*"]).ToHashSet());
         }
         finally
         {

@@ -1,10 +1,14 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Dapper;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
 using NightMarket.App.Composition;
 using NightMarket.App.Platform;
 using NightMarket.App.Startup;
+using Microsoft.Extensions.DependencyInjection;
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Console;
 using NightMarket.Backend.Hosting;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
@@ -12,6 +16,7 @@ using NightMarket.Engine.Core;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
+using NightMarket.Game.Data;
 using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
 using NightMarket.Game.Scene;
@@ -31,22 +36,28 @@ internal sealed class GameRun : IDisposable
 
     private readonly ComposedGame _game;
     private readonly RunningBackend? _ownBackend;
+    private readonly FakeTimeProvider? _time;
+    private readonly (E_LoadType Mode, SharedBackend? Shared, bool Guides) _settings;
+    private bool _handedOver;
 
-    private GameRun(string folder, HeadlessHost headless, ComposedGame game, RunningBackend? ownBackend)
+    private GameRun(string folder, HeadlessHost headless, ComposedGame game, RunningBackend? ownBackend, FakeTimeProvider? time,
+        (E_LoadType, SharedBackend?, bool) settings)
     {
         DataFolder = folder;
         Headless = headless;
         _game = game;
         _ownBackend = ownBackend;
+        _time = time;
+        _settings = settings;
     }
 
     public string DataFolder { get; }
 
-    /// <summary>The services of the embedded backend.</summary>
-    public IServiceProvider BackendServices => _game.Platform.Backend!.Services;
+    /// <summary>The services of the backend this run started: the game's embedded one or its own.</summary>
+    public IServiceProvider BackendServices => (_ownBackend ?? _game.Platform.Backend)!.Services;
 
-    /// <summary>The player records of the embedded backend.</summary>
-    public IPlayerStore Store => (IPlayerStore)(_ownBackend ?? _game.Platform.Backend)!.Services.GetService(typeof(IPlayerStore))!;
+    /// <summary>The player records of the backend this run started.</summary>
+    public IPlayerStore Store => (IPlayerStore)BackendServices.GetService(typeof(IPlayerStore))!;
 
     /// <summary>The signed-in player's state on the backend.</summary>
     public PlayerState Server => Store.ReadAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult();
@@ -66,6 +77,43 @@ internal sealed class GameRun : IDisposable
             ];
             return RuleResult.Ok(null, ledger.Where(line => line.Delta != 0).ToArray());
         }, default).GetAwaiter().GetResult();
+
+    /// <summary>The signed-in player's newest ledger lines on the backend (the console's first page), newest first.</summary>
+    public IReadOnlyList<LedgerRow> Ledger =>
+        BackendServices.GetRequiredService<PlayerQueries>().ReadAsync(SdkEventHelper.Instance.GetUserData().userId, 1, default)
+            .GetAwaiter().GetResult()!.Ledger.Rows;
+
+    /// <summary>The client's cash and the backend's newest ledger line at one moment (<see cref="MarkCash"/>).</summary>
+    public readonly record struct CashMark(int Cash, long LedgerLine);
+
+    /// <summary>Marks the client's cash now, with every request answered, for <see cref="CashGainedSince"/>.</summary>
+    public CashMark MarkCash() =>
+        new(GameDataManager.Instance.CurrencyData!.Data!.cash, Ledger.Select(r => r.Id).DefaultIfEmpty().Max());
+
+    /// <summary>
+    /// The client's cash gained since the mark, less what the market's customers paid meanwhile: they pay on as
+    /// the market runs, at the backend's pace in real time.
+    /// </summary>
+    public int CashGainedSince(CashMark mark) =>
+        GameDataManager.Instance.CurrencyData!.Data!.cash - mark.Cash
+        - (int)Ledger.Where(r => r.Id > mark.LedgerLine && r.Reason == CustomerPayment).Sum(r => r.Delta);
+
+    private const string CustomerPayment = "customer_consumption";
+
+    /// <summary>
+    /// The signed-in player's balance columns on the backend (cash, red fen, bonus fen), and the sums of the
+    /// player's ledger lines in the same currencies.
+    /// </summary>
+    public ((long Cash, long Red, long Bonus) Balances, (long Cash, long Red, long Bonus) Ledger) BalancesAndLedger()
+    {
+        var database = (Database)BackendServices.GetService(typeof(Database))!;
+        long id = SdkEventHelper.Instance.GetUserData().userId;
+        using var connection = database.OpenAsync(default).GetAwaiter().GetResult();
+        var balances = connection.QuerySingle<(long, long, long)>("SELECT cash, red_fen, bonus_fen FROM players WHERE user_id = @id", new { id });
+        long Sum(Currency currency) => connection.ExecuteScalar<long>(
+            "SELECT COALESCE(SUM(delta), 0) FROM ledger WHERE user_id = @id AND currency = @currency", new { id, currency = (int)currency });
+        return (balances, (Sum(Currency.Money), Sum(Currency.Red), Sum(Currency.Bonus)));
+    }
 
     /// <summary>The signed-in player's account document on the backend.</summary>
     public AccountState Account => Store.ReadRecordAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult().Account;
@@ -94,20 +142,51 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>
+    /// Starts a fresh install whose frames, SDK and backend rules all run on one manual clock, so that
+    /// <see cref="Play"/> compresses minutes of play into seconds. Its own backend allows the requests of a
+    /// compressed game (the rate limits count real seconds); the run stops it when disposed.
+    /// </summary>
+    public static GameRun StartOnGameClock(E_LoadType mode)
+    {
+        var time = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-backend-" + Guid.NewGuid().ToString("N"));
+        var backend = BackendHost.StartAsync(new BackendOptions
+            {
+                DataFolder = folder, Urls = "https://127.0.0.1:0", Time = time, RatePerSecond = 10_000, RateBurst = 10_000,
+            },
+            logging => logging.ClearProviders()).GetAwaiter().GetResult();
+        return Start(mode, new SharedBackend(backend.Address.Authority, backend.CertificatePin), guides: true, backend, time);
+    }
+
+    /// <summary>
     /// Starts a game on its own embedded backend, or on <paramref name="shared"/> (several games of this process);
     /// without <paramref name="guides"/> the player is one who has left the guides behind.
     /// </summary>
     public static GameRun Start(E_LoadType mode, SharedBackend? shared = null, bool guides = true) => Start(mode, shared, guides, null);
 
-    private static GameRun Start(E_LoadType mode, SharedBackend? shared, bool guides, RunningBackend? ownBackend)
+    /// <summary>
+    /// Quits this game as closing the App does and starts it again on the same data folder: the same device, player
+    /// and embedded backend records. The new run owns the folder; this one is done.
+    /// </summary>
+    public GameRun Restart()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
+        if (_ownBackend is not null) throw new InvalidOperationException("A run with a backend of its own cannot restart.");
+        _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _handedOver = true;
+        return Start(_settings.Mode, _settings.Shared, _settings.Guides, null, folder: DataFolder);
+    }
+
+    private static GameRun Start(E_LoadType mode, SharedBackend? shared, bool guides, RunningBackend? ownBackend,
+        FakeTimeProvider? time = null, string? folder = null)
+    {
+        folder ??= Path.Combine(Path.GetTempPath(), "nm-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "sdk"));
         WriteSdkSettings(Path.Combine(folder, "sdk"), shared);
         var headless = new HeadlessHost(1.0 / 60);
         var setup = new GameSetup(folder)
         {
             Backend = shared,
+            Time = time,
             BuiltInOverrides = new Dictionary<string, string>
             {
                 [nameof(ProjectParam)] = JsonSerializer.Serialize(new { loadType = (int)mode, openGuide = guides, isOpenAD = true }),
@@ -115,7 +194,7 @@ internal sealed class GameRun : IDisposable
         };
         var game = GameComposition.ComposeAsync(headless.Host, setup).GetAwaiter().GetResult();
         StartScene.Build(headless.Host);
-        return new GameRun(folder, headless, game, ownBackend);
+        return new GameRun(folder, headless, game, ownBackend, time, (mode, shared, guides));
     }
 
     /// <summary>Whether the loading panel offers its WeChat login button.</summary>
@@ -130,11 +209,14 @@ internal sealed class GameRun : IDisposable
         UiTestDriver.Click(Headless, loading.FindChild(WechatLoginButton)!);
     }
 
-    /// <summary>Logs in with WeChat as a player does and steps until the game state has begun.</summary>
+    /// <summary>
+    /// Logs in with WeChat as a player does (a returning player is signed in without it) and steps until the game
+    /// state has begun.
+    /// </summary>
     public void PlayToGame()
     {
-        StepUntil(() => WechatLoginShown);
-        LogInWithWechat();
+        StepUntil(() => WechatLoginShown || StateMachine.Instance.CurrentState is GameState);
+        if (WechatLoginShown) LogInWithWechat();
         StepUntil(() => StateMachine.Instance.CurrentState is GameState);
         Settle();
     }
@@ -213,8 +295,39 @@ internal sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// Plays on the game clock (<see cref="StartOnGameClock"/>) until the condition holds or
+    /// <paramref name="gameSeconds"/> of play have passed; fails after <paramref name="wallSeconds"/> of real time.
+    /// While a request of the game or its SDK is on its way the clock stands still (frames of no length run to
+    /// take in the answer): to the game the network is instant, however loaded the machine is.
+    /// </summary>
+    public void Play(Func<bool> until, double gameSeconds, double wallSeconds)
+    {
+        var time = _time ?? throw new InvalidOperationException("Not a game on the game clock.");
+        var frame = TimeSpan.FromSeconds(Headless.FrameSeconds);
+        var tracker = NetProtocolTracker.Instance;
+        var watch = Stopwatch.StartNew();
+        double end = Headless.Clock.Now + gameSeconds;
+        while (!until() && Headless.Clock.Now < end)
+        {
+            if (watch.Elapsed.TotalSeconds > wallSeconds) throw new TimeoutException($"The game played {gameSeconds - (end - Headless.Clock.Now):F0} s in {wallSeconds} s.");
+            if (!tracker.IsThroughedProtocol(tracker.protocolDic.Keys.ToList()) || _game.Platform.Sdk.RequestsInFlight > 0)
+            {
+                Thread.Sleep(1);
+                Headless.Host.Step();
+                continue;
+            }
+            Headless.Step();
+            time.Advance(frame);
+        }
+    }
+
+    /// <summary>Seconds of play on the game's clock since it started.</summary>
+    public double PlayedSeconds => Headless.Clock.Now;
+
     public void Dispose()
     {
+        if (_handedOver) return;
         _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _ownBackend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         try
@@ -234,8 +347,12 @@ internal sealed class GameRun : IDisposable
             ["serverMode"] = 2,
             ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = shared?.Address ?? FreeLoopbackHost },
             ["developmentCertificatePin"] = shared?.CertificatePin ?? "",
+            // The SDK's stand-ins for a phone's latencies, shortened: the runs wait on none of them.
             ["dialogAnswerDelayMs"] = 20,
             ["callbackDelayMs"] = 10,
+            ["adLoadMs"] = 20,
+            ["interstitialCloseSeconds"] = 1,
+            ["splashSeconds"] = 1,
         };
         File.WriteAllText(Path.Combine(sdkFolder, "sdk-settings.json"), JsonSerializer.Serialize(settings));
     }

@@ -5,6 +5,7 @@ using NightMarket.Game.Config.Tables;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
+using NightMarket.Game.Panels;
 using NightMarket.Game.SimulationGame;
 using NightMarket.Game.Tests.Support;
 
@@ -77,6 +78,20 @@ public sealed class GuideTests : PanelTest
         Assert.Equal([106], Data.UserGuideData!.Data!.guideIdList);
         Assert.False(GuideManager.Instance.m_GuidePanel!.View.obj_DialogBox.ActiveSelf);
         StepUntilIo(() => Requests.Any(r => r.Path == NetPortUrl.SET_USER_EXTRA_INFO && r.Body.Contains("106")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_building_list_holds_still_while_a_guide_runs(bool guiding)
+    {
+        InstallTable<CMarketBuildConfig>("""[{"build_type":301,"build_name":"一号烧烤摊","cost_cash":500}]""");
+        Player(Row(104, 0));
+        if (guiding) GuideManager.Instance.InitGuides();
+        Assert.Equal(guiding, GuideManager.Instance.IsGuiding);
+        UI.OpenUI<BuildingPanelScreen>();
+        StepUntilIo(() => UI.GetUI<BuildingPanelScreen>() is { isLoadSuccessed: true });
+        Assert.Equal(!guiding, ((BuildingPanelCtrl)UI.GetUI<BuildingPanelScreen>()!.ctrl!).sv_Items.Vertical);
     }
 
     [Fact]

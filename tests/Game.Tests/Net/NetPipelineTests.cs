@@ -68,15 +68,16 @@ public sealed class NetPipelineTests : NetSdkTest, IAsyncLifetime
         _server.Answer("""{"code":500,"msg":"x","message":"y"}""");
         bool succeeded = false;
         using var log = Log.Capture();
-        if (post) NetPortConnectTool.PostAsyncEX<NetEmpty, NetEmpty>(NetPortUrl.MAKE_FOOD, new NetEmpty(), _ => succeeded = true, _failures.Add);
-        else NetPortConnectTool.GetAsyncEX<NetEmpty>(NetPortUrl.MAKE_FOOD, _ => succeeded = true, _failures.Add);
+        var path = post ? NetPortUrl.MAKE_FOOD : NetPortUrl.MAKE_FOOD_AUTO;
+        if (post) NetPortConnectTool.PostAsyncEX<NetEmpty, NetEmpty>(path, new NetEmpty(), _ => succeeded = true, _failures.Add);
+        else NetPortConnectTool.GetAsyncEX<NetEmpty>(path, _ => succeeded = true, _failures.Add);
         StepUntilIo(() => _protocolErrors.Count > 0);
 
-        Assert.Equal((NetPortUrl.MAKE_FOOD, 500, expectedText), _protocolErrors.Single());
+        Assert.Equal((path, 500, expectedText), _protocolErrors.Single());
         Assert.False(succeeded);
         Assert.Empty(_failures);
-        Assert.Equal(EProtocolState.ResponseFail, Tracker.GetProtocol(NetPortUrl.MAKE_FOOD)!.state);
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == $"协议接口:{NetPortUrl.MAKE_FOOD} 错误!");
+        Assert.Equal(EProtocolState.ResponseFail, Tracker.GetProtocol(path)!.state);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == $"协议接口:{path} 错误!");
     }
 
     [Fact]

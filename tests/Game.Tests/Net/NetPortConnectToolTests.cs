@@ -39,4 +39,17 @@ public sealed class NetPortConnectToolTests : NetSdkTest
             [new("Content-Type", "application/json"), new("UserId", "42"), new KeyValuePair<string, string>("Authorization", "Bearer tok-secret")],
             NetTools.httpHeaderDic);
     }
+
+    [Theory]
+    [InlineData(NetPortUrl.MAKE_FOOD, false)]
+    [InlineData(NetPortUrl.MAKE_FOOD_AUTO, true)]
+    public void A_path_sent_with_another_method_than_its_own_is_refused_before_it_leaves(string path, bool post)
+    {
+        var refused = Assert.Throws<InvalidOperationException>(() =>
+        {
+            if (post) NetPortConnectTool.PostAsyncEX<NetEmpty, NetEmpty>(path, new NetEmpty(), null, null);
+            else NetPortConnectTool.GetAsyncEX<NetEmpty>(path, null, null);
+        });
+        Assert.Contains(path, refused.Message);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NightMarket.Content.Scene;
-using SkiaSharp;
+using NightMarket.Engine.Drawing;
+using NightMarket.Engine.Rendering;
 
 namespace NightMarket.Content.Art.Market;
 
@@ -13,7 +14,7 @@ internal static class MarketBackground
 {
     public const int MaxLevel = 4;
 
-    public static Bitmap Draw(int level)
+    public static PixelImage Draw(int level)
     {
         level = Math.Clamp(level, 0, MaxLevel);
         var size = MarketLayout.WorldSize * MarketLayout.PixelsPerUnit;
@@ -23,34 +24,34 @@ internal static class MarketBackground
         Street(p);
         Shop(p, level);
         CashStand(p);
-        return p.ToBitmap();
+        return p.ToImage();
     }
 
     private static float Px(float worldY) => MarketLayout.ToPixel(new Vector2(0, worldY)).Y;
 
-    private static SKPoint At(Vector2 world)
+    private static Vector2 At(Vector2 world)
     {
         var px = MarketLayout.ToPixel(world);
-        return new SKPoint(px.X, px.Y);
+        return new Vector2(px.X, px.Y);
     }
 
     private static void Sky(Painter p, int level)
     {
         float groundY = Px(MarketLayout.ShopGround);
-        using (var sky = Painter.Vertical(new SKRect(0, 0, p.Width, groundY), Palette.Night, Palette.Dusk))
+        using (var sky = Painter.Vertical(Rect.FromEdges(0, 0, p.Width, groundY), Palette.Night, Palette.Dusk))
             p.Canvas.DrawRect(0, 0, p.Width, groundY, sky);
         var random = new Random(7);
         for (int i = 0; i < 40; i++)
         {
-            using var star = Painter.Fill(new SKColor(255, 248, 220, (byte)random.Next(90, 220)));
+            using var star = Painter.Fill(new Color32(255, 248, 220, (byte)random.Next(90, 220)));
             p.Canvas.DrawCircle((float)random.NextDouble() * p.Width, (float)random.NextDouble() * groundY * 0.5f, 1.2f + (float)random.NextDouble() * 1.5f, star);
         }
-        using var moon = Painter.Fill(new SKColor(0xFF, 0xF2, 0xC8));
-        moon.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Solid, 10);
+        using var moon = Painter.Fill(new Color32(0xFF, 0xF2, 0xC8));
+        moon.Blur = Blur.Glow(10);
         p.Canvas.DrawCircle(p.Width * 0.86f, 60, 30, moon);
         // Far roofs of the neighbourhood.
-        using var far = Painter.Fill(new SKColor(0x4A, 0x25, 0x52));
-        using var path = new SKPath();
+        using var far = Painter.Fill(new Color32(0x4A, 0x25, 0x52));
+        using var path = new VectorPath();
         path.MoveTo(0, Px(MarketLayout.ShopTop) + 40);
         for (int i = 0; i <= 8; i++)
         {
@@ -74,10 +75,10 @@ internal static class MarketBackground
     {
         float top = Px(MarketLayout.ShopGround), bottom = Px(MarketLayout.StreetTop);
         var canvas = p.Canvas;
-        using (var ground = Painter.Vertical(new SKRect(0, top, p.Width, bottom), new SKColor(0xE8, 0xB8, 0x80), new SKColor(0xD8, 0x9A, 0x62)))
+        using (var ground = Painter.Vertical(Rect.FromEdges(0, top, p.Width, bottom), new Color32(0xE8, 0xB8, 0x80), new Color32(0xD8, 0x9A, 0x62)))
             canvas.DrawRect(0, top, p.Width, bottom - top, ground);
         // Paving: staggered slabs with soft seams.
-        using var seam = Painter.Stroke(new SKColor(0xB8, 0x7A, 0x48, 110), 2f);
+        using var seam = Painter.Stroke(new Color32(0xB8, 0x7A, 0x48, 110), 2f);
         const float slab = 46f;
         for (int row = 0; top + row * slab < bottom; row++)
         {
@@ -87,30 +88,29 @@ internal static class MarketBackground
             for (float x = -offset; x < p.Width; x += slab * 1.4f) canvas.DrawLine(x, y, x, Math.Min(y + slab, bottom), seam);
         }
         // The walkway up the middle, red brick.
-        var walk = new SKRect(At(new Vector2(-0.8f, 0)).X, top, At(new Vector2(0.8f, 0)).X, bottom);
-        using (var brick = Painter.Vertical(walk, new SKColor(0xD0, 0x6A, 0x48), new SKColor(0xC0, 0x58, 0x3A)))
+        var walk = Rect.FromEdges(At(new Vector2(-0.8f, 0)).X, top, At(new Vector2(0.8f, 0)).X, bottom);
+        using (var brick = Painter.Vertical(walk, new Color32(0xD0, 0x6A, 0x48), new Color32(0xC0, 0x58, 0x3A)))
             canvas.DrawRect(walk, brick);
-        using (var brickSeam = Painter.Stroke(new SKColor(0x9A, 0x40, 0x28, 120), 2f))
+        using (var brickSeam = Painter.Stroke(new Color32(0x9A, 0x40, 0x28, 120), 2f))
         {
-            for (float y = top; y < bottom; y += 22) canvas.DrawLine(walk.Left, y, walk.Right, y, brickSeam);
+            for (float y = top; y < bottom; y += 22) canvas.DrawLine(walk.X, y, walk.XMax, y, brickSeam);
         }
-        using (var edge = Painter.Stroke(new SKColor(0xF6, 0xE0, 0xB8), 4f))
+        using (var edge = Painter.Stroke(new Color32(0xF6, 0xE0, 0xB8), 4f))
         {
-            canvas.DrawLine(walk.Left, top, walk.Left, bottom, edge);
-            canvas.DrawLine(walk.Right, top, walk.Right, bottom, edge);
+            canvas.DrawLine(walk.X, top, walk.X, bottom, edge);
+            canvas.DrawLine(walk.XMax, top, walk.XMax, bottom, edge);
         }
         // A plot under every stall, so an unrented one still shows where it goes.
         foreach (var b in MarketLayout.StallBases)
         {
             var tl = At(new Vector2(b.X - MarketLayout.StallSize.X / 2, b.Y + MarketLayout.StallSize.Y - 0.1f));
             var br = At(new Vector2(b.X + MarketLayout.StallSize.X / 2, b.Y - 0.15f));
-            var plot = new SKRect(tl.X, tl.Y, br.X, br.Y);
-            using var fill = Painter.Fill(new SKColor(0xC4, 0x86, 0x52, 150));
+            var plot = Rect.FromEdges(tl.X, tl.Y, br.X, br.Y);
+            using var fill = Painter.Fill(new Color32(0xC4, 0x86, 0x52, 150));
             canvas.DrawRoundRect(plot, 18, 18, fill);
-            using var dash = Painter.Stroke(new SKColor(0xFF, 0xF0, 0xD0, 170), 4f);
-            dash.PathEffect = SKPathEffect.CreateDash([16, 12], 0);
-            var inner = plot;
-            inner.Inflate(-6, -6);
+            using var dash = Painter.Stroke(new Color32(0xFF, 0xF0, 0xD0, 170), 4f);
+            dash.Dash = new Dash(16, 12);
+            var inner = plot.Inflated(-6, -6);
             canvas.DrawRoundRect(inner, 14, 14, dash);
         }
     }
@@ -119,16 +119,16 @@ internal static class MarketBackground
     {
         float top = Px(MarketLayout.StreetTop), bottom = Px(MarketLayout.StreetBottom);
         var canvas = p.Canvas;
-        using (var kerb = Painter.Fill(new SKColor(0xF0, 0xDC, 0xC0))) canvas.DrawRect(0, top - 10, p.Width, 12, kerb);
-        using (var road = Painter.Vertical(new SKRect(0, top, p.Width, bottom), new SKColor(0x5A, 0x4A, 0x5E), new SKColor(0x48, 0x3A, 0x4E)))
+        using (var kerb = Painter.Fill(new Color32(0xF0, 0xDC, 0xC0))) canvas.DrawRect(0, top - 10, p.Width, 12, kerb);
+        using (var road = Painter.Vertical(Rect.FromEdges(0, top, p.Width, bottom), new Color32(0x5A, 0x4A, 0x5E), new Color32(0x48, 0x3A, 0x4E)))
             canvas.DrawRect(0, top, p.Width, bottom - top, road);
-        using (var line = Painter.Stroke(new SKColor(0xFF, 0xE0, 0x8A, 200), 5f))
+        using (var line = Painter.Stroke(new Color32(0xFF, 0xE0, 0x8A, 200), 5f))
         {
-            line.PathEffect = SKPathEffect.CreateDash([34, 26], 0);
+            line.Dash = new Dash(34, 26);
             canvas.DrawLine(0, (top + bottom) / 2, p.Width, (top + bottom) / 2, line);
         }
-        using (var kerb = Painter.Fill(new SKColor(0xF0, 0xDC, 0xC0))) canvas.DrawRect(0, bottom, p.Width, 12, kerb);
-        using var pavement = Painter.Vertical(new SKRect(0, bottom + 12, p.Width, p.Height), new SKColor(0xC8, 0x92, 0x62), new SKColor(0x9A, 0x62, 0x3A));
+        using (var kerb = Painter.Fill(new Color32(0xF0, 0xDC, 0xC0))) canvas.DrawRect(0, bottom, p.Width, 12, kerb);
+        using var pavement = Painter.Vertical(Rect.FromEdges(0, bottom + 12, p.Width, p.Height), new Color32(0xC8, 0x92, 0x62), new Color32(0x9A, 0x62, 0x3A));
         canvas.DrawRect(0, bottom + 12, p.Width, p.Height - bottom - 12, pavement);
     }
 
@@ -139,9 +139,9 @@ internal static class MarketBackground
         float left = 22, right = p.Width - 22;
         float eave = roofTop + 92;
         // Walls.
-        var wall = new SKRect(left + 12, eave - 10, right - 12, ground);
-        p.RoundBox(wall, 6, new SKColor(0xFF, 0xE6, 0xB8), new SKColor(0xF2, 0xC8, 0x8A), Palette.Outline, 4, shadow: 10);
-        using (var beam = Painter.Fill(new SKColor(0x9A, 0x52, 0x28)))
+        var wall = Rect.FromEdges(left + 12, eave - 10, right - 12, ground);
+        p.RoundBox(wall, 6, new Color32(0xFF, 0xE6, 0xB8), new Color32(0xF2, 0xC8, 0x8A), Palette.Outline, 4, shadow: 10);
+        using (var beam = Painter.Fill(new Color32(0x9A, 0x52, 0x28)))
         {
             canvas.DrawRect(left + 12, ground - 22, right - left - 24, 22, beam);
             foreach (float x in new[] { left + 20, p.Width / 2f - 8, right - 36 }) canvas.DrawRect(x, eave, 16, ground - eave, beam);
@@ -150,19 +150,19 @@ internal static class MarketBackground
         Door(p);
         MenuBoard(p, level);
         // Roof: a plain plank awning at first, red tiles from level 1, gold ridge from level 2.
-        var roof = new SKRect(left - 8, roofTop, right + 8, eave);
-        SKColor roofTopColor = level == 0 ? new SKColor(0xB0, 0x6A, 0x38) : new SKColor(0xE2, 0x48, 0x34);
-        SKColor roofBottom = level == 0 ? new SKColor(0x8A, 0x4C, 0x24) : new SKColor(0xA8, 0x26, 0x1C);
-        using (var roofPath = new SKPath())
+        var roof = Rect.FromEdges(left - 8, roofTop, right + 8, eave);
+        Color32 roofTopColor = level == 0 ? new Color32(0xB0, 0x6A, 0x38) : new Color32(0xE2, 0x48, 0x34);
+        Color32 roofBottom = level == 0 ? new Color32(0x8A, 0x4C, 0x24) : new Color32(0xA8, 0x26, 0x1C);
+        using (var roofPath = new VectorPath())
         {
-            roofPath.MoveTo(roof.Left + 40, roof.Top);
-            roofPath.LineTo(roof.Right - 40, roof.Top);
-            roofPath.QuadTo(roof.Right - 10, roof.MidY, roof.Right + 4, roof.Bottom);
-            roofPath.LineTo(roof.Left - 4, roof.Bottom);
-            roofPath.QuadTo(roof.Left + 10, roof.MidY, roof.Left + 40, roof.Top);
+            roofPath.MoveTo(roof.X + 40, roof.Y);
+            roofPath.LineTo(roof.XMax - 40, roof.Y);
+            roofPath.QuadTo(roof.XMax - 10, roof.Center.Y, roof.XMax + 4, roof.YMax);
+            roofPath.LineTo(roof.X - 4, roof.YMax);
+            roofPath.QuadTo(roof.X + 10, roof.Center.Y, roof.X + 40, roof.Y);
             roofPath.Close();
             using var shade = Painter.Fill(Palette.Shadow);
-            shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+            shade.Blur = Blur.Soft(8);
             canvas.Save();
             canvas.Translate(0, 10);
             canvas.DrawPath(roofPath, shade);
@@ -170,21 +170,21 @@ internal static class MarketBackground
             using var fill = Painter.Vertical(roof, roofTopColor, roofBottom);
             canvas.DrawPath(roofPath, fill);
             using var rows = Painter.Stroke(roofBottom.WithAlpha(200), 3f);
-            for (float y = roof.Top + 22; y < roof.Bottom; y += 22) canvas.DrawLine(roof.Left + 10, y, roof.Right - 10, y, rows);
+            for (float y = roof.Y + 22; y < roof.YMax; y += 22) canvas.DrawLine(roof.X + 10, y, roof.XMax - 10, y, rows);
             if (level >= 1)
             {
-                using var tiles = Painter.Stroke(new SKColor(0x8A, 0x1C, 0x14, 140), 2f);
-                for (float x = roof.Left + 30; x < roof.Right - 20; x += 26) canvas.DrawLine(x, roof.Top + 4, x + 4, roof.Bottom - 2, tiles);
+                using var tiles = Painter.Stroke(new Color32(0x8A, 0x1C, 0x14, 140), 2f);
+                for (float x = roof.X + 30; x < roof.XMax - 20; x += 26) canvas.DrawLine(x, roof.Y + 4, x + 4, roof.YMax - 2, tiles);
             }
             using var outline = Painter.Stroke(Palette.Outline, 4f);
             canvas.DrawPath(roofPath, outline);
         }
         if (level >= 2)
         {
-            using var gold = Painter.Vertical(new SKRect(roof.Left, roof.Top - 12, roof.Right, roof.Top + 6), Palette.Glow, new SKColor(0xE0, 0x9A, 0x20));
-            canvas.DrawRoundRect(new SKRect(roof.Left + 30, roof.Top - 10, roof.Right - 30, roof.Top + 6), 8, 8, gold);
+            using var gold = Painter.Vertical(Rect.FromEdges(roof.X, roof.Y - 12, roof.XMax, roof.Y + 6), Palette.Glow, new Color32(0xE0, 0x9A, 0x20));
+            canvas.DrawRoundRect(Rect.FromEdges(roof.X + 30, roof.Y - 10, roof.XMax - 30, roof.Y + 6), 8, 8, gold);
         }
-        Sign(p, level, new SKPoint(p.Width * 0.74f, roofTop - 6));
+        Sign(p, level, new Vector2(p.Width * 0.74f, roofTop - 6));
         Lanterns(p, level, eave);
     }
 
@@ -193,58 +193,58 @@ internal static class MarketBackground
         var canvas = p.Canvas;
         var tl = At(MarketLayout.KitchenCentre - MarketLayout.KitchenSize / 2 * new Vector2(1, -1));
         var br = At(MarketLayout.KitchenCentre + MarketLayout.KitchenSize / 2 * new Vector2(1, -1));
-        var window = new SKRect(tl.X, tl.Y, br.X, br.Y);
-        using (var inside = Painter.Vertical(window, new SKColor(0x6A, 0x30, 0x20), new SKColor(0xC8, 0x58, 0x28)))
+        var window = Rect.FromEdges(tl.X, tl.Y, br.X, br.Y);
+        using (var inside = Painter.Vertical(window, new Color32(0x6A, 0x30, 0x20), new Color32(0xC8, 0x58, 0x28)))
             canvas.DrawRoundRect(window, 10, 10, inside);
         // The chef's grill glowing inside, with steam.
-        using (var glow = Painter.Fill(new SKColor(0xFF, 0x9A, 0x3A, 170)))
+        using (var glow = Painter.Fill(new Color32(0xFF, 0x9A, 0x3A, 170)))
         {
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18);
-            canvas.DrawOval(new SKRect(window.Left + 30, window.Bottom - 60, window.Right - 30, window.Bottom - 10), glow);
+            glow.Blur = Blur.Soft(18);
+            canvas.DrawOval(Rect.FromEdges(window.X + 30, window.YMax - 60, window.XMax - 30, window.YMax - 10), glow);
         }
-        using (var pot = Painter.Fill(new SKColor(0x3A, 0x2A, 0x2A)))
+        using (var pot = Painter.Fill(new Color32(0x3A, 0x2A, 0x2A)))
         {
-            canvas.DrawRoundRect(new SKRect(window.Left + 26, window.Bottom - 48, window.Left + 86, window.Bottom - 14), 8, 8, pot);
-            canvas.DrawRoundRect(new SKRect(window.Right - 96, window.Bottom - 44, window.Right - 30, window.Bottom - 14), 6, 6, pot);
+            canvas.DrawRoundRect(Rect.FromEdges(window.X + 26, window.YMax - 48, window.X + 86, window.YMax - 14), 8, 8, pot);
+            canvas.DrawRoundRect(Rect.FromEdges(window.XMax - 96, window.YMax - 44, window.XMax - 30, window.YMax - 14), 6, 6, pot);
         }
-        using (var steam = Painter.Fill(new SKColor(255, 255, 255, 70)))
+        using (var steam = Painter.Fill(new Color32(255, 255, 255, 70)))
         {
-            steam.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
-            canvas.DrawCircle(window.Left + 56, window.Bottom - 70, 16, steam);
-            canvas.DrawCircle(window.Left + 66, window.Bottom - 98, 12, steam);
+            steam.Blur = Blur.Soft(8);
+            canvas.DrawCircle(window.X + 56, window.YMax - 70, 16, steam);
+            canvas.DrawCircle(window.X + 66, window.YMax - 98, 12, steam);
         }
-        using (var frame = Painter.Stroke(new SKColor(0x8A, 0x48, 0x20), 8f)) canvas.DrawRoundRect(window, 10, 10, frame);
-        var sill = new SKRect(window.Left - 10, window.Bottom - 4, window.Right + 10, window.Bottom + 14);
-        p.RoundBox(sill, 5, new SKColor(0xC8, 0x7A, 0x40), new SKColor(0x9A, 0x52, 0x28), Palette.Outline, 2, shadow: 3);
+        using (var frame = Painter.Stroke(new Color32(0x8A, 0x48, 0x20), 8f)) canvas.DrawRoundRect(window, 10, 10, frame);
+        var sill = Rect.FromEdges(window.X - 10, window.YMax - 4, window.XMax + 10, window.YMax + 14);
+        p.RoundBox(sill, 5, new Color32(0xC8, 0x7A, 0x40), new Color32(0x9A, 0x52, 0x28), Palette.Outline, 2, shadow: 3);
         // Curtain with a scalloped hem over the window.
         int flaps = 6;
         float w = window.Width / flaps;
         for (int i = 0; i < flaps; i++)
         {
             using var cloth = Painter.Fill(i % 2 == 0 ? (level >= 1 ? Palette.Red : Palette.Orange) : Palette.Paper);
-            canvas.DrawRect(window.Left + i * w, window.Top, w, 24, cloth);
-            canvas.DrawCircle(window.Left + (i + 0.5f) * w, window.Top + 24, w / 2, cloth);
+            canvas.DrawRect(window.X + i * w, window.Y, w, 24, cloth);
+            canvas.DrawCircle(window.X + (i + 0.5f) * w, window.Y + 24, w / 2, cloth);
         }
-        Caption(canvas, "后厨", new SKPoint(window.MidX, window.Bottom + 42), 24, Palette.Paper, Palette.Outline);
+        Caption(canvas, "后厨", new Vector2(window.Center.X, window.YMax + 42), 24, Palette.Paper, Palette.Outline);
     }
 
     private static void Door(Painter p)
     {
         var canvas = p.Canvas;
         float ground = Px(MarketLayout.ShopGround);
-        var door = new SKRect(p.Width / 2f - 74, ground - 200, p.Width / 2f + 54, ground - 22);
-        using (var dark = Painter.Vertical(door, new SKColor(0x5A, 0x2E, 0x18), new SKColor(0x3A, 0x1A, 0x0C)))
+        var door = Rect.FromEdges(p.Width / 2f - 74, ground - 200, p.Width / 2f + 54, ground - 22);
+        using (var dark = Painter.Vertical(door, new Color32(0x5A, 0x2E, 0x18), new Color32(0x3A, 0x1A, 0x0C)))
             canvas.DrawRect(door, dark);
-        using (var warm = Painter.Fill(new SKColor(0xFF, 0xC0, 0x6A, 90)))
+        using (var warm = Painter.Fill(new Color32(0xFF, 0xC0, 0x6A, 90)))
         {
-            warm.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 20);
-            canvas.DrawRect(new SKRect(door.Left + 20, door.Top + 20, door.Right - 20, door.Bottom), warm);
+            warm.Blur = Blur.Soft(20);
+            canvas.DrawRect(Rect.FromEdges(door.X + 20, door.Y + 20, door.XMax - 20, door.YMax), warm);
         }
         // Door curtain strips.
         for (int i = 0; i < 4; i++)
         {
-            using var strip = Painter.Fill(i % 2 == 0 ? new SKColor(0x2E, 0x6A, 0xB8) : new SKColor(0x3C, 0x82, 0xD0));
-            canvas.DrawRect(door.Left + i * door.Width / 4 + 2, door.Top, door.Width / 4 - 4, 70, strip);
+            using var strip = Painter.Fill(i % 2 == 0 ? new Color32(0x2E, 0x6A, 0xB8) : new Color32(0x3C, 0x82, 0xD0));
+            canvas.DrawRect(door.X + i * door.Width / 4 + 2, door.Y, door.Width / 4 - 4, 70, strip);
         }
         using var frame = Painter.Stroke(Palette.Outline, 5f);
         canvas.DrawRect(door, frame);
@@ -254,42 +254,42 @@ internal static class MarketBackground
     {
         var canvas = p.Canvas;
         float ground = Px(MarketLayout.ShopGround);
-        var board = new SKRect(p.Width - 250, ground - 190, p.Width - 70, ground - 50);
-        p.RoundBox(board, 10, new SKColor(0x3A, 0x4A, 0x3A), new SKColor(0x2A, 0x36, 0x2A), new SKColor(0x9A, 0x52, 0x28), 8, shadow: 6);
-        Caption(canvas, "今日菜单", new SKPoint(board.MidX, board.Top + 34), 24, Palette.Glow, SKColors.Transparent);
+        var board = Rect.FromEdges(p.Width - 250, ground - 190, p.Width - 70, ground - 50);
+        p.RoundBox(board, 10, new Color32(0x3A, 0x4A, 0x3A), new Color32(0x2A, 0x36, 0x2A), new Color32(0x9A, 0x52, 0x28), 8, shadow: 6);
+        Caption(canvas, "今日菜单", new Vector2(board.Center.X, board.Y + 34), 24, Palette.Glow, Color32.Transparent);
         string[] lines = ["羊肉串 ￥3", "烤鸡翅 ￥5", "烤玉米 ￥4"];
         for (int i = 0; i < lines.Length; i++)
-            Caption(canvas, lines[i], new SKPoint(board.MidX, board.Top + 68 + i * 26), 19, Palette.Paper, SKColors.Transparent);
+            Caption(canvas, lines[i], new Vector2(board.Center.X, board.Y + 68 + i * 26), 19, Palette.Paper, Color32.Transparent);
         if (level >= 1)
         {
             // A potted plant by the board.
-            var pot = new SKRect(board.Right + 8, ground - 66, board.Right + 46, ground - 24);
-            p.RoundBox(pot, 6, new SKColor(0xD8, 0x6A, 0x3A), new SKColor(0xA8, 0x48, 0x26), Palette.Outline, 2, shadow: 2);
+            var pot = Rect.FromEdges(board.XMax + 8, ground - 66, board.XMax + 46, ground - 24);
+            p.RoundBox(pot, 6, new Color32(0xD8, 0x6A, 0x3A), new Color32(0xA8, 0x48, 0x26), Palette.Outline, 2, shadow: 2);
             using var leaf = Painter.Fill(Palette.Green);
-            canvas.DrawOval(new SKRect(pot.Left - 6, pot.Top - 40, pot.Right + 6, pot.Top + 4), leaf);
+            canvas.DrawOval(Rect.FromEdges(pot.X - 6, pot.Y - 40, pot.XMax + 6, pot.Y + 4), leaf);
             using var leafLight = Painter.Fill(Palette.GreenLight);
-            canvas.DrawOval(new SKRect(pot.Left + 4, pot.Top - 34, pot.Right - 10, pot.Top - 10), leafLight);
+            canvas.DrawOval(Rect.FromEdges(pot.X + 4, pot.Y - 34, pot.XMax - 10, pot.Y - 10), leafLight);
         }
     }
 
-    private static void Sign(Painter p, int level, SKPoint centre)
+    private static void Sign(Painter p, int level, Vector2 centre)
     {
         var canvas = p.Canvas;
-        var board = new SKRect(centre.X - 120, centre.Y - 28, centre.X + 120, centre.Y + 40);
+        var board = Rect.FromEdges(centre.X - 120, centre.Y - 28, centre.X + 120, centre.Y + 40);
         if (level >= 3)
         {
-            using var neon = Painter.Fill(new SKColor(0xFF, 0x70, 0xC0, 150));
-            neon.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 16);
+            using var neon = Painter.Fill(new Color32(0xFF, 0x70, 0xC0, 150));
+            neon.Blur = Blur.Soft(16);
             canvas.DrawRoundRect(board, 18, 18, neon);
         }
-        SKColor top = level >= 4 ? new SKColor(0xFF, 0xD8, 0x5A) : new SKColor(0xFF, 0xF0, 0xD2);
-        SKColor bottom = level >= 4 ? new SKColor(0xE8, 0x9A, 0x22) : new SKColor(0xF2, 0xCE, 0x94);
-        p.RoundBox(board, 14, top, bottom, level >= 2 ? new SKColor(0xC8, 0x30, 0x22) : Palette.Outline, 6, shadow: 6);
-        Caption(canvas, "夜市烧烤", new SKPoint(board.MidX, board.MidY + 14), 40, level >= 4 ? Palette.RedDeep : Palette.Red, Palette.Paper);
+        Color32 top = level >= 4 ? new Color32(0xFF, 0xD8, 0x5A) : new Color32(0xFF, 0xF0, 0xD2);
+        Color32 bottom = level >= 4 ? new Color32(0xE8, 0x9A, 0x22) : new Color32(0xF2, 0xCE, 0x94);
+        p.RoundBox(board, 14, top, bottom, level >= 2 ? new Color32(0xC8, 0x30, 0x22) : Palette.Outline, 6, shadow: 6);
+        Caption(canvas, "夜市烧烤", new Vector2(board.Center.X, board.Center.Y + 14), 40, level >= 4 ? Palette.RedDeep : Palette.Red, Palette.Paper);
         if (level >= 3)
         {
-            p.Star(new SKPoint(board.Left + 4, board.Top + 6), 14, Palette.Glow, 0.2f);
-            p.Star(new SKPoint(board.Right - 2, board.Bottom - 6), 12, Palette.Glow, -0.3f);
+            p.Star(new Vector2(board.X + 4, board.Y + 6), 14, Palette.Glow, 0.2f);
+            p.Star(new Vector2(board.XMax - 2, board.YMax - 6), 12, Palette.Glow, -0.3f);
         }
     }
 
@@ -300,61 +300,61 @@ internal static class MarketBackground
         if (level >= 2)
         {
             // String lights along the eave.
-            using var wire = Painter.Stroke(new SKColor(0x3A, 0x1E, 0x10), 2f);
+            using var wire = Painter.Stroke(new Color32(0x3A, 0x1E, 0x10), 2f);
             canvas.DrawLine(40, eave + 10, p.Width - 40, eave + 10, wire);
             for (float x = 50; x < p.Width - 40; x += 34)
             {
                 using var bulb = Painter.Fill(Palette.Glow);
-                bulb.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Solid, 4);
+                bulb.Blur = Blur.Glow(4);
                 canvas.DrawCircle(x, eave + 16, 5, bulb);
             }
         }
         for (int i = 0; i < count; i++)
         {
             float x = 70 + i * (p.Width - 140) / Math.Max(1, count - 1);
-            Lantern(canvas, new SKPoint(x, eave + 18), level >= 4 && i % 2 == 1 ? new SKColor(0xFF, 0xC8, 0x3A) : Palette.Lantern);
+            Lantern(canvas, new Vector2(x, eave + 18), level >= 4 && i % 2 == 1 ? new Color32(0xFF, 0xC8, 0x3A) : Palette.Lantern);
         }
     }
 
-    private static void Lantern(SKCanvas canvas, SKPoint top, SKColor color)
+    private static void Lantern(Canvas canvas, Vector2 top, Color32 color)
     {
         const float r = 20;
         using (var glow = Painter.Fill(Palette.Glow.WithAlpha(80)))
         {
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 16);
+            glow.Blur = Blur.Soft(16);
             canvas.DrawCircle(top.X, top.Y + r * 1.2f, r * 1.6f, glow);
         }
-        using (var cord = Painter.Stroke(new SKColor(0x3A, 0x1E, 0x10), 2f)) canvas.DrawLine(top.X, top.Y - 8, top.X, top.Y + 4, cord);
-        var body = new SKRect(top.X - r, top.Y + 4, top.X + r, top.Y + 4 + r * 1.7f);
+        using (var cord = Painter.Stroke(new Color32(0x3A, 0x1E, 0x10), 2f)) canvas.DrawLine(top.X, top.Y - 8, top.X, top.Y + 4, cord);
+        var body = Rect.FromEdges(top.X - r, top.Y + 4, top.X + r, top.Y + 4 + r * 1.7f);
         using (var paint = Painter.Fill(color)) canvas.DrawOval(body, paint);
-        using (var ribs = Painter.Stroke(new SKColor(0x9A, 0x1A, 0x10, 150), 2f))
-            canvas.DrawOval(new SKRect(body.MidX - r * 0.45f, body.Top, body.MidX + r * 0.45f, body.Bottom), ribs);
-        using var cap = Painter.Fill(new SKColor(0xF2, 0xB8, 0x3A));
-        canvas.DrawRect(top.X - 9, body.Top - 3, 18, 7, cap);
-        canvas.DrawRect(top.X - 9, body.Bottom - 3, 18, 7, cap);
+        using (var ribs = Painter.Stroke(new Color32(0x9A, 0x1A, 0x10, 150), 2f))
+            canvas.DrawOval(Rect.FromEdges(body.Center.X - r * 0.45f, body.Y, body.Center.X + r * 0.45f, body.YMax), ribs);
+        using var cap = Painter.Fill(new Color32(0xF2, 0xB8, 0x3A));
+        canvas.DrawRect(top.X - 9, body.Y - 3, 18, 7, cap);
+        canvas.DrawRect(top.X - 9, body.YMax - 3, 18, 7, cap);
     }
 
     private static void CashStand(Painter p)
     {
         var canvas = p.Canvas;
         var c = At(MarketLayout.CashStand);
-        var counter = new SKRect(c.X - 46, c.Y - 40, c.X + 46, c.Y + 20);
-        p.RoundBox(counter, 8, new SKColor(0x4A, 0x9A, 0xD8), new SKColor(0x2E, 0x6A, 0xB0), new SKColor(0x1E, 0x3E, 0x6A), 3, shadow: 5);
-        var register = new SKRect(c.X - 24, c.Y - 70, c.X + 24, c.Y - 40);
-        p.RoundBox(register, 6, new SKColor(0xF2, 0xF2, 0xF2), new SKColor(0xC8, 0xC8, 0xD0), new SKColor(0x5A, 0x5A, 0x6A), 2, shadow: 2);
-        using (var screen = Painter.Fill(new SKColor(0x6A, 0xE0, 0x8A))) canvas.DrawRect(c.X - 16, c.Y - 64, 32, 10, screen);
-        Caption(canvas, "收银台", new SKPoint(c.X, c.Y - 2), 20, Palette.Paper, new SKColor(0x1E, 0x3E, 0x6A));
+        var counter = Rect.FromEdges(c.X - 46, c.Y - 40, c.X + 46, c.Y + 20);
+        p.RoundBox(counter, 8, new Color32(0x4A, 0x9A, 0xD8), new Color32(0x2E, 0x6A, 0xB0), new Color32(0x1E, 0x3E, 0x6A), 3, shadow: 5);
+        var register = Rect.FromEdges(c.X - 24, c.Y - 70, c.X + 24, c.Y - 40);
+        p.RoundBox(register, 6, new Color32(0xF2, 0xF2, 0xF2), new Color32(0xC8, 0xC8, 0xD0), new Color32(0x5A, 0x5A, 0x6A), 2, shadow: 2);
+        using (var screen = Painter.Fill(new Color32(0x6A, 0xE0, 0x8A))) canvas.DrawRect(c.X - 16, c.Y - 64, 32, 10, screen);
+        Caption(canvas, "收银台", new Vector2(c.X, c.Y - 2), 20, Palette.Paper, new Color32(0x1E, 0x3E, 0x6A));
     }
 
-    private static void Caption(SKCanvas canvas, string text, SKPoint centre, float size, SKColor fill, SKColor outline)
+    private static void Caption(Canvas canvas, string text, Vector2 centre, float size, Color32 fill, Color32 outline)
     {
-        using var font = new SKFont(ArtFonts.Bold, size);
+        using var font = new Font(ArtFonts.Bold, size);
         if (outline.Alpha > 0)
         {
-            using var stroke = new SKPaint { IsAntialias = true, Color = outline, Style = SKPaintStyle.Stroke, StrokeWidth = size / 6, StrokeJoin = SKStrokeJoin.Round };
-            canvas.DrawText(text, centre.X, centre.Y, SKTextAlign.Center, font, stroke);
+            using var stroke = new Paint { Color = outline, Style = PaintStyle.Stroke, StrokeWidth = size / 6, StrokeJoin = StrokeJoin.Round };
+            canvas.DrawText(text, centre.X, centre.Y, TextAlign.Center, font, stroke);
         }
         using var paint = Painter.Fill(fill);
-        canvas.DrawText(text, centre.X, centre.Y, SKTextAlign.Center, font, paint);
+        canvas.DrawText(text, centre.X, centre.Y, TextAlign.Center, font, paint);
     }
 }

@@ -53,11 +53,9 @@ public static class MarketSprites
     }
 
     /// <summary>A scene sprite at <see cref="MarketLayout.PixelsPerUnit"/>, drawn once and shared.</summary>
-    internal static Sprite Scene(string name, Func<Bitmap> draw, Vector2 pivot) =>
+    internal static Sprite Scene(string name, Func<PixelImage> draw, Vector2 pivot) =>
         SpriteLibrary.GetOrCreate(name, () =>
         {
-            var bitmap = draw();
-            var image = new PixelImage(bitmap.Width, bitmap.Height, bitmap.Rgba);
-            return new Sprite(name, new Texture(image, mipmaps: true), pivot: pivot, pixelsPerUnit: MarketLayout.PixelsPerUnit);
+            return new Sprite(name, new Texture(draw(), mipmaps: true), pivot: pivot, pixelsPerUnit: MarketLayout.PixelsPerUnit);
         });
 }
