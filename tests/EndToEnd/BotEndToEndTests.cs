@@ -87,6 +87,8 @@ public sealed class BotEndToEndTests(ITestOutputHelper output)
         Assert.Contains(server.Buildings, b => GameTables.IsStall(b.Key) && start[b.Key] == 0 && b.Value > 0);
         Assert.Contains(server.Buildings, b => b.Value > Math.Max(start[b.Key], GameTables.IsStall(b.Key) ? 1 : 0));
         Assert.Contains(game.Account.Withdrawals, w => w.Status == WithdrawalEntry.Paid);
+        // Offers answered from the bubbles over the guests' and the hostess's heads, paid by the backend.
+        Assert.Contains("special_event", game.LedgerReasons());
         Assert.True(bot.Checks > 100, story);
 
         var (balances, ledger) = game.BalancesAndLedger();

@@ -46,6 +46,7 @@ internal sealed class BotChoices
 
     private readonly Dictionary<string, int> _done = [];
     private readonly Dictionary<string, float> _last = [];
+    private readonly Dictionary<Character, float> _bubbleTaps = [];
     private readonly Dictionary<ScreenBase, (int Count, float At)> _tries = [];
     private float _now;
 
@@ -196,15 +197,20 @@ internal sealed class BotChoices
         }
     }
 
-    /// <summary>A guest's or the hostess's offer bubble over their head, as a player taps it.</summary>
-    private static BotChoice? OfferBubble(Host host)
+    /// <summary>
+    /// A guest's or the hostess's offer bubble over their head, as a player taps it: the one left alone longest
+    /// first, so that the hostess is not kept waiting behind the guests who keep coming.
+    /// </summary>
+    private BotChoice? OfferBubble(Host host)
     {
-        foreach (var character in host.Scene.FindAll<Character>())
-        {
-            if (character.btn_Bubble is { Interactable: true } bubble && BotScreen.Reachable(host, bubble.Node))
-                return new BotChoice("event", $"{character.Node.Name} 头顶的气泡：点击", UiTestDriver.ScreenCenter(bubble.Node));
-        }
-        return null;
+        var characters = host.Scene.FindAll<Character>();
+        foreach (var gone in _bubbleTaps.Keys.Where(c => !characters.Contains(c)).ToList()) _bubbleTaps.Remove(gone);
+        var next = characters
+            .Where(c => c.btn_Bubble is { Interactable: true } bubble && BotScreen.Reachable(host, bubble.Node))
+            .MinBy(c => _bubbleTaps.GetValueOrDefault(c, float.NegativeInfinity));
+        if (next is null) return null;
+        _bubbleTaps[next] = _now;
+        return new BotChoice("event", $"{next.Node.Name} 头顶的气泡：点击", UiTestDriver.ScreenCenter(next.btn_Bubble!.Node));
     }
 
     /// <summary>The smallest red-packet cash-out (yuan).</summary>

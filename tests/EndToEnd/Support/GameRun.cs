@@ -115,6 +115,14 @@ internal sealed class GameRun : IDisposable
         return (balances, (Sum(Currency.Money), Sum(Currency.Red), Sum(Currency.Bonus)));
     }
 
+    /// <summary>The reasons of the signed-in player's ledger lines on the backend.</summary>
+    public IReadOnlySet<string> LedgerReasons()
+    {
+        var database = (Database)BackendServices.GetService(typeof(Database))!;
+        using var connection = database.OpenAsync(default).GetAwaiter().GetResult();
+        return connection.Query<string>("SELECT DISTINCT reason FROM ledger WHERE user_id = @id", new { id = SdkEventHelper.Instance.GetUserData().userId }).ToHashSet();
+    }
+
     /// <summary>The signed-in player's account document on the backend.</summary>
     public AccountState Account => Store.ReadRecordAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult().Account;
 
@@ -329,14 +337,18 @@ internal sealed class GameRun : IDisposable
     {
         if (_handedOver) return;
         _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        var backendFolder = (_ownBackend?.Services.GetService(typeof(BackendOptions)) as BackendOptions)?.DataFolder;
         _ownBackend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        try
+        foreach (var folder in new[] { DataFolder, backendFolder }.OfType<string>())
         {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temp folder is harmless.
+            }
         }
     }
 
