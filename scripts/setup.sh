@@ -49,25 +49,41 @@ nm_ensure_cjk_font() {
         || { nm_say "no Chinese font found: install a CJK font such as Noto Sans CJK"; exit 1; }
 }
 
-# Gives the tests an X display: the caller's, or a private Xvfb stopped on exit; and xdotool, which the window
-# tests click with.
-nm_ensure_display() {
+# xdotool, which the window tests click with.
+nm_ensure_xdotool() {
     command -v xdotool >/dev/null 2>&1 || nm_apt_install xdotool \
         || nm_say "xdotool is not installed: the window click tests will be skipped"
+}
+
+# Whether private X displays can be had: Xvfb is installed, or can be.
+nm_have_xvfb() {
+    command -v Xvfb >/dev/null 2>&1 || { nm_can_apt && nm_apt_install xvfb xauth x11-utils; }
+}
+
+# Gives the tests an X display: the caller's, or a private Xvfb stopped on exit.
+nm_ensure_display() {
     if [ -n "${DISPLAY:-}" ] && { ! command -v xdpyinfo >/dev/null 2>&1 || xdpyinfo >/dev/null 2>&1; }; then
         return 0
     fi
-    command -v Xvfb >/dev/null 2>&1 || nm_apt_install xvfb xauth x11-utils \
-        || { nm_say "no display and no Xvfb: install xvfb"; exit 1; }
-    local n
-    for n in $(seq 90 130); do
-        [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] || break
-    done
-    Xvfb ":$n" -screen 0 1280x1600x24 -nolisten tcp -noreset >/dev/null 2>&1 &
-    NM_XVFB_PID=$!
-    export DISPLAY=":$n"
-    for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
-    nm_say "started Xvfb on $DISPLAY"
+    nm_have_xvfb || { nm_say "no display and no Xvfb: install xvfb"; exit 1; }
+    nm_start_xvfb || { nm_say "Xvfb did not start"; exit 1; }
+    export DISPLAY=$NM_XVFB_DISPLAY
+}
+
+# Starts a private Xvfb, stopped on exit, and sets NM_XVFB_DISPLAY to its display. Xvfb picks a free display
+# number itself and writes it once it accepts connections, so runs started side by side never take the same one.
+NM_XVFB_PIDS=()
+nm_start_xvfb() {
+    command -v Xvfb >/dev/null 2>&1 || return 1
+    local ready
+    ready=$(mktemp)
+    Xvfb -displayfd 3 -screen 0 1280x1600x24 -nolisten tcp -noreset 3>"$ready" >/dev/null 2>&1 &
+    NM_XVFB_PIDS+=("$!")
+    for _ in $(seq 100); do [ -s "$ready" ] && break; sleep 0.05; done
+    NM_XVFB_DISPLAY=":$(tr -dc '0-9' <"$ready")"
+    rm -f "$ready"
+    [ "$NM_XVFB_DISPLAY" != ":" ] || return 1
+    nm_say "started Xvfb on $NM_XVFB_DISPLAY"
 }
 
 # Gives the backend tests a PostgreSQL server: NIGHTMARKET_TEST_POSTGRES if set, else a private
@@ -98,7 +114,8 @@ nm_ensure_postgres() {
 }
 
 nm_cleanup() {
-    [ -n "${NM_XVFB_PID:-}" ] && kill "$NM_XVFB_PID" 2>/dev/null
+    local pid
+    for pid in "${NM_XVFB_PIDS[@]}"; do kill "$pid" 2>/dev/null; done
     if [ -n "${NM_PG_DIR:-}" ]; then
         "${NM_PG_RUN[@]}" "$NM_PG_BIN/pg_ctl" -D "$NM_PG_DIR/data" -m immediate stop >/dev/null 2>&1
         rm -rf "$NM_PG_DIR"

@@ -19,6 +19,9 @@ public sealed class CashoutEndToEndTests
 {
     private const long SeedFen = 100;
 
+    // The shipped fifteen seconds would only make the run wait: the service measures any length the same way.
+    private const int VideoSeconds = 1;
+
     private static long UserId => SdkEventHelper.Instance.GetUserData().userId;
 
     private static T Opened<T>(GameRun game) where T : ScreenBase
@@ -62,7 +65,7 @@ public sealed class CashoutEndToEndTests
     [Fact]
     public async Task The_raised_withdrawal_reward_is_paid_once_after_a_rewarded_video_the_service_measured()
     {
-        using var game = GameRun.Start(E_LoadType.Net);
+        using var game = GameRun.StartWithVideosOf(VideoSeconds, E_LoadType.Net);
         var rebate = await PayAndOfferTheReward(game);
 
         // The headless SDK plays the video to its end; the service measures its length before it pays.

@@ -31,21 +31,22 @@ public sealed class FaultDialogWindowTests
         {
             Assert.True(SpinWait.SpinUntil(() => Logged("cannot be written"), TimeSpan.FromSeconds(60)), "no fault was reported");
             string window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0];
-            var size = Xdotool.Run("getwindowgeometry", "--shell", window).Split('\n')
-                .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
-            // The dialog's retry button, from its place on the 640 × 1366 canvas letterboxed into the window.
-            float scale = Math.Min(size["WIDTH"] / 640f, size["HEIGHT"] / 1366f);
-            int x = (int)(size["WIDTH"] / 2f + 130 * scale), y = (int)(size["HEIGHT"] / 2f + 252 * scale);
-            Thread.Sleep(500); // the dialog's fade-in
 
             File.Delete(blocker);
             var settings = Path.Combine(data, "sdk");
             Directory.CreateDirectory(settings);
             File.WriteAllText(Path.Combine(settings, "sdk-settings.json"),
                 "{\"serverMode\":2,\"hosts\":{\"0\":\"\",\"1\":\"\",\"2\":\"127.0.0.1:" + StartupRun.FreePort() + "\"}}");
-            Xdotool.Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
-
-            Assert.True(SpinWait.SpinUntil(() => Logged("内置服务器已启动"), TimeSpan.FromSeconds(60)), "the retry did not start the game");
+            // The dialog opens a frame or more after the fault is logged, and fades in: on a busy machine a click
+            // can come before it is there, a click on nothing, so the player clicks again until the game starts.
+            var clicking = Stopwatch.StartNew();
+            bool started = false;
+            while (!started && clicking.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                ClickRetry(window);
+                started = SpinWait.SpinUntil(() => Logged("内置服务器已启动"), TimeSpan.FromSeconds(3));
+            }
+            Assert.True(started, "the retry did not start the game");
             Assert.Equal(0, kill(game.Id, 15));
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not stop");
         }
@@ -54,5 +55,15 @@ public sealed class FaultDialogWindowTests
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
         Assert.Equal(0, game.ExitCode);
+    }
+
+    /// <summary>Clicks the fault dialog's retry button, from its place on the 640 × 1366 canvas letterboxed into the window.</summary>
+    private static void ClickRetry(string window)
+    {
+        var size = Xdotool.Run("getwindowgeometry", "--shell", window).Split('\n')
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        float scale = Math.Min(size["WIDTH"] / 640f, size["HEIGHT"] / 1366f);
+        int x = (int)(size["WIDTH"] / 2f + 130 * scale), y = (int)(size["HEIGHT"] / 2f + 252 * scale);
+        Xdotool.Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
     }
 }

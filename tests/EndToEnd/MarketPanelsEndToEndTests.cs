@@ -86,6 +86,7 @@ public sealed class MarketPanelsEndToEndTests
     public void Renting_a_stall_goes_through_the_stall_unlock_panel_and_opens_the_stall_on_both_sides()
     {
         using var game = Play(s => s.Cash = 5000);
+        var mark = game.MarkCash();
         game.Press(Main, "Root/btn_Building");
         var panel = game.AwaitPanel<BuildingPanelScreen>();
 
@@ -107,8 +108,8 @@ public sealed class MarketPanelsEndToEndTests
         Assert.Equal(E_StallState.Idle, Data.StallsData!.Data![302]!.stallStatus);
         // The building panel, still open, follows the new level.
         Assert.Equal(("二号烧烤摊:1级", true), (Row(panel, 302).txt_ItemInfo.Content, Row(panel, 302).btn_Green.Node.ActiveSelf));
-        Assert.Equal(4000, Data.CurrencyData!.Data!.cash);
-        Assert.Equal(game.Server.Cash, Data.CurrencyData.Data.cash);
+        Assert.Equal(-1000, game.CashGainedSince(mark));
+        Assert.Equal(game.Server.Cash, Data.CurrencyData!.Data!.cash);
     }
 
     [Fact]

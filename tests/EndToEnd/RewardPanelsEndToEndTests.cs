@@ -11,12 +11,12 @@ namespace NightMarket.EndToEnd;
 
 /// <summary>
 /// The boost, event and reward panels in the whole game against its backend: opened as the game opens them,
-/// pressed by path, their rewarded videos played by the desktop SDK (three-second videos the backend measures),
+/// pressed by path, their rewarded videos played by the desktop SDK (one-second videos the backend measures),
 /// and the balances checked on the client and on the server.
 /// </summary>
 public sealed class RewardPanelsEndToEndTests
 {
-    private const int VideoSeconds = 3;
+    private const int VideoSeconds = 1;
 
     private static GameUIManager UI => GameUIManager.Instance;
 
@@ -79,18 +79,18 @@ public sealed class RewardPanelsEndToEndTests
         var offline = game.AwaitPanel<OfflineRewardPanelScreen>();
         var view = (OfflineRewardPanelCtrl)offline.ctrl!;
         Assert.Equal(("+1800", "直接领取 600"), (view.txt_MoneyAmount.Content, view.txt_NormalClaim.Content));
-        int cash = Currency.cash;
+        var mark = game.MarkCash();
         game.Press(offline, "Root/Bg/btn_NormalClaim");
         game.AwaitClosed<OfflineRewardPanelScreen>();
         game.Settle();
-        Assert.Equal(cash + 600, Currency.cash);
+        Assert.Equal(600, game.CashGainedSince(mark));
         AssertBalancesAreTheServers(game);
         Assert.Null(game.Account.Offline);
 
         ComeBackAfterAWhile(game, new OfflineOffer { PlainCash = 100, VideoCash = 300, OfferedTicks = DateTime.UtcNow.Ticks });
         WatchVideo(game, game.AwaitPanel<OfflineRewardPanelScreen>(), "Root/Bg/btn_ADClaim");
         Assert.Equal(["+300"], ClaimReward(game));
-        Assert.Equal(cash + 900, Currency.cash);
+        Assert.Equal(900, game.CashGainedSince(mark));
         AssertBalancesAreTheServers(game);
 
         // The cash now covers the second dish: its unlock reward is announced and credited when claimed.
@@ -112,10 +112,10 @@ public sealed class RewardPanelsEndToEndTests
         var range = System.Text.Json.JsonSerializer.Deserialize<int[]>(band.money_insufficient_reward)!;
         Assert.InRange(support.rewardValue, range[0], range[1] - 1);
         int offered = support.rewardValue;
-        cash = Currency.cash;
+        mark = game.MarkCash();
         WatchVideo(game, support, "Root/Bg/btn_BtnClick");
         Assert.Equal(["+" + offered], ClaimReward(game));
-        Assert.Equal(cash + offered, Currency.cash);
+        Assert.Equal(offered, game.CashGainedSince(mark));
         AssertBalancesAreTheServers(game);
     }
 
@@ -155,10 +155,10 @@ public sealed class RewardPanelsEndToEndTests
         int offered = refresh.rewardAmount;
         Assert.InRange(offered, (int)rest.rewardNumRange[0], (int)rest.rewardNumRange[1]);
         Assert.Equal("+" + offered, ((StallRefreshingPanelCtrl)refresh.ctrl!).txt_RewrdAmount.Content);
-        int cash = Currency.cash;
+        var mark = game.MarkCash();
         WatchVideo(game, refresh, "Root/Bg/btn_BtnClick");
         Assert.Equal(["+" + offered], ClaimReward(game));
-        Assert.Equal(cash + offered, Currency.cash);
+        Assert.Equal(offered, game.CashGainedSince(mark));
         Assert.Equal(E_StallState.Idle, stalls.Data![stallId]!.stallStatus);
         AssertBalancesAreTheServers(game);
 

@@ -15,17 +15,25 @@ namespace NightMarket.Backend.Storage;
 public sealed class Database : IAsyncDisposable
 {
     private static readonly ConcurrentDictionary<string, SemaphoreSlim> SqliteWriteLocks = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, SqliteWriter> SqliteWriters = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Settings of every SQLite connection; WAL itself is a property of the file, set with the schema. A write waits
-    /// at most 3 s for another process's lock on the file (see <see cref="SqliteWriter"/> for the whole bound).
+    /// at most <see cref="SqliteBusySeconds"/> for another process's lock on the file (see <see cref="SqliteWriter"/>
+    /// for the whole bound).
     /// </summary>
-    internal const string SqlitePragmas = "PRAGMA synchronous=FULL; PRAGMA busy_timeout=3000;";
+    internal static readonly string SqlitePragmas = $"PRAGMA synchronous=FULL; PRAGMA busy_timeout={SqliteBusySeconds * 1000};";
+
+    /// <summary>
+    /// The busy time-out in seconds. Microsoft.Data.Sqlite retries a busy statement until its command time-out, so
+    /// that time-out is the same bound; left at its default of 30 s, a locked file held a write for half a minute.
+    /// </summary>
+    internal const int SqliteBusySeconds = 3;
 
     private readonly NpgsqlDataSource? _postgres;
     private readonly SemaphoreSlim? _writeLock;
     private readonly SqliteWriter? _writer;
+    private readonly SqliteReaders? _readers;
+    private int _disposed;
 
     public DatabaseProvider Provider { get; }
     public string ConnectionString { get; }
@@ -39,22 +47,24 @@ public sealed class Database : IAsyncDisposable
             {
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = true,
-                DefaultTimeout = 30,
+                DefaultTimeout = SqliteBusySeconds,
             };
             ConnectionString = builder.ToString();
             var path = Path.GetFullPath(builder.DataSource);
             _writeLock = SqliteWriteLocks.GetOrAdd(path, _ => new SemaphoreSlim(1, 1));
-            var writeLock = _writeLock;
-            _writer = SqliteWriters.GetOrAdd(path, _ => new SqliteWriter(ConnectionString, writeLock));
+            _writer = SqliteWriter.Acquire(path, ConnectionString, _writeLock);
+            _readers = new SqliteReaders(ConnectionString, SqliteReaders.DefaultThreads);
         }
         else
         {
             // The backend's queries are few, short and use no session state: prepare them, skip the session reset,
             // and let reads outside transactions share connections (multiplexing).
+            // (Npgsql's builder knows every keyword: whether the operator set one shows only in the text given.)
+            var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
             var builder = new NpgsqlConnectionStringBuilder(connectionString);
-            if (!builder.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 32;
-            if (!builder.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
-            if (!builder.ContainsKey("Multiplexing")) builder.Multiplexing = true;
+            if (!given.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 32;
+            if (!given.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
+            if (!given.ContainsKey("Multiplexing")) builder.Multiplexing = true;
             ConnectionString = builder.ToString();
             _postgres = NpgsqlDataSource.Create(ConnectionString);
         }
@@ -80,11 +90,13 @@ public sealed class Database : IAsyncDisposable
     }
 
     /// <summary>
-    /// Runs reads on a connection of their own. On PostgreSQL a pooled connection that turns out broken (the server
-    /// restarted) empties the pool and the reads run once more on a fresh connection.
+    /// Runs reads on a connection of their own: on SQLite on a reader's thread, awaited. On PostgreSQL a pooled
+    /// connection that turns out broken (the server restarted) empties the pool and the reads run once more on a
+    /// fresh connection.
     /// </summary>
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancel)
     {
+        if (_readers is not null) return await _readers.ReadAsync(work).WaitAsync(cancel);
         for (var attempt = 0; ; attempt++)
         {
             try
@@ -123,6 +135,29 @@ public sealed class Database : IAsyncDisposable
             catch (Exception e) when (attempt == 0 && !committing && IsBrokenConnection(e))
             {
                 _postgres!.Clear();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs one statement that writes, in a transaction of its own (PostgreSQL: the statement's implicit one), and
+    /// says whether it was sent a second time: a pooled connection that turns out broken (the server restarted)
+    /// empties the pool and the statement is sent once more on a fresh connection. The statement must be
+    /// conditional, so that a first sending that was made after all makes the second change nothing.
+    /// </summary>
+    public async Task<(T Result, bool Retried)> WriteStatementAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancel)
+    {
+        if (_postgres is null) throw new InvalidOperationException("SQLite writes go through the writer");
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                await using var connection = await _postgres.OpenConnectionAsync(cancel);
+                return (await work(connection), attempt > 0);
+            }
+            catch (Exception e) when (attempt == 0 && IsBrokenConnection(e))
+            {
+                _postgres.Clear();
             }
         }
     }
@@ -172,6 +207,9 @@ public sealed class Database : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1) return;
+        _readers?.Dispose();
+        _writer?.Release();
         if (_postgres is not null) await _postgres.DisposeAsync();
     }
 }

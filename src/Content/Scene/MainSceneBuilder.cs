@@ -12,7 +12,7 @@ using NightMarket.Game.Scene;
 namespace NightMarket.Content.Scene;
 
 /// <summary>
-/// "MainSceneObjects": the market scene. The background, the hostess at the shop's door, the six stalls
+/// "MainSceneObjects": the market scene. The background, the hostess by the shop's door, the six stalls
 /// (picture, fire, smoke, star burst, padlock) with their widgets, and the kitchen's tap area, wired to the
 /// scene controller.
 /// </summary>
@@ -44,6 +44,7 @@ public static class MainSceneBuilder
         hostess.SetParent(root);
         hostess.LocalPosition = new Vector3(MarketLayout.Hostess, 0);
         ctrl.npc_laobanniang = hostess.GetComponent<Character>();
+        ctrl.npc_laobanniang!.obj_DialogBubble!.GetComponent<KeepInView>()!.lean = MarketLayout.HostessSpeechLean;
 
         var stalls = root.AddChild("Stalls");
         var widgets = root.AddChild("StallInfos");

@@ -35,8 +35,14 @@ public static class MarketLayout
         new(-2.45f, -4.75f), new(2.45f, -4.75f),
     ];
 
-    /// <summary>The hostess stands in front of the shop's door.</summary>
-    public static readonly Vector2 Hostess = new(-0.9f, 3.05f);
+    /// <summary>
+    /// The hostess stands between the shop's door and the menu board: right of the main panel's order card, so
+    /// that her head and bubbles show, and off the walkway, where event guests hold their offers up at the stalls.
+    /// </summary>
+    public static readonly Vector2 Hostess = new(1.5f, 3.05f);
+
+    /// <summary>Her speech leans right (canvas units) and keeps clear of the order card; its tail still points at her.</summary>
+    public const float HostessSpeechLean = 48f;
 
     /// <summary>The kitchen window of the shop (centre and size), a tap area.</summary>
     public static readonly Vector2 KitchenCentre = new(-2.85f, 4.85f);
@@ -59,11 +65,14 @@ public static class MarketLayout
     /// <summary>Where event customers turn off the street into the walkway: left and right side.</summary>
     public static readonly Vector2[] CrossPoints = [new(-0.3f, -5.7f), new(0.3f, -5.7f)];
 
-    /// <summary>Where an event customer stands beside each stall, in the walkway, in stall-id order.</summary>
+    /// <summary>
+    /// Where an event customer stands beside each stall, in the walkway, level with the stall's front, in stall-id
+    /// order; at the top stalls his offer then shows under the hostess's face.
+    /// </summary>
     public static Vector2 StallPoint(int index)
     {
         var b = StallBases[index];
-        return new Vector2(b.X < 0 ? -0.55f : 0.55f, b.Y + 0.35f);
+        return new Vector2(b.X < 0 ? -0.55f : 0.55f, b.Y);
     }
 
     /// <summary>A world point as a pixel of the background picture (origin top left).</summary>

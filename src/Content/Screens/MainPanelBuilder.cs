@@ -19,7 +19,7 @@ internal static class MainPanelBuilder
     private static readonly Vector2 BottomLeft = new(0, 0);
     private static readonly Color Gold = Color.FromHex("ffe27a");
     private const float ItemScale = 0.66f;
-    private const float ItemsWidth = 350f;
+    private const float ItemsWidth = 320f;
 
     public static Node Build()
     {
@@ -99,17 +99,18 @@ internal static class MainPanelBuilder
 
     private static void OrderCard(Node root, MainPanelCtrl ctrl)
     {
-        var size = new Vector2(380, 176);
+        // Narrow enough to leave the shop's right half, where the hostess stands, in view.
+        var size = new Vector2(340, 176);
         var card = UiKit.Picture(root, "btn_OrderClick", ArtSprites.Panel((int)size.X, (int)size.Y, 52), size, Vector2.Zero, raycast: true);
-        card.Rect.Set(TopLeft, TopLeft, new Vector2(0.5f, 0.5f), size, new Vector2(202, -246));
+        card.Rect.Set(TopLeft, TopLeft, new Vector2(0.5f, 0.5f), size, new Vector2(182, -246));
         ctrl.btn_OrderClick = card.Node.AddComponent<Button>();
         card.Node.AddComponent<ButtonEx>();
-        ctrl.txt_OrderName = UiKit.Text(card.Node, "txt_OrderName", "", 24, UiKit.White, new Vector2(230, 40), new Vector2(-52, 58), TextAnchor.MiddleLeft);
+        ctrl.txt_OrderName = UiKit.Text(card.Node, "txt_OrderName", "", 24, UiKit.White, new Vector2(210, 40), new Vector2(-52, 58), TextAnchor.MiddleLeft);
         ctrl.txt_OrderName.Bold = true;
         ctrl.txt_OrderName.OutlineColor = UiKit.OutlineBrown;
         ctrl.txt_OrderName.OutlineWidth = 2.5f;
         ctrl.txt_OrderName.Overflow = TextOverflow.Ellipsis;
-        ctrl.txt_Reward = UiKit.Text(card.Node, "txt_Reward", "", 24, Gold, new Vector2(110, 40), new Vector2(124, 58), TextAnchor.MiddleRight);
+        ctrl.txt_Reward = UiKit.Text(card.Node, "txt_Reward", "", 24, Gold, new Vector2(100, 40), new Vector2(104, 58), TextAnchor.MiddleRight);
         ctrl.txt_Reward.Bold = true;
         ctrl.txt_Reward.OutlineColor = Color.FromHex("b82a1e");
         ctrl.txt_Reward.OutlineWidth = 2.5f;

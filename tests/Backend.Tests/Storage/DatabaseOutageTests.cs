@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using NightMarket.Backend.Http;
+using NightMarket.Backend.Storage;
 using NightMarket.Backend.Tests.Support;
 
 namespace NightMarket.Backend.Tests.Storage;
@@ -28,7 +29,10 @@ public sealed class PostgresRestartTests(PostgresBackend fixture) : IClassFixtur
     }
 }
 
-/// <summary>A SQLite file held by another process: writes answer busy in time and change nothing.</summary>
+/// <summary>
+/// A SQLite file held by another process: writes answer busy within the writer's bound (the busy time-out after at
+/// most the queue's wait), before the clients give up, and change nothing.
+/// </summary>
 public sealed class SqliteLockTests(SqliteBackend fixture) : IClassFixture<SqliteBackend>
 {
     [BackendFact]
@@ -37,12 +41,15 @@ public sealed class SqliteLockTests(SqliteBackend fixture) : IClassFixture<Sqlit
         var player = await fixture.NewPlayerAsync();
         var before = await fixture.RecordAsync(player.UserId);
         Answer answer;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         await using (var other = new SqliteConnection(fixture.Database.ConnectionString))
         {
             await other.OpenAsync();
             await using var hold = other.BeginTransaction(System.Data.IsolationLevel.Serializable, deferred: false);
             answer = await player.PostAsync(NetPortUrl.MAKE_FOOD, new { buildType = 301, itemId = 1001 });
+            waited.Stop();
         }
+        Assert.InRange(waited.Elapsed, TimeSpan.Zero, SqliteWriter.MaxQueueWait + TimeSpan.FromSeconds(Database.SqliteBusySeconds));
         Assert.Equal((200, 503), (answer.HttpStatus, answer.Code));
         Assert.Equal("服务器繁忙，请稍后再试", answer.Message);
         Assert.Equal(before.Version, (await fixture.RecordAsync(player.UserId)).Version);

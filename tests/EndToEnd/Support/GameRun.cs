@@ -6,7 +6,9 @@ using Microsoft.Extensions.Time.Testing;
 using NightMarket.App.Composition;
 using NightMarket.App.Platform;
 using NightMarket.App.Startup;
+using Microsoft.Extensions.DependencyInjection;
 using NightMarket.Backend.Accounts;
+using NightMarket.Backend.Console;
 using NightMarket.Backend.Hosting;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Storage;
@@ -14,6 +16,7 @@ using NightMarket.Engine.Core;
 using NightMarket.Engine.UI;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
+using NightMarket.Game.Data;
 using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
 using NightMarket.Game.Scene;
@@ -50,10 +53,10 @@ internal sealed class GameRun : IDisposable
 
     public string DataFolder { get; }
 
-    /// <summary>The services of the embedded backend.</summary>
+    /// <summary>The services of the backend this run started: the game's embedded one or its own.</summary>
     public IServiceProvider BackendServices => (_ownBackend ?? _game.Platform.Backend)!.Services;
 
-    /// <summary>The player records of the embedded backend.</summary>
+    /// <summary>The player records of the backend this run started.</summary>
     public IPlayerStore Store => (IPlayerStore)BackendServices.GetService(typeof(IPlayerStore))!;
 
     /// <summary>The signed-in player's state on the backend.</summary>
@@ -75,6 +78,28 @@ internal sealed class GameRun : IDisposable
             return RuleResult.Ok(null, ledger.Where(line => line.Delta != 0).ToArray());
         }, default).GetAwaiter().GetResult();
 
+    /// <summary>The signed-in player's newest ledger lines on the backend (the console's first page), newest first.</summary>
+    public IReadOnlyList<LedgerRow> Ledger =>
+        BackendServices.GetRequiredService<PlayerQueries>().ReadAsync(SdkEventHelper.Instance.GetUserData().userId, 1, default)
+            .GetAwaiter().GetResult()!.Ledger.Rows;
+
+    /// <summary>The client's cash and the backend's newest ledger line at one moment (<see cref="MarkCash"/>).</summary>
+    public readonly record struct CashMark(int Cash, long LedgerLine);
+
+    /// <summary>Marks the client's cash now, with every request answered, for <see cref="CashGainedSince"/>.</summary>
+    public CashMark MarkCash() =>
+        new(GameDataManager.Instance.CurrencyData!.Data!.cash, Ledger.Select(r => r.Id).DefaultIfEmpty().Max());
+
+    /// <summary>
+    /// The client's cash gained since the mark, less what the market's customers paid meanwhile: they pay on as
+    /// the market runs, at the backend's pace in real time.
+    /// </summary>
+    public int CashGainedSince(CashMark mark) =>
+        GameDataManager.Instance.CurrencyData!.Data!.cash - mark.Cash
+        - (int)Ledger.Where(r => r.Id > mark.LedgerLine && r.Reason == CustomerPayment).Sum(r => r.Delta);
+
+    private const string CustomerPayment = "customer_consumption";
+
     /// <summary>
     /// The signed-in player's balance columns on the backend (cash, red fen, bonus fen), and the sums of the
     /// player's ledger lines in the same currencies.
@@ -88,6 +113,14 @@ internal sealed class GameRun : IDisposable
         long Sum(Currency currency) => connection.ExecuteScalar<long>(
             "SELECT COALESCE(SUM(delta), 0) FROM ledger WHERE user_id = @id AND currency = @currency", new { id, currency = (int)currency });
         return (balances, (Sum(Currency.Money), Sum(Currency.Red), Sum(Currency.Bonus)));
+    }
+
+    /// <summary>The reasons of the signed-in player's ledger lines on the backend.</summary>
+    public IReadOnlySet<string> LedgerReasons()
+    {
+        var database = (Database)BackendServices.GetService(typeof(Database))!;
+        using var connection = database.OpenAsync(default).GetAwaiter().GetResult();
+        return connection.Query<string>("SELECT DISTINCT reason FROM ledger WHERE user_id = @id", new { id = SdkEventHelper.Instance.GetUserData().userId }).ToHashSet();
     }
 
     /// <summary>The signed-in player's account document on the backend.</summary>
@@ -304,14 +337,18 @@ internal sealed class GameRun : IDisposable
     {
         if (_handedOver) return;
         _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        var backendFolder = (_ownBackend?.Services.GetService(typeof(BackendOptions)) as BackendOptions)?.DataFolder;
         _ownBackend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        try
+        foreach (var folder in new[] { DataFolder, backendFolder }.OfType<string>())
         {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temp folder is harmless.
+            }
         }
     }
 
@@ -322,8 +359,12 @@ internal sealed class GameRun : IDisposable
             ["serverMode"] = 2,
             ["hosts"] = new Dictionary<string, string> { ["0"] = "", ["1"] = "", ["2"] = shared?.Address ?? FreeLoopbackHost },
             ["developmentCertificatePin"] = shared?.CertificatePin ?? "",
+            // The SDK's stand-ins for a phone's latencies, shortened: the runs wait on none of them.
             ["dialogAnswerDelayMs"] = 20,
             ["callbackDelayMs"] = 10,
+            ["adLoadMs"] = 20,
+            ["interstitialCloseSeconds"] = 1,
+            ["splashSeconds"] = 1,
         };
         File.WriteAllText(Path.Combine(sdkFolder, "sdk-settings.json"), JsonSerializer.Serialize(settings));
     }

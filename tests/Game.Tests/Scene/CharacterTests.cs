@@ -81,15 +81,19 @@ public class CharacterTests : SceneTest
     }
 
     [Theory]
-    [InlineData(3.1f)]
-    [InlineData(-3.1f)]
-    [InlineData(0f)]
-    public void A_speech_bubble_at_the_edge_of_the_view_slides_inside_it_and_its_tail_still_points_at_the_speaker(float x)
+    [InlineData(3.1f, 0f)]
+    [InlineData(-3.1f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 48f)]
+    [InlineData(3.1f, 48f)]
+    public void A_speech_bubble_at_the_edge_of_the_view_slides_inside_it_and_its_tail_still_points_at_the_speaker(float x, float lean)
     {
         var character = LoadedCharacter(new Vector3(x, 0, 0));
         var bubble = character.obj_DialogBubble!;
         var tail = bubble.AddUiChild("img_Tail", new Vector2(0.5f, 0f), new Vector2(30, 20));
-        bubble.AddComponent<KeepInView>().pointer = tail.GetComponent<RectLayout>();
+        var keep = bubble.AddComponent<KeepInView>();
+        keep.pointer = tail.GetComponent<RectLayout>();
+        keep.lean = lean;
         character.ShowDialog("一二三四五六七八", -1f, 0f);
         Headless.Step(2);
 
@@ -100,7 +104,12 @@ public class CharacterTests : SceneTest
         // The tail stays over the speaker: the overlay's own position.
         var speaker = canvas.ScreenRectOf(character.canvas!.GetComponent<RectLayout>()!).Center.X;
         var pointer = canvas.ScreenRectOf(tail.GetComponent<RectLayout>()!).Center.X;
-        if (x == 0f) Assert.Equal(speaker, pointer, 1);
+        if (x == 0f)
+        {
+            // In the middle of the view a bubble sits where it leans, its tail still at the speaker.
+            Assert.Equal(speaker, pointer, 1);
+            Assert.Equal(lean * view.Width / canvas.ReferenceResolution.X, box.Center.X - speaker, 1);
+        }
         else Assert.True(Math.Abs(pointer - speaker) < Math.Abs(box.Center.X - speaker), $"tail {pointer}, speaker {speaker}, bubble {box.Center.X}");
     }
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using NightMarket.Content.Scene;
+using NightMarket.Engine.Assets;
 using NightMarket.Engine.Rendering;
+using NightMarket.Engine.Scene;
 using NightMarket.Engine.UI;
 
 using NightMarket.Game.Config.Tables;
@@ -7,6 +10,7 @@ using NightMarket.Game.Core;
 using NightMarket.Game.Data;
 using NightMarket.Game.Net;
 using NightMarket.Game.Panels;
+using NightMarket.Game.Scene;
 using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Tests.Scene;
@@ -140,6 +144,50 @@ public sealed class MainPanelTests : MarketTest
 
         EventManagerEx.OnCurrencyDataUpdate.BroadcastMessage(new CurrencyData { cash = 9999, red = 99, redChange = 1 });
         Assert.False(view.obj_Finger.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_order_card_leaves_the_hostess_and_her_bubbles_in_view_and_guests_at_the_top_stalls_offer_clear_of_her_face()
+    {
+        var (_, view) = OpenPanel();
+        var market = OpenMarket();
+        var hostess = market.npc_laobanniang!;
+        var guests = new[] { 0, 1 }.Select(i =>
+        {
+            var guest = AssetLoader.Of(Host).Instantiate(NPCManager.CharacterAsset, null)!;
+            guest.WorldPosition = new Vector3(MarketLayout.StallPoint(i), 0);
+            return guest.GetComponent<Character>()!;
+        }).ToList();
+        foreach (var guest in guests) guest.Init(2001);
+        Headless.StepUntil(() => hostess.isInit && guests.All(g => g.isInit));
+        hostess.ShowBubble(null, null, -1f);
+        hostess.ShowDialog("谢谢老板，生意兴隆！", -1f, 0f);
+        foreach (var guest in guests) guest.ShowBubble(null, null, -1f);
+        Headless.Step(2);
+
+        var card = UiCanvas.Of(view.btn_OrderClick.Node)!.ScreenRectOf(view.btn_OrderClick.Node.GetComponent<RectLayout>()!);
+        var overlay = SceneOverlay.Instance.Root.GetComponent<UiCanvas>()!;
+        Rect OnOverlay(Node node) => overlay.ScreenRectOf(node.GetComponent<RectLayout>()!);
+        var face = Face(hostess);
+        Assert.False(card.Overlaps(face), $"the card {card} covers her face {face}");
+        Assert.False(card.Overlaps(OnOverlay(hostess.btn_Bubble!.Node)), $"the card {card} covers her offer");
+        Assert.False(card.Overlaps(OnOverlay(hostess.obj_DialogBubble!)), $"the card {card} covers her speech");
+        Assert.All(guests, guest => Assert.False(OnOverlay(guest.btn_Bubble!.Node).Overlaps(face), $"an offer at {guest.Node.WorldPosition} {OnOverlay(guest.btn_Bubble!.Node)} covers her face {face}"));
+    }
+
+    /// <summary>The top third of a character's skeleton on the screen.</summary>
+    private static Rect Face(Character character)
+    {
+        var skeleton = character.spineAnim!;
+        Assert.True(skeleton.Skeleton!.TryGetBounds(out var min, out var max));
+        var scale = skeleton.Node.LocalScale;
+        var feet = skeleton.Node.WorldPosition;
+        float left = feet.X + MathF.Min(min.X * scale.X, max.X * scale.X), right = feet.X + MathF.Max(min.X * scale.X, max.X * scale.X);
+        float top = feet.Y + max.Y * scale.Y, chin = top - (max.Y - min.Y) * scale.Y / 3f;
+        var camera = CameraManager.Instance.MainCamera!;
+        var a = camera.WorldToScreen(new Vector3(left, top, 0));
+        var b = camera.WorldToScreen(new Vector3(right, chin, 0));
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     [Theory]
