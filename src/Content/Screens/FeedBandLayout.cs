@@ -32,10 +32,8 @@ internal static class FeedBandLayout
     public static (Node View, T Ctrl, Node Panel, Button Close) Screen<T>(string assetName, string title, string titleName = "txt_Title")
         where T : UICtrlBase, new()
     {
-        var (view, ctrl, root) = UiKit.Screen<T>(assetName, Size);
-        PanelLook.PopUp(ctrl);
-        root.Rect().AnchoredPosition = new Vector2(0, CentreY);
-        var panel = UiKit.Panel(root, Size, title, titleName: titleName).Node;
+        var (view, ctrl, panel) = PanelFrame.Create<T>(assetName, Size, title, maskCloses: false, titleName: titleName);
+        panel.Parent!.Rect().AnchoredPosition = new Vector2(0, CentreY);
         return (view, ctrl, panel, UiKit.CloseButton(panel, Size));
     }
 

@@ -19,9 +19,7 @@ internal static class RedWithdrawPanelBuilder
     public static Node Build()
     {
         var size = new Vector2(600, 1240);
-        var (view, ctrl, root) = UiKit.Screen<RedWithdrawPanelCtrl>("RedWithdrawPanel", size);
-        PanelLook.PopUp(ctrl);
-        var panel = UiKit.Panel(root, size, "红包提现").Node;
+        var (view, ctrl, panel) = PanelFrame.Create<RedWithdrawPanelCtrl>("RedWithdrawPanel", size, "红包提现", maskCloses: false);
         ctrl.btn_Close = UiKit.CloseButton(panel, size);
 
         var top = size.Y / 2;
