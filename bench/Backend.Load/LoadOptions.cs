@@ -6,45 +6,65 @@ using System.Security.Cryptography.X509Certificates;
 namespace NightMarket.Backend.Load;
 
 /// <summary>Command-line settings of a load run.</summary>
-public sealed record LoadOptions(Uri Url, string Pin, int Players, double IntervalSeconds, int Seconds, int ThroughputSeconds,
-    int Workers, int Connections, string ReadPath)
+public sealed record LoadOptions(IReadOnlyList<Target> Targets, int Players, double IntervalSeconds, int Seconds,
+    int ThroughputSeconds, int Workers, int Connections, int LoginWorkers, string ReadPath,
+    IReadOnlyList<int> BackendPids, IReadOnlyList<int> PostgresPids)
 {
     public const string Usage = """
         NightMarket.Backend.Load --url https://127.0.0.1:PORT (--data-dir DIR | --pin BASE64) [options]
-          --players N             simulated players (10000)
+          --url URL               a backend instance; repeat for several (players are spread over them evenly)
+          --data-dir DIR          the instance's data folder, whose backend-certificate.pfx is pinned
+          --pin BASE64            or the certificate's public-key hash the backend logs at start
+                                  (give one for all instances, or one per --url in the same order)
+          --players N             simulated players over all instances (10000, at most 1000000)
           --interval SECONDS      mean time between two requests of one player (5)
           --seconds N             length of the paced phase (60, at most 600)
           --throughput-seconds N  length of each throughput phase (10, at most 120)
-          --workers N             concurrent requests in the throughput phases (64)
-          --connections N         HTTP connections to the server (256)
+          --workers N             concurrent requests per instance in the throughput phases (64)
+          --connections N         HTTP connections per instance (256)
+          --login-workers N       concurrent logins per instance before the paced phase (64)
           --read-path PATH        the authenticated GET of the throughput phase (/kx-game-user/user/v1/get_user_ad_watch)
-        The server must be on a loopback address. Its certificate is pinned: by the file backend-certificate.pfx in
-        its data folder, or by the public-key hash it logs at start.
+          --backend-pid PID       a backend process whose CPU time is reported over the paced phase; repeatable,
+                                  in --url order to also give its CPU per request
+          --postgres-pid PID      PostgreSQL's postmaster: its CPU time and that of all its processes; repeatable
+        Every server must be on a loopback address.
         """;
 
     public static LoadOptions Parse(string[] args)
     {
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var values = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         for (var i = 0; i < args.Length; i++)
         {
             if (!args[i].StartsWith("--", StringComparison.Ordinal) || i + 1 >= args.Length) throw new ArgumentException(Usage);
-            values[args[i][2..]] = args[++i];
+            var name = args[i][2..];
+            if (!values.TryGetValue(name, out var list)) values[name] = list = [];
+            list.Add(args[++i]);
         }
-        var url = new Uri(values.GetValueOrDefault("url") ?? throw new ArgumentException(Usage));
-        if (!IsLoopback(url)) throw new ArgumentException("the load generator only targets loopback addresses");
-        var pin = values.TryGetValue("pin", out var p) ? p
-            : values.TryGetValue("data-dir", out var dir) ? PinOf(Path.Combine(dir, "backend-certificate.pfx"))
-            : throw new ArgumentException(Usage);
+        string? Last(string name) => values.TryGetValue(name, out var list) ? list[^1] : null;
+        IReadOnlyList<string> All(string name) => values.TryGetValue(name, out var list) ? list : [];
         int Int(string name, int fallback, int max) =>
-            Math.Clamp(values.TryGetValue(name, out var v) ? int.Parse(v, CultureInfo.InvariantCulture) : fallback, 1, max);
-        return new LoadOptions(url, pin,
-            Int("players", 10_000, 100_000),
-            values.TryGetValue("interval", out var iv) ? double.Parse(iv, CultureInfo.InvariantCulture) : 5,
+            Math.Clamp(Last(name) is { } v ? int.Parse(v, CultureInfo.InvariantCulture) : fallback, 1, max);
+
+        var urls = All("url").Select(u => new Uri(u)).ToList();
+        if (urls.Count == 0) throw new ArgumentException(Usage);
+        if (urls.FirstOrDefault(u => !IsLoopback(u)) is { } remote)
+            throw new ArgumentException($"the load generator only targets loopback addresses, not {remote}");
+        var pins = All("pin").Concat(All("data-dir").Select(dir => PinOf(Path.Combine(dir, "backend-certificate.pfx")))).ToList();
+        if (pins.Count != 1 && pins.Count != urls.Count)
+            throw new ArgumentException($"give one --pin or --data-dir for all instances, or one per --url ({urls.Count})\n{Usage}");
+        var targets = urls.Select((url, i) => new Target(url, pins[pins.Count == 1 ? 0 : i])).ToList();
+
+        return new LoadOptions(targets,
+            Int("players", 10_000, 1_000_000),
+            Last("interval") is { } iv ? double.Parse(iv, CultureInfo.InvariantCulture) : 5,
             Int("seconds", 60, 600),
             Int("throughput-seconds", 10, 120),
-            Int("workers", 64, 1024),
-            Int("connections", 256, 4096),
-            values.GetValueOrDefault("read-path") ?? "/kx-game-user/user/v1/get_user_ad_watch");
+            Int("workers", 64, 4096),
+            Int("connections", 256, 65_536),
+            Int("login-workers", 64, 4096),
+            Last("read-path") ?? "/kx-game-user/user/v1/get_user_ad_watch",
+            All("backend-pid").Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToList(),
+            All("postgres-pid").Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToList());
     }
 
     private static bool IsLoopback(Uri url) =>

@@ -1,7 +1,7 @@
-using System.Diagnostics;
+using System.Globalization;
 using NightMarket.Backend.Load;
 
-// Plays simulated players against a running backend on this machine and reports throughput and latency.
+// Plays simulated players against running backends on this machine and reports throughput, latency and CPU.
 LoadOptions options;
 try
 {
@@ -13,92 +13,100 @@ catch (ArgumentException e)
     return 2;
 }
 
-using var client = new BackendClient(options);
-var (health, _, _) = await client.SendAsync(HttpMethod.Get, "/health", null, null);
-if (health != "ok")
+var pidsPerUrl = options.BackendPids.Count == options.Targets.Count;
+var instances = options.Targets.Select((target, i) => new Instance(new BackendClient(target, options.Connections),
+    pidsPerUrl ? new CpuMeter($"backend{i + 1}", $"backend {target.Name}", options.BackendPids[i]) : null)).ToList();
+foreach (var instance in instances)
 {
-    Console.Error.WriteLine($"the backend at {options.Url} is not healthy: {health}");
+    var (health, _, _) = await instance.Client.SendAsync(HttpMethod.Get, "/health", null, null);
+    if (health == "ok") continue;
+    Console.Error.WriteLine($"the backend at {instance.Client.Target.Url} is not healthy: {health}");
     return 1;
 }
+var meters = instances.Select(i => i.Backend).OfType<CpuMeter>()
+    .Concat(pidsPerUrl ? [] : options.BackendPids.Select((pid, i) => new CpuMeter($"backend{i + 1}", $"backend pid {pid}", pid)))
+    .Concat(options.PostgresPids.Select((pid, i) => new CpuMeter($"postgres{i + 1}", $"PostgreSQL pid {pid}", pid)))
+    .Append(new CpuMeter("tool", "this load tool", Environment.ProcessId))
+    .ToList();
 
 // Figures from a busy machine mean little: say how busy it was.
 static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";
-Console.WriteLine($"{Environment.ProcessorCount} processors, load average {LoadAverage()}");
-Console.WriteLine($"logging in {options.Players} players ...");
-var login = Stopwatch.StartNew();
-var players = new SimPlayer?[options.Players];
-await Parallel.ForAsync(0, options.Players, new ParallelOptions { MaxDegreeOfParallelism = 64 },
-    async (i, _) => players[i] = await SimPlayer.LoginAsync(client, i));
-var ready = players.OfType<SimPlayer>().ToArray();
-Console.WriteLine($"  {ready.Length} logged in ({options.Players - ready.Length} failed) in {login.Elapsed.TotalSeconds:F1} s");
-if (ready.Length == 0) return 1;
+Console.WriteLine($"{Environment.ProcessorCount} processors for this tool, load average {LoadAverage()}");
+Console.WriteLine($"logging in {options.Players} players on {instances.Count} instance(s) ...");
+await Phases.LoginAsync(instances, options.Players, options.LoginWorkers);
+if (instances.Any(i => i.Players.Length == 0)) return 1;
 
-// Paced phase: each player sends one request of the mix every interval on average.
-Console.WriteLine($"paced: {ready.Length} players, one request each {options.IntervalSeconds} s, for {options.Seconds} s ...");
-var paced = new Recorder();
-var writes = new Recorder();
-var reads = new Recorder();
-using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(options.Seconds));
-var interval = TimeSpan.FromSeconds(options.IntervalSeconds);
-async Task Pause(TimeSpan delay)
-{
-    try { await Task.Delay(delay, stop.Token); } catch (OperationCanceledException) { }
-}
-await Task.WhenAll(ready.Select((player, i) => Task.Run(async () =>
-{
-    var random = new Random(i);
-    await Pause(interval * random.NextDouble());
-    while (!stop.IsCancellationRequested)
-    {
-        var (_, write, method, path, body) = SimPlayer.Pick(random);
-        var (outcome, ms, _) = await client.SendAsync(method, path, body, player);
-        paced.Add(ms, outcome);
-        (write ? writes : reads).Add(ms, outcome);
-        await Pause(interval * (0.5 + random.NextDouble()));
-    }
-})));
-paced.Stop();
-writes.Stop();
-reads.Stop();
+var players = instances.Sum(i => i.Players.Length);
+Console.WriteLine($"paced: {players} players, one request each {options.IntervalSeconds} s " +
+    $"(offered {players / options.IntervalSeconds:F0}/s), for {options.Seconds} s ...");
+foreach (var meter in meters) meter.Start();
+await Phases.PacedAsync(instances, TimeSpan.FromSeconds(options.IntervalSeconds), TimeSpan.FromSeconds(options.Seconds));
+foreach (var meter in meters) meter.Stop();
+var loadAfterPaced = LoadAverage();
 
-// Throughput phases: as many requests as the workers can send, bare endpoint first, then an authenticated read.
-async Task<Recorder> Saturate(string name, Func<int, Task<(string, double)>> send)
+// Throughput phases: bare endpoint first, then an authenticated read, every instance at once.
+var length = TimeSpan.FromSeconds(options.ThroughputSeconds);
+Console.WriteLine($"bare GET /ping: {options.Workers} workers per instance for {options.ThroughputSeconds} s ...");
+var bare = await Phases.SaturateAsync(instances, options.Workers, length, async (instance, _) =>
 {
-    Console.WriteLine($"{name}: {options.Workers} workers for {options.ThroughputSeconds} s ...");
-    var recorder = new Recorder();
-    var stop = DateTime.UtcNow.AddSeconds(options.ThroughputSeconds);
-    var counter = 0;
-    await Task.WhenAll(Enumerable.Range(0, options.Workers).Select(_ => Task.Run(async () =>
-    {
-        while (DateTime.UtcNow < stop)
-        {
-            var (outcome, ms) = await send(Interlocked.Increment(ref counter));
-            recorder.Add(ms, outcome);
-        }
-    })));
-    recorder.Stop();
-    return recorder;
-}
-
-var bare = await Saturate("bare GET /ping", async _ =>
-{
-    var (outcome, ms, _) = await client.SendAsync(HttpMethod.Get, "/ping", null, null);
+    var (outcome, ms, _) = await instance.Client.SendAsync(HttpMethod.Get, "/ping", null, null);
     return (outcome, ms);
 });
-var authed = await Saturate($"authenticated GET {options.ReadPath}", async n =>
+Console.WriteLine($"authenticated GET {options.ReadPath}: {options.Workers} workers per instance for {options.ThroughputSeconds} s ...");
+var authenticated = await Phases.SaturateAsync(instances, options.Workers, length, async (instance, n) =>
 {
-    var (outcome, ms, _) = await client.SendAsync(HttpMethod.Get, options.ReadPath, null, ready[n % ready.Length]);
+    var (outcome, ms, _) = await instance.Client.SendAsync(HttpMethod.Get, options.ReadPath, null, instance.Players[n % instance.Players.Length]);
     return (outcome, ms);
 });
+for (var i = 0; i < instances.Count; i++) (instances[i].Bare, instances[i].Authenticated) = (bare[i], authenticated[i]);
+
+void Figures(string title, Recorder paced, Recorder reads, Recorder writes, Recorder bareOne, Recorder authOne)
+{
+    Console.WriteLine();
+    Console.WriteLine(title);
+    Console.WriteLine($"  paced, all    : {paced.Summary()}");
+    Console.WriteLine($"  paced, reads  : {reads.Summary()}");
+    Console.WriteLine($"  paced, writes : {writes.Summary()} ({100.0 * writes.Count / Math.Max(1, paced.Count):F0} % of requests)");
+    Console.WriteLine($"  bare          : {bareOne.Summary()}");
+    Console.WriteLine($"  authenticated : {authOne.Summary()}");
+    Console.WriteLine($"  authenticated / bare throughput (successful answers): {authOne.OkPerSecond / bareOne.OkPerSecond:F2}");
+}
+foreach (var instance in instances)
+    Figures($"instance {instance.Name} ({instance.Players.Length} players)", instance.Paced, instance.Reads, instance.Writes,
+        instance.Bare, instance.Authenticated);
+var total = Recorder.Sum(instances.Select(i => i.Paced).ToList());
+var totalBare = Recorder.Sum(bare);
+var totalAuthenticated = Recorder.Sum(authenticated);
+if (instances.Count > 1)
+    Figures($"all {instances.Count} instances ({players} players)", total, Recorder.Sum(instances.Select(i => i.Reads).ToList()),
+        Recorder.Sum(instances.Select(i => i.Writes).ToList()), totalBare, totalAuthenticated);
 
 Console.WriteLine();
-Console.WriteLine($"load average at the end: {LoadAverage()}");
-Console.WriteLine($"paced, all    : {paced.Summary()}");
-Console.WriteLine($"paced, reads  : {reads.Summary()}");
-Console.WriteLine($"paced, writes : {writes.Summary()} ({100.0 * writes.Count / Math.Max(1, paced.Count):F0} % of requests)");
-Console.WriteLine($"bare          : {bare.Summary()}");
-Console.WriteLine($"authenticated : {authed.Summary()}");
-Console.WriteLine($"authenticated / bare throughput (successful answers): {authed.OkPerSecond / bare.OkPerSecond:F2}");
-var met = paced.Percentile(99) < 50 && paced.Errors == 0 && authed.Errors == 0 && authed.OkPerSecond >= 0.25 * bare.OkPerSecond;
-Console.WriteLine(met ? "goals met" : "goals NOT met");
-return 0;
+Console.WriteLine($"CPU over the paced phase ({total.Seconds:F1} s, {total.Count} requests):");
+foreach (var meter in meters)
+{
+    var requests = instances.FirstOrDefault(i => i.Backend == meter)?.Paced.Count ?? total.Count;
+    Console.WriteLine(double.IsNaN(meter.Seconds)
+        ? $"  {meter.Name}: not found"
+        : $"  {meter.Name}: {meter.Cores:F2} cores, {1000 * meter.Seconds / Math.Max(1, requests):F3} ms per request");
+}
+Console.WriteLine($"load average after the paced phase: {loadAfterPaced}; at the end: {LoadAverage()}");
+
+var ratio = totalAuthenticated.OkPerSecond / totalBare.OkPerSecond;
+var goals = new (string Name, bool Met)[]
+{
+    ("paced p99 < 50 ms", total.Percentile(99) < 50),
+    ("no errors", total.Errors == 0 && totalAuthenticated.Errors == 0),
+    ("authenticated read >= 0.4 x bare ping", ratio >= 0.4),
+};
+Console.WriteLine(string.Join("; ", goals.Select(g => $"{g.Name}: {(g.Met ? "yes" : "NO")}")));
+
+// One line for scripts.
+static string F(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+Console.WriteLine("result:" +
+    $" players={players} offered={F(players / options.IntervalSeconds)} rate={F(total.PerSecond)}" +
+    $" p50={F(total.Percentile(50))} p99={F(total.Percentile(99))} errors={total.Errors + totalAuthenticated.Errors}" +
+    $" p99_each={string.Join('/', instances.Select(i => F(i.Paced.Percentile(99))))}" +
+    $" bare={F(totalBare.OkPerSecond)} authenticated={F(totalAuthenticated.OkPerSecond)} ratio={F(ratio)}" +
+    string.Concat(meters.Select(m => $" cores_{m.Key}={F(m.Cores)}")));
+return goals.All(g => g.Met) ? 0 : 3;

@@ -49,7 +49,7 @@ public sealed class SimPlayer(long userId, string token)
     {
         var deviceId = "load" + index.ToString("D8", CultureInfo.InvariantCulture) + Guid.NewGuid().ToString("N");
         var (outcome, _, data) = await client.SendAsync(HttpMethod.Post, "/platform/v1/device/login",
-            JsonSerializer.Serialize(new { deviceId, channel = "load", version = "1.0.0" }), null);
+            JsonSerializer.Serialize(new { deviceId, channel = "load", version = "1.0.0" }), null, withData: true);
         if (outcome != "ok") return null;
         var player = new SimPlayer(data.GetProperty("userId").GetInt64(), data.GetProperty("token").GetString()!);
         var userInfo = JsonSerializer.Serialize(new { userId = player.UserId, token = data.GetProperty("token").GetString() });

@@ -4,8 +4,12 @@ using NightMarket.Backend.Accounts;
 using NightMarket.Backend.Rules;
 using NightMarket.Backend.Rules.Tables;
 using NightMarket.EndToEnd.Support;
+using NightMarket.Game.Ads;
 using NightMarket.Game.Config;
 using NightMarket.Game.Data;
+using NightMarket.Game.Panels;
+using NightMarket.Game.SimulationGame;
+using NightMarket.Game.UI;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -25,8 +29,8 @@ public sealed class BotEndToEndTests(ITestOutputHelper output)
             ? JsonSerializer.Deserialize<UserGuideData>(json, new JsonSerializerOptions { IncludeFields = true })?.guideIdList?.ToArray() ?? []
             : [];
 
-    private static PlayerBot StartBot(GameRun game) =>
-        PlayerBot.Install(game.Headless.Host, BotBackend.Reader(game.Store), null);
+    private static PlayerBot StartBot(GameRun game, double? quitAfterSeconds = null) =>
+        PlayerBot.Install(game.Headless.Host, BotBackend.Reader(game.Store), null, quitAfterSeconds);
 
     private static string Story(GameRun game, PlayerBot bot) =>
         $"after {game.PlayedSeconds:F0} s: guides [{string.Join(",", ServerGuides(game))}], done {string.Join(", ", bot.Done)}\n"
@@ -61,10 +65,16 @@ public sealed class BotEndToEndTests(ITestOutputHelper output)
     [Fact]
     public void Half_an_hour_of_play_moves_along_the_orders_builds_rents_and_cashes_out_with_every_balance_on_its_ledger()
     {
+        const double halfAnHour = 30 * 60;
         using var game = GameRun.StartOnGameClock(E_LoadType.Net);
-        var bot = StartBot(game);
-        game.Play(() => bot.Failure is not null, gameSeconds: 30 * 60, wallSeconds: 240);
+        var bot = StartBot(game, quitAfterSeconds: game.PlayedSeconds + halfAnHour);
+        game.Play(() => bot.Failure is not null, halfAnHour, wallSeconds: 240);
         Assert.True(bot.Failure is null, bot.Failure + "\n" + Story(game, bot));
+        // Its last half minute the bot started nothing and closed what was open: the run ends at the market.
+        Assert.Empty(GameUIManager.Instance.uiContainer.Values
+            .Where(screen => screen is not (MainPanelScreen or GuidePanelScreen or TipsPanelScreen))
+            .Select(screen => screen.GetType().Name));
+        Assert.False(ADManager.Instance.IsShowingAd);
 
         var server = game.Server;
         string story = Story(game, bot) + $"\norders [{string.Join(",", server.CompletedOrders)}], buildings {string.Join(",", server.Buildings)}, "
@@ -77,6 +87,8 @@ public sealed class BotEndToEndTests(ITestOutputHelper output)
         Assert.Contains(server.Buildings, b => GameTables.IsStall(b.Key) && start[b.Key] == 0 && b.Value > 0);
         Assert.Contains(server.Buildings, b => b.Value > Math.Max(start[b.Key], GameTables.IsStall(b.Key) ? 1 : 0));
         Assert.Contains(game.Account.Withdrawals, w => w.Status == WithdrawalEntry.Paid);
+        // Offers answered from the bubbles over the guests' and the hostess's heads, paid by the backend.
+        Assert.Contains("special_event", game.LedgerReasons());
         Assert.True(bot.Checks > 100, story);
 
         var (balances, ledger) = game.BalancesAndLedger();

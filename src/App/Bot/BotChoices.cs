@@ -46,23 +46,29 @@ internal sealed class BotChoices
 
     private readonly Dictionary<string, int> _done = [];
     private readonly Dictionary<string, float> _last = [];
+    private readonly Dictionary<Character, float> _bubbleTaps = [];
     private readonly Dictionary<ScreenBase, (int Count, float At)> _tries = [];
     private float _now;
 
     public IReadOnlyDictionary<string, int> Done => _done;
 
-    public BotChoice? Next(Host host, GameUIManager ui, float now)
+    /// <summary>
+    /// The next tap, or none (wait). <paramref name="leaving"/>: the run is about to end, so the bot starts nothing
+    /// new and leaves the game at the market: ads and panels are finished and closed, guides and the market left be.
+    /// </summary>
+    public BotChoice? Next(Host host, GameUIManager ui, float now, bool leaving)
     {
         _now = now;
         if (AdOverlay(host) is { } ad) return Made(ad);
         // A video plays (without a window nothing shows it but the ads' own state): a player watches it out.
         if (ADManager.HasInstance && ADManager.Instance.IsShowingAd) return null;
         if (ui.loadingList.Count > 0) return null;
-        if (GuideStep(host) is { } guide) return Made(guide);
+        if (!leaving && GuideStep(host) is { } guide) return Made(guide);
         if (GuideBusy()) return null;
         var open = ui.uiContainer.Values.Where(screen => screen is not (MainPanelScreen or GuidePanelScreen or TipsPanelScreen or UIWaitLoadPanelScreen)).ToList();
         foreach (var gone in _tries.Keys.Where(screen => !open.Contains(screen)).ToList()) _tries.Remove(gone);
-        if (open.Count > 0) return Panel(host, open) is { } tap ? Made(tap) : null;
+        if (open.Count > 0) return Panel(host, open, leaving) is { } tap ? Made(tap) : null;
+        if (leaving) return null;
         return ui.GetUI<MainPanelScreen>() is { ctrl: MainPanelCtrl main, isLoadSuccessed: true } ? Market(host, main) is { } act ? Made(act) : null : null;
     }
 
@@ -101,7 +107,7 @@ internal sealed class BotChoices
     private static bool GuideBusy() =>
         GuideManager.HasInstance && GuideManager.Instance.m_GuidePanel?.View.guideCtrl is { } guide && guide.Node.ActiveInHierarchy;
 
-    private BotChoice? Panel(Host host, List<ScreenBase> open)
+    private BotChoice? Panel(Host host, List<ScreenBase> open, bool leaving)
     {
         foreach (var screen in open)
         {
@@ -114,7 +120,7 @@ internal sealed class BotChoices
             var close = buttons.FirstOrDefault(button => button.Node.Name == CloseButton);
             var best = (screen is MenusPanelScreen menu ? LackingDish(host, menu) : null)
                 ?? Preferred.Select(name => buttons.FirstOrDefault(button => button.Node.Name == name)).FirstOrDefault(button => button is not null);
-            var pick = tries >= TriesBeforeClosing && close is not null ? close : best ?? close;
+            var pick = (leaving || tries >= TriesBeforeClosing) && close is not null ? close : best ?? close;
             if (pick is null) continue;
             var kind = pick == close ? "close" : KindOf(screen, pick.Node.Name);
             return new BotChoice(kind, $"{screen.GetType().Name}：点击 {pick.Node.Name}", UiTestDriver.ScreenCenter(pick.Node));
@@ -191,15 +197,20 @@ internal sealed class BotChoices
         }
     }
 
-    /// <summary>A guest's or the hostess's offer bubble over their head, as a player taps it.</summary>
-    private static BotChoice? OfferBubble(Host host)
+    /// <summary>
+    /// A guest's or the hostess's offer bubble over their head, as a player taps it: the one left alone longest
+    /// first, so that the hostess is not kept waiting behind the guests who keep coming.
+    /// </summary>
+    private BotChoice? OfferBubble(Host host)
     {
-        foreach (var character in host.Scene.FindAll<Character>())
-        {
-            if (character.btn_Bubble is { Interactable: true } bubble && BotScreen.Reachable(host, bubble.Node))
-                return new BotChoice("event", $"{character.Node.Name} 头顶的气泡：点击", UiTestDriver.ScreenCenter(bubble.Node));
-        }
-        return null;
+        var characters = host.Scene.FindAll<Character>();
+        foreach (var gone in _bubbleTaps.Keys.Where(c => !characters.Contains(c)).ToList()) _bubbleTaps.Remove(gone);
+        var next = characters
+            .Where(c => c.btn_Bubble is { Interactable: true } bubble && BotScreen.Reachable(host, bubble.Node))
+            .MinBy(c => _bubbleTaps.GetValueOrDefault(c, float.NegativeInfinity));
+        if (next is null) return null;
+        _bubbleTaps[next] = _now;
+        return new BotChoice("event", $"{next.Node.Name} 头顶的气泡：点击", UiTestDriver.ScreenCenter(next.btn_Bubble!.Node));
     }
 
     /// <summary>The smallest red-packet cash-out (yuan).</summary>

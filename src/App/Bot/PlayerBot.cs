@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using NightMarket.App.Startup;
 using NightMarket.Backend.Rules;
@@ -33,6 +34,8 @@ public sealed class PlayerBot : Component, ILogSink
     private readonly Queue<Vector2> _taps = new();
     private readonly BotChoices _choices = new();
     private float _untilThink;
+    private double? _leaveAt;
+    private bool _left;
     private float _seconds;
     private string? _exception;
     private string _screenKey = "";
@@ -53,16 +56,22 @@ public sealed class PlayerBot : Component, ILogSink
     /// <summary>What the bot did, by kind ("cook", "collect", "upgrade", …), and how often.</summary>
     public IReadOnlyDictionary<string, int> Done => _choices.Done;
 
+    /// <summary>Seconds before the end of a timed run in which the bot starts nothing new and returns to the market.</summary>
+    public const float LeaveSeconds = 30f;
+
     /// <summary>
     /// Adds the bot (and the unattended login it starts with) to the host's scene. <paramref name="readServer"/>
     /// reads a player's state fresh from the backend; <paramref name="onFailure"/> runs once when the bot stops.
+    /// <paramref name="quitAfterSeconds"/>: the run ends then (by the host's clock), so the bot leaves the game at
+    /// the market for its last <see cref="LeaveSeconds"/>.
     /// </summary>
-    public static PlayerBot Install(Host host, Func<long, PlayerState>? readServer, Action? onFailure)
+    public static PlayerBot Install(Host host, Func<long, PlayerState>? readServer, Action? onFailure, double? quitAfterSeconds = null)
     {
         AutoLogin.Install(host);
         var bot = host.Scene.CreateRoot(nameof(PlayerBot)).AddComponent<PlayerBot>();
         bot._readServer = readServer;
         bot._onFailure = onFailure;
+        bot._leaveAt = quitAfterSeconds - LeaveSeconds;
         Log.AddSink(bot);
         if (readServer is null) Log.Warning("机器人：没有后端可读，不核对数据");
         return bot;
@@ -112,7 +121,13 @@ public sealed class PlayerBot : Component, ILogSink
         if (screen != _screenKey) (_screenKey, _screenSince) = (screen, _seconds);
         else if (screen.Length > 0 && _seconds - _screenSince > StuckSeconds) { Fail("离不开界面：" + screen); return; }
 
-        if (_choices.Next(Host!, ui, _seconds) is { } choice)
+        bool leaving = Host!.Time.RealtimeSinceStartup >= _leaveAt;
+        if (leaving && !_left)
+        {
+            _left = true;
+            Log.Info("机器人：快结束了，回到市场");
+        }
+        if (_choices.Next(Host, ui, _seconds, leaving) is { } choice)
         {
             Log.Info($"机器人：{choice.Why}");
             _recent.Enqueue($"{_seconds:F1}s {choice.Why}");
@@ -134,13 +149,16 @@ public sealed class PlayerBot : Component, ILogSink
         // The SDK logs the user on every read: the id is read once it is known.
         if (_userId == 0 && SdkEventHelper.Instance.GetUserData().userId is > 0 and var known) _userId = known;
         if (_userId is not (> 0 and var id)) return;
-        // A reply may be on its way into the client's records: only a difference seen twice running counts.
+        // A reply may be on its way into the client's records (through the network, the SDK's threads): only a
+        // difference seen on two checks running and lasting a second of real time counts.
         var difference = BotLedger.Difference(GameDataManager.Instance, _readServer(id));
-        if (difference is not null && difference == _suspect) { Fail("客户端与服务器不一致：" + difference); return; }
-        _suspect = difference;
         if (difference is null) Checks++;
+        if (difference != _suspect) (_suspect, _suspectSince) = (difference, Stopwatch.GetTimestamp());
+        else if (difference is not null && Stopwatch.GetElapsedTime(_suspectSince) >= SuspectFor) Fail("客户端与服务器不一致：" + difference);
     }
 
+    private static readonly TimeSpan SuspectFor = TimeSpan.FromSeconds(1);
+    private long _suspectSince;
     private string? _suspect;
     private long _userId;
 

@@ -107,7 +107,7 @@ public sealed class StartupSequence : IAsyncDisposable
             CharacterPreview.Build(_host);
         }
         else StartScene.Build(_host);
-        if (_options.Bot) PlayerBot.Install(_host, BotBackend.Reader(Platform), _quit);
+        if (_options.Bot) PlayerBot.Install(_host, BotBackend.Reader(Platform), _quit, _options.QuitAfterSeconds);
         else if (_options.AutoLogin) AutoLogin.Install(_host);
         if (_options.ShowSdkDialog is { } kind && _dialogs is not null) SdkDialogPreview.Open(_dialogs, kind);
         if (_options.ShowSdkAd is { } ad && _ads is not null) SdkAdPreview.Open(_ads, ad);

@@ -115,8 +115,7 @@ public static class BackendHost
         services.AddSingleton(new TrackQuota(options.TrackEventsPerDay, options.TrackBytesPerDay));
         services.AddSingleton(sp => new IdentityHasher(sp.GetRequiredService<Database>(), options.IdentityHashKey));
         services.AddSingleton(new PayoutLimits(options.DailyPayoutFenPerIdentity, options.DailyPayoutFenPerDevice));
-        services.AddMemoryCache(cache => cache.SizeLimit = 200_000);
-        services.AddSingleton(sp => new Authenticator(sp.GetRequiredService<AccountStore>(), sp.GetRequiredService<Microsoft.Extensions.Caching.Memory.IMemoryCache>(),
+        services.AddSingleton(sp => new Authenticator(sp.GetRequiredService<AccountStore>(),
             sp.GetRequiredService<AddressRateLimiter>(), cacheTrusted: options.Database == DatabaseProvider.Sqlite));
         services.AddHostedService<TokenRevocations>();
         services.AddSingleton<Activity>();

@@ -10,17 +10,22 @@ namespace NightMarket.Backend.Http;
 
 /// <summary>
 /// Checks that a request's UserId header names the user its Bearer token belongs to. A verified pair is remembered
-/// for <see cref="CacheTime"/> while the cache is trusted: on SQLite (one process) always; on PostgreSQL only while
-/// <see cref="TokenRevocations"/> listens for replaced tokens, which every instance hears within moments. A wrong
+/// until its user has sent nothing for <see cref="CacheTime"/> or gets a new token, while the cache is trusted: on
+/// SQLite (one process) always; on PostgreSQL only while <see cref="TokenRevocations"/> listens for replaced tokens,
+/// which every instance hears within a second, so a playing client's requests reach the database only for its state. A wrong
 /// token costs a request of the address's bucket, and while that bucket is empty no token of the address that
 /// this instance has not verified reaches the database.
 /// </summary>
-public sealed class Authenticator(AccountStore accounts, IMemoryCache cache, AddressRateLimiter addresses, bool cacheTrusted)
+public sealed class Authenticator(AccountStore accounts, AddressRateLimiter addresses, bool cacheTrusted) : IDisposable
 {
+    /// <summary>Verified tokens remembered at most; beyond, the least recently used make room.</summary>
+    public const int MaxRemembered = 1_000_000;
+
     public const string UserIdHeader = "UserId";
 
-    public static readonly TimeSpan CacheTime = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan CacheTime = TimeSpan.FromMinutes(10);
 
+    private readonly MemoryCache _cache = new(new MemoryCacheOptions { SizeLimit = MaxRemembered });
     private volatile bool _trusted = cacheTrusted;
     private long _generation;
 
@@ -31,7 +36,7 @@ public sealed class Authenticator(AccountStore accounts, IMemoryCache cache, Add
         if (BearerToken(request) is not { } token) return Refused(request, "missing Bearer token");
         if (!Tokens.IsWellFormed(token)) return Refused(request, "token does not belong to this user");
         var hash = Tokens.Hash(token);
-        if (_trusted && cache.TryGetValue(CacheKey(userId), out string? known)
+        if (_trusted && _cache.TryGetValue(new CacheKey(Interlocked.Read(ref _generation), userId), out string? known)
             && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(known!), Encoding.ASCII.GetBytes(hash)))
         {
             return (userId, ErrorCodes.Ok, null);
@@ -41,7 +46,7 @@ public sealed class Authenticator(AccountStore accounts, IMemoryCache cache, Add
         {
             return Refused(request, "token does not belong to this user");
         }
-        if (_trusted) cache.Set(CacheKey(userId), hash, new MemoryCacheEntryOptions { AbsoluteExpirationRelativeToNow = CacheTime, Size = 1 });
+        if (_trusted) _cache.Set(new CacheKey(Interlocked.Read(ref _generation), userId), hash, new MemoryCacheEntryOptions { SlidingExpiration = CacheTime, Size = 1 });
         return (userId, ErrorCodes.Ok, null);
     }
 
@@ -49,12 +54,13 @@ public sealed class Authenticator(AccountStore accounts, IMemoryCache cache, Add
     public bool CacheTrusted => _trusted;
 
     /// <summary>Forgets the verified token of a user who was just given a new one.</summary>
-    public void Forget(long userId) => cache.Remove(CacheKey(userId));
+    public void Forget(long userId) => _cache.Remove(new CacheKey(Interlocked.Read(ref _generation), userId));
 
     /// <summary>Revocations are heard again: start remembering, from an empty cache.</summary>
     public void TrustCache()
     {
         Interlocked.Increment(ref _generation);
+        _cache.Clear();
         _trusted = true;
     }
 
@@ -63,15 +69,18 @@ public sealed class Authenticator(AccountStore accounts, IMemoryCache cache, Add
     {
         _trusted = false;
         Interlocked.Increment(ref _generation);
+        _cache.Clear();
     }
+
+    public void Dispose() => _cache.Dispose();
 
     /// <summary>A refused request costs its address a request of the bucket (429 once it is empty).</summary>
     private (long, int, string?) Refused(HttpRequest request, string why) => addresses.TryTake(request.HttpContext)
         ? (0, ErrorCodes.Unauthorized, why)
         : (0, ErrorCodes.TooManyRequests, "too many requests");
 
-    private string CacheKey(long userId) =>
-        "token:" + Interlocked.Read(ref _generation).ToString(CultureInfo.InvariantCulture) + ":" + userId.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A verified token in the cache; an entry of an older generation (verified before a change of trust) is never read.</summary>
+    private readonly record struct CacheKey(long Generation, long UserId);
 
     /// <summary>The token of the Authorization header, or none.</summary>
     public static string? BearerToken(HttpRequest request)

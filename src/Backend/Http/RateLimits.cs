@@ -1,4 +1,3 @@
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using NightMarket.Backend.Hosting;
@@ -16,21 +15,12 @@ public static class RateLimits
 {
     public static IServiceCollection AddRateLimits(this IServiceCollection services, BackendOptions options)
     {
-        services.AddSingleton(new PlayerRateLimiter(PartitionedRateLimiter.Create<long, long>(userId =>
-            RateLimitPartition.GetTokenBucketLimiter(userId, _ => Bucket(options.RatePerSecond, options.RateBurst)))));
-        return services.AddSingleton(new AddressRateLimiter(PartitionedRateLimiter.Create<string, string>(address =>
-            RateLimitPartition.GetTokenBucketLimiter(address, _ => Bucket(options.AddressRatePerSecond, options.AddressRateBurst)))));
+        services.AddSingleton(_ => new TokenBuckets<long>(() => (options.RatePerSecond, options.RateBurst)));
+        services.AddSingleton(sp => new PlayerRateLimiter(sp.GetRequiredService<TokenBuckets<long>>()));
+        services.AddSingleton(_ => new TokenBuckets<string>(() => (options.AddressRatePerSecond, options.AddressRateBurst)));
+        return services.AddSingleton(sp => new AddressRateLimiter(sp.GetRequiredService<TokenBuckets<string>>()));
     }
 
     public static Task TooManyAsync(HttpContext http) =>
         Envelope.WriteErrorAsync(http, ErrorCodes.TooManyRequests, "too many requests");
-
-    private static TokenBucketRateLimiterOptions Bucket(int perSecond, int burst) => new()
-    {
-        TokenLimit = burst,
-        TokensPerPeriod = perSecond,
-        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-        QueueLimit = 0,
-        AutoReplenishment = true,
-    };
 }

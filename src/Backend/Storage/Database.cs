@@ -15,7 +15,6 @@ namespace NightMarket.Backend.Storage;
 public sealed class Database : IAsyncDisposable
 {
     private static readonly ConcurrentDictionary<string, SemaphoreSlim> SqliteWriteLocks = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, SqliteWriter> SqliteWriters = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Settings of every SQLite connection; WAL itself is a property of the file, set with the schema. A write waits
@@ -33,6 +32,8 @@ public sealed class Database : IAsyncDisposable
     private readonly NpgsqlDataSource? _postgres;
     private readonly SemaphoreSlim? _writeLock;
     private readonly SqliteWriter? _writer;
+    private readonly SqliteReaders? _readers;
+    private int _disposed;
 
     public DatabaseProvider Provider { get; }
     public string ConnectionString { get; }
@@ -51,8 +52,8 @@ public sealed class Database : IAsyncDisposable
             ConnectionString = builder.ToString();
             var path = Path.GetFullPath(builder.DataSource);
             _writeLock = SqliteWriteLocks.GetOrAdd(path, _ => new SemaphoreSlim(1, 1));
-            var writeLock = _writeLock;
-            _writer = SqliteWriters.GetOrAdd(path, _ => new SqliteWriter(ConnectionString, writeLock));
+            _writer = SqliteWriter.Acquire(path, ConnectionString, _writeLock);
+            _readers = new SqliteReaders(ConnectionString, SqliteReaders.DefaultThreads);
         }
         else
         {
@@ -87,11 +88,13 @@ public sealed class Database : IAsyncDisposable
     }
 
     /// <summary>
-    /// Runs reads on a connection of their own. On PostgreSQL a pooled connection that turns out broken (the server
-    /// restarted) empties the pool and the reads run once more on a fresh connection.
+    /// Runs reads on a connection of their own: on SQLite on a reader's thread, awaited. On PostgreSQL a pooled
+    /// connection that turns out broken (the server restarted) empties the pool and the reads run once more on a
+    /// fresh connection.
     /// </summary>
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancel)
     {
+        if (_readers is not null) return await _readers.ReadAsync(work).WaitAsync(cancel);
         for (var attempt = 0; ; attempt++)
         {
             try
@@ -130,6 +133,29 @@ public sealed class Database : IAsyncDisposable
             catch (Exception e) when (attempt == 0 && !committing && IsBrokenConnection(e))
             {
                 _postgres!.Clear();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs one statement that writes, in a transaction of its own (PostgreSQL: the statement's implicit one), and
+    /// says whether it was sent a second time: a pooled connection that turns out broken (the server restarted)
+    /// empties the pool and the statement is sent once more on a fresh connection. The statement must be
+    /// conditional, so that a first sending that was made after all makes the second change nothing.
+    /// </summary>
+    public async Task<(T Result, bool Retried)> WriteStatementAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancel)
+    {
+        if (_postgres is null) throw new InvalidOperationException("SQLite writes go through the writer");
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                await using var connection = await _postgres.OpenConnectionAsync(cancel);
+                return (await work(connection), attempt > 0);
+            }
+            catch (Exception e) when (attempt == 0 && IsBrokenConnection(e))
+            {
+                _postgres.Clear();
             }
         }
     }
@@ -179,6 +205,9 @@ public sealed class Database : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1) return;
+        _readers?.Dispose();
+        _writer?.Release();
         if (_postgres is not null) await _postgres.DisposeAsync();
     }
 }

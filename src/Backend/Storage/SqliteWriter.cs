@@ -1,18 +1,20 @@
 using System.Data;
 using System.Data.Common;
-using System.Threading.Channels;
+using System.Collections.Concurrent;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
 namespace NightMarket.Backend.Storage;
 
 /// <summary>
-/// The one writer of a SQLite database in this process. Writes wait in a queue; the writer takes all that are
-/// waiting, runs each in a savepoint of one immediate transaction, and commits them together, so one disk sync
-/// serves the whole batch. A write that fails is rolled back to its savepoint without touching the others, and
-/// no write is reported done before its batch has committed. When another process holds the file's lock, a batch
-/// waits at most the busy time-out and a write that has queued for <see cref="MaxQueueWait"/> is not started: both
-/// fail with <see cref="DatabaseBusyException"/>, so no write waits past about 8 s (the clients give up at 10).
+/// The one writer of a SQLite database in this process, on a thread of its own (SQLite's calls block). Writes wait
+/// in a queue; the writer takes all that are waiting, runs each in a savepoint of one immediate transaction, and
+/// commits them together, so one disk sync serves the whole batch. A write that fails is rolled back to its
+/// savepoint without touching the others, and no write is reported done before its batch has committed. When another
+/// process holds the file's lock, a batch waits at most the busy time-out and a write that has queued for
+/// <see cref="MaxQueueWait"/> is not started: both fail with <see cref="DatabaseBusyException"/>, so no write waits
+/// past about 8 s (the clients give up at 10). The writer of a file is shared by the process's databases on it and
+/// stops when the last of them is disposed.
 /// </summary>
 internal sealed class SqliteWriter
 {
@@ -20,34 +22,74 @@ internal sealed class SqliteWriter
 
     public static readonly TimeSpan MaxQueueWait = TimeSpan.FromSeconds(5);
 
-    private readonly Channel<WriteItem> _queue = Channel.CreateUnbounded<WriteItem>(new UnboundedChannelOptions { SingleReader = true });
+    private static readonly Lock Registry = new();
+    private static readonly Dictionary<string, SqliteWriter> Writers = new(StringComparer.Ordinal);
+
+    private readonly BlockingCollection<WriteItem> _queue = new();
+    private readonly string _path;
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writeLock;
+    private int _users;
 
-    public SqliteWriter(string connectionString, SemaphoreSlim writeLock)
+    private SqliteWriter(string path, string connectionString, SemaphoreSlim writeLock)
     {
+        _path = path;
         _connectionString = connectionString;
         _writeLock = writeLock;
-        _ = Task.Run(RunAsync);
+        new Thread(Run) { IsBackground = true, Name = "SQLite writer" }.Start();
+    }
+
+    /// <summary>The writer of the file at <paramref name="path"/>, started if none runs; give it back with <see cref="Release"/>.</summary>
+    public static SqliteWriter Acquire(string path, string connectionString, SemaphoreSlim writeLock)
+    {
+        lock (Registry)
+        {
+            if (!Writers.TryGetValue(path, out var writer)) Writers[path] = writer = new SqliteWriter(path, connectionString, writeLock);
+            writer._users++;
+            return writer;
+        }
+    }
+
+    /// <summary>The last user gone, the writer finishes the writes queued and stops.</summary>
+    public void Release()
+    {
+        lock (Registry)
+        {
+            if (--_users > 0) return;
+            Writers.Remove(_path);
+        }
+        _queue.CompleteAdding();
     }
 
     public Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
     {
         var item = new WriteItem<T>(work);
-        if (!_queue.Writer.TryWrite(item)) throw new InvalidOperationException("the writer has stopped");
+        if (!_queue.TryAdd(item)) throw new InvalidOperationException("the writer has stopped");
         return item.Task;
     }
 
-    private async Task RunAsync()
+    private void Run()
     {
+        SqliteConnection? connection = null;
         var batch = new List<WriteItem>(MaxBatch);
-        while (await _queue.Reader.WaitToReadAsync())
+        foreach (var first in _queue.GetConsumingEnumerable())
         {
-            while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var item)) batch.Add(item);
-            await _writeLock.WaitAsync();
+            batch.Add(first);
+            while (batch.Count < MaxBatch && _queue.TryTake(out var item)) batch.Add(item);
+            _writeLock.Wait();
             try
             {
-                await RunBatchAsync(batch);
+                connection ??= Open();
+                if (!RunBatch(connection, batch))
+                {
+                    connection.Dispose();
+                    connection = null;
+                }
+            }
+            catch (Exception e)
+            {
+                // Not even opened: every write of the batch hears why.
+                foreach (var item in batch) item.Fail(e);
             }
             finally
             {
@@ -55,55 +97,64 @@ internal sealed class SqliteWriter
             }
             batch.Clear();
         }
+        connection?.Dispose();
     }
 
-    private async Task RunBatchAsync(List<WriteItem> batch)
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        connection.Execute(Database.SqlitePragmas);
+        return connection;
+    }
+
+    /// <summary>Runs and commits one batch; false when the connection should not be used again.</summary>
+    private static bool RunBatch(SqliteConnection connection, List<WriteItem> batch)
     {
         foreach (var late in batch.Where(i => i.Queued.Elapsed > MaxQueueWait).ToList())
         {
             late.Fail(new DatabaseBusyException("the database stayed locked while the write waited"));
             batch.Remove(late);
         }
-        if (batch.Count == 0) return;
+        if (batch.Count == 0) return true;
         try
         {
-            await using var connection = new SqliteConnection(_connectionString);
-            await connection.OpenAsync();
-            await connection.ExecuteAsync(Database.SqlitePragmas);
-            await using var transaction = connection.BeginTransaction(IsolationLevel.Serializable, deferred: false);
+            using var transaction = connection.BeginTransaction(IsolationLevel.Serializable, deferred: false);
             foreach (var item in batch)
             {
-                await connection.ExecuteAsync("SAVEPOINT write_item", transaction: transaction);
+                connection.Execute("SAVEPOINT write_item", transaction: transaction);
                 try
                 {
-                    await item.RunAsync(connection, transaction);
-                    await connection.ExecuteAsync("RELEASE write_item", transaction: transaction);
+                    // SQLite's asynchronous calls complete at once, on this thread.
+                    item.RunAsync(connection, transaction).GetAwaiter().GetResult();
+                    connection.Execute("RELEASE write_item", transaction: transaction);
                 }
                 catch (Exception e)
                 {
-                    await connection.ExecuteAsync("ROLLBACK TO write_item; RELEASE write_item", transaction: transaction);
+                    connection.Execute("ROLLBACK TO write_item; RELEASE write_item", transaction: transaction);
                     item.Failure = e;
                 }
             }
-            await transaction.CommitAsync();
+            transaction.Commit();
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED)
         {
             var busy = new DatabaseBusyException("another process holds the database's lock", e);
             foreach (var item in batch) item.Fail(busy);
-            return;
+            return true;
         }
         catch (Exception e)
         {
             foreach (var item in batch) item.Failure ??= e;
             foreach (var item in batch) item.Fail(item.Failure!);
-            return;
+            return false;
         }
         foreach (var item in batch)
         {
             if (item.Failure is { } failure) item.Fail(failure);
             else item.Complete();
         }
+        return true;
     }
 
     private abstract class WriteItem

@@ -2,16 +2,15 @@ using System.Numerics;
 using NightMarket.Content.Art.Market;
 using NightMarket.Engine.Rendering;
 using NightMarket.Engine.Scene;
+using NightMarket.Engine.Skeleton;
 using NightMarket.Game.Core;
 using NightMarket.Game.Scene;
 
 namespace NightMarket.Content.Scene;
 
-/// <summary>One stall of the market scene: its picture with the look of every level and the food slots, the grill fire, smoke, star burst and padlock.</summary>
+/// <summary>One stall of the market scene: its skeleton (the look of every level and the food slots), the grill fire's skeleton, smoke, star burst and padlock.</summary>
 internal static class StallBuilder
 {
-    private static readonly float[] FoodX = [-0.78f, 0f, 0.78f];
-
     public static StallShowCtrl Build(Node parent, int index)
     {
         var stallBase = MarketLayout.StallBases[index];
@@ -24,23 +23,16 @@ internal static class StallBuilder
         var foot = new Vector3(-MainSceneBuilder.StallCentre, 0);
         float grill = MarketSprites.GrillHeight;
 
-        view.spineStall = Puppet(node, "spineStall", foot);
-        var stallSlot = Slot(view.spineStall, StallShowCtrl.StallSlot, Vector3.Zero, order);
-        for (int level = 0; level <= StallArt.MaxLevel; level++) view.spineStall.attachments["stall_lv" + level] = MarketSprites.Stall(level);
-        stallSlot.Sprite = MarketSprites.Stall(1);
-        for (int f = 0; f < StallShowCtrl.FoodSlots.Length; f++)
-            Slot(view.spineStall, StallShowCtrl.FoodSlots[f], new Vector3(FoodX[f], grill + 0.05f, 0), order + 3);
-        foreach (int dish in MarketSprites.GrillDishes) view.spineStall.attachments["food_" + dish] = MarketSprites.GrillFood(dish);
-        Slot(view.spineStall, "sign", new Vector3(0, 2.05f, 0), order + 4);
-        view.spineStall.animatedSlot = "sign";
-        view.spineStall.animations[view.strike] = [MarketSprites.StrikeSign()];
-
-        view.spineFire = Puppet(node, "spineFire", foot + new Vector3(0, grill - 0.1f, 0));
-        Slot(view.spineFire, "fire", Vector3.Zero, order + 2);
-        view.spineFire.animatedSlot = "fire";
-        var flames = new Sprite[MarketSprites.FlameFrames];
-        for (int f = 0; f < flames.Length; f++) flames[f] = MarketSprites.Flame(f);
-        for (int level = 0; level <= StallArt.MaxLevel; level++) view.spineFire.animations["fire_stall_lv" + level] = flames;
+        view.idle = StallRig.Idle;
+        view.working = StallRig.Working;
+        view.strike = StallRig.Strike;
+        view.spineStall = Skeleton(node, "spineStall", foot, StallRig.Stall, order);
+        view.spineFire = Skeleton(node, "spineFire", foot, StallRig.Fire, order + 2);
+        // The food and the sign draw over the fire.
+        view.spineStall.SplitSlot = StallShowCtrl.FoodSlots[0];
+        var overFire = view.spineStall.Node.AddComponent<SkeletonPart>();
+        overFire.Source = view.spineStall;
+        overFire.SortingOrder = order + 3;
 
         view.effect_Smoke = Effect(node, "effect_Smoke", foot + new Vector3(0, grill + 0.4f, 0));
         view.effect_Smoke.AddComponent<SmokePuffs>();
@@ -55,19 +47,14 @@ internal static class StallBuilder
         return view;
     }
 
-    private static StallPuppet Puppet(Node parent, string name, Vector3 position)
+    private static SkeletonAnimation Skeleton(Node parent, string name, Vector3 position, SkeletonData rig, int order)
     {
         var node = parent.AddChild(name);
         node.LocalPosition = position;
-        return node.AddComponent<StallPuppet>();
-    }
-
-    private static SpriteRenderer Slot(StallPuppet puppet, string name, Vector3 position, int order)
-    {
-        var renderer = Sprite(puppet.Node, name, null, order);
-        renderer.Node.LocalPosition = position;
-        puppet.slots[name] = renderer;
-        return renderer;
+        var skeleton = node.AddComponent<SkeletonAnimation>();
+        skeleton.Initialize(rig);
+        skeleton.SortingOrder = order;
+        return skeleton;
     }
 
     private static Node Effect(Node parent, string name, Vector3 position)

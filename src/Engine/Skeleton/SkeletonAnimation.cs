@@ -47,6 +47,12 @@ public sealed class SkeletonAnimation : WorldRenderer
     /// <summary>Tint over the skeleton's own colours.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// With a slot named, this component draws only the slots before it in drawing order; that slot and those
+    /// after it are drawn by a <see cref="SkeletonPart"/> at a sorting order of its own.
+    /// </summary>
+    public string? SplitSlot { get; set; }
+
     /// <summary>Makes a fresh skeleton and state of <paramref name="data"/> in its setup pose.</summary>
     public void Initialize(SkeletonData data)
     {
@@ -81,13 +87,19 @@ public sealed class SkeletonAnimation : WorldRenderer
         _skeleton.UpdateWorldTransform();
     }
 
-    public override void Emit(DrawList list, in Matrix3x2 worldToScreen)
+    public override void Emit(DrawList list, in Matrix3x2 worldToScreen) => EmitSlots(list, worldToScreen, beforeSplit: true);
+
+    /// <summary>Draws the slots before <see cref="SplitSlot"/> in drawing order, or that slot and the ones after it.</summary>
+    internal void EmitSlots(DrawList list, in Matrix3x2 worldToScreen, bool beforeSplit)
     {
         if (_skeleton is not { } skeleton) return;
         var nodeWorld = Node.WorldMatrix;
         var drawOrder = skeleton.DrawOrder;
+        int split = SplitSlot is { } name && skeleton.FindSlot(name) is { } splitSlot ? drawOrder.IndexOf(splitSlot) : -1;
+        if (split < 0) split = drawOrder.Count;
+        int start = beforeSplit ? 0 : split, end = beforeSplit ? split : drawOrder.Count;
         var tint = Multiply(Color, skeleton.Color);
-        for (int i = 0; i < drawOrder.Count; i++)
+        for (int i = start; i < end; i++)
         {
             var slot = drawOrder[i];
             if (slot.Attachment is not RegionAttachment { Sprite: { } sprite } region || sprite.Texture.IsDisposed) continue;

@@ -1,7 +1,7 @@
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Rendering;
 using NightMarket.Engine.Scene;
-using NightMarket.Engine.Tweens;
+using NightMarket.Engine.Skeleton;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
 using NightMarket.Game.Data;
@@ -24,11 +24,11 @@ public sealed class StallShowCtrl : Component
     /// <summary>The slots of the food on the grill.</summary>
     public static readonly string[] FoodSlots = ["food", "food2", "food3"];
 
-    /// <summary>The stall's animated picture: the look by level and the food on the grill.</summary>
-    public StallPuppet spineStall = null!;
+    /// <summary>The stall's skeleton: the look by level on <see cref="StallSlot"/> and the food on the grill.</summary>
+    public SkeletonAnimation spineStall = null!;
 
-    /// <summary>The grill's fire.</summary>
-    public StallPuppet spineFire = null!;
+    /// <summary>The grill's fire, a skeleton with an animation per look: "fire_" + the look's name.</summary>
+    public SkeletonAnimation spineFire = null!;
 
     public Node effect_Smoke = null!;
     public Node effect_Star = null!;
@@ -83,20 +83,20 @@ public sealed class StallShowCtrl : Component
         {
             case E_StallState.Idle:
                 if (previous is E_StallState.Strike or E_StallState.Locked) StarBurst();
-                if (previous != E_StallState.Idle) spineStall.PlayAnimation(idle, loop: true);
+                if (previous != E_StallState.Idle) Play(spineStall, idle);
                 ShowFood(0);
                 break;
             case E_StallState.Working:
-                if (previous != E_StallState.Working) spineStall.PlayAnimation(working, loop: true);
+                if (previous != E_StallState.Working) Play(spineStall, working);
                 ShowFood(info.itemID);
                 break;
             case E_StallState.Finished:
                 if (previous == E_StallState.Working) StarBurst();
-                if (previous != E_StallState.Finished) spineStall.PlayAnimation(idle, loop: true);
+                if (previous != E_StallState.Finished) Play(spineStall, idle);
                 ShowFood(info.itemID);
                 break;
             case E_StallState.Strike:
-                if (previous != E_StallState.Strike) spineStall.PlayAnimation(strike, loop: true);
+                if (previous != E_StallState.Strike) Play(spineStall, strike);
                 ShowFood(0);
                 break;
         }
@@ -111,8 +111,26 @@ public sealed class StallShowCtrl : Component
         var rows = GameConfigMgr.Instance.MarketBuildConfig?[StallID];
         if (rows is null || newLevel < 0 || newLevel >= rows.Count) return;
         string look = rows[newLevel].scene_icon;
-        spineStall.SetAttachment(StallSlot, look);
-        spineFire.PlayAnimation("fire_" + look, loop: true);
+        try
+        {
+            spineStall.Skeleton!.SetAttachment(StallSlot, look);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Warning("烧烤摊外观不存在：" + e.Message);
+        }
+        Play(spineFire, "fire_" + look);
+    }
+
+    /// <summary>Loops the named animation on track 0; a name the rig does not hold is logged and changes nothing.</summary>
+    private static void Play(SkeletonAnimation skeleton, string name)
+    {
+        if (skeleton.SkeletonData?.FindAnimation(name) is null)
+        {
+            Log.Warning("烧烤摊动画不存在：" + name);
+            return;
+        }
+        skeleton.SetAnimation(0, name, loop: true);
     }
 
     /// <summary>Puts the dish's picture on the three food slots; 0 clears them.</summary>
@@ -126,7 +144,7 @@ public sealed class StallShowCtrl : Component
                 attachment = GameConfigMgr.Instance.ItemConfig?[itemId]?.item_icon
                     ?? throw new KeyNotFoundException("item " + itemId + " is not in the item table");
             }
-            foreach (var slot in FoodSlots) spineStall.SetAttachment(slot, attachment);
+            foreach (var slot in FoodSlots) spineStall.Skeleton!.SetAttachment(slot, attachment);
         }
         catch (Exception e) when (e is KeyNotFoundException or ArgumentException)
         {

@@ -115,6 +115,14 @@ internal sealed class GameRun : IDisposable
         return (balances, (Sum(Currency.Money), Sum(Currency.Red), Sum(Currency.Bonus)));
     }
 
+    /// <summary>The reasons of the signed-in player's ledger lines on the backend.</summary>
+    public IReadOnlySet<string> LedgerReasons()
+    {
+        var database = (Database)BackendServices.GetService(typeof(Database))!;
+        using var connection = database.OpenAsync(default).GetAwaiter().GetResult();
+        return connection.Query<string>("SELECT DISTINCT reason FROM ledger WHERE user_id = @id", new { id = SdkEventHelper.Instance.GetUserData().userId }).ToHashSet();
+    }
+
     /// <summary>The signed-in player's account document on the backend.</summary>
     public AccountState Account => Store.ReadRecordAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult().Account;
 

@@ -8,6 +8,9 @@ public class CanvasTests
 {
     private static byte AlphaAt(PixelImage image, int x, int y) => image.Pixels[(y * image.Width + x) * 4 + 3];
 
+    private static void AssertAlpha(PixelImage image, params (int X, int Y, byte Alpha)[] expected) =>
+        Assert.Equal(expected, expected.Select(e => (e.X, e.Y, AlphaAt(image, e.X, e.Y))));
+
     private static (byte R, byte G, byte B, byte A) At(PixelImage image, int x, int y)
     {
         int i = (y * image.Width + x) * 4;
@@ -47,10 +50,7 @@ public class CanvasTests
 
         var image = canvas.ToImage();
 
-        Assert.Equal(255, AlphaAt(image, 26, 6));
-        Assert.Equal(255, AlphaAt(image, 2, 32));
-        Assert.Equal(0, AlphaAt(image, 2, 2));
-        Assert.Equal(0, AlphaAt(image, 22, 32));
+        AssertAlpha(image, (26, 6, 255), (2, 32, 255), (2, 2, 0), (22, 32, 0));
     }
 
     [Fact]
@@ -68,9 +68,7 @@ public class CanvasTests
 
         var image = canvas.ToImage();
 
-        Assert.Equal(255, AlphaAt(image, 20, 20));
-        Assert.Equal(0, AlphaAt(image, 3, 3));
-        Assert.Equal(255, AlphaAt(image, 1, 38));
+        AssertAlpha(image, (20, 20, 255), (3, 3, 0), (1, 38, 255));
     }
 
     [Fact]
@@ -132,9 +130,7 @@ public class CanvasTests
 
         var image = canvas.ToImage();
 
-        Assert.Equal(255, AlphaAt(image, 5, 5));
-        Assert.Equal(0, AlphaAt(image, 15, 5));
-        Assert.Equal(255, AlphaAt(image, 25, 5));
+        AssertAlpha(image, (5, 5, 255), (15, 5, 0), (25, 5, 255));
     }
 
     [Fact]
@@ -149,8 +145,7 @@ public class CanvasTests
         using var paint = new Paint { Color = Color32.White };
         canvas.DrawPath(ring, paint);
         var image = canvas.ToImage();
-        Assert.Equal(0, AlphaAt(image, 20, 20));
-        Assert.Equal(255, AlphaAt(image, 20, 10));
+        AssertAlpha(image, (20, 20, 0), (20, 10, 255));
         Assert.Equal(Rect.FromEdges(5, 5, 35, 35), ring.Bounds);
 
         using var line = new VectorPath();

@@ -80,6 +80,33 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
+    public void A_part_draws_the_slots_from_the_split_on_at_its_own_order_and_a_copy_draws_its_own_copy()
+    {
+        var arm = Place(Vector3.Zero, Vector3.One);
+        arm.SplitSlot = "hand";
+        var part = arm.Node.AddComponent<SkeletonPart>();
+        part.Source = arm;
+        part.SortingOrder = 2;
+        var between = _host.Host.Scene.CreateRoot("between").AddComponent<SpriteRenderer>();
+        between.Sprite = Sprite.FromImage("between", PixelImage.Solid(8, 8, Color.Black));
+        between.SortingOrder = 1;
+
+        var commands = Frame();
+        Assert.Equal(3, commands.Length);
+        Assert.Same(between.Sprite.Texture, commands[1].Texture);
+        Assert.Equal(0.5f, commands[2].Color.G, 2);   // the hand, tinted by its slot
+
+        var copy = arm.Node.CloneInto(_host.Host);
+        copy.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Same(copy.GetComponent<SkeletonAnimation>(), copy.GetComponent<SkeletonPart>()!.Source);
+        arm.Node.SetActive(false);
+        commands = Frame();
+        // The copy's body and hand, one unit to the right, and nothing of the hidden original.
+        Assert.Equal(3, commands.Length);
+        Assert.Equal(320 + 2 * 136.6f, (commands[2].P0.X + commands[2].P2.X) / 2, 1);
+    }
+
+    [Fact]
     public void The_component_plays_on_the_scaled_frame_time_and_clones_pose_on_their_own()
     {
         var template = Place(Vector3.Zero, Vector3.One);

@@ -174,11 +174,13 @@ public sealed class ADManagerTests : DataTest
         EventManagerEx.ShowTips.AddEventListener(tips.Add);
         Request(E_AdScenesName.RewardedVideo_speed_up);
         Drain();
+        Assert.True(Ads.IsShowingAd);
         _ads[101].OnFailed(-3001);
         Drain();
 
         Assert.Equal(["loadover:False"], _results);
         Assert.Equal([ADManager.LoadingTip], tips);
+        Assert.False(Ads.IsShowingAd);
     }
 
     [Theory]
@@ -194,10 +196,13 @@ public sealed class ADManagerTests : DataTest
         if (completed) _ads[101].OnComplete(0);
         Drain();
         Assert.Equal(["loadover:True"], _results);
+        // On screen from its display to its close.
+        Assert.True(Ads.IsShowingAd);
 
         _ads[101].OnClose(0);
         Drain();
         Assert.Equal(["loadover:True", outcome], _results);
+        Assert.False(Ads.IsShowingAd);
         Assert.Equal(1, playOver);
         Assert.False(AdviseDisplayTool.isComplete);
     }
@@ -227,12 +232,15 @@ public sealed class ADManagerTests : DataTest
         _ads[adId].OnSuccess(0);
         Drain();
         Assert.Equal(["callback:True"], _results);
+        // A feed ad lives beside play; the others are on screen until they close.
+        Assert.Equal(scene != E_AdScenesName.FeedAd_speed_up, Ads.IsShowingAd);
 
         Request(scene);
         Drain();
         _ads[adId].OnFailed(-3001);
         Drain();
         Assert.Equal(["callback:True", "callback:False"], _results);
+        Assert.False(Ads.IsShowingAd);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using NightMarket.Engine.Diagnostics;
 using NightMarket.Engine.Rendering;
+using NightMarket.Engine.Skeleton;
 using NightMarket.Game.Data;
 using NightMarket.Game.Scene;
 using NightMarket.Game.Tests.Support;
@@ -10,7 +11,11 @@ public sealed class StallViewTests : MarketTest
 {
     private static StallShowCtrl First(MainSceneCtrl market) => market.m_BarbecueStalls[0];
 
-    private static Sprite? Slot(StallShowCtrl stall, string slot) => stall.spineStall.slots[slot].Sprite;
+    private static Sprite? Slot(SkeletonAnimation skeleton, string slot) => (skeleton.Skeleton!.FindSlot(slot)!.Attachment as RegionAttachment)?.Sprite;
+
+    private static Sprite? Slot(StallShowCtrl stall, string slot) => Slot(stall.spineStall, slot);
+
+    private static string? Playing(SkeletonAnimation skeleton) => skeleton.AnimationState!.GetCurrent(0)?.Animation.Name;
 
     [Fact]
     public void Working_then_finished_bursts_once_switches_working_to_idle_and_keeps_the_food()
@@ -18,7 +23,7 @@ public sealed class StallViewTests : MarketTest
         var market = OpenMarket();
         var stall = First(market);
         Show(Stalls(E_StallState.Working, 1002, remainTime: 30));
-        Assert.Equal("working", stall.spineStall.CurrentAnimation);
+        Assert.Equal("working", Playing(stall.spineStall));
         Assert.True(Active(stall.spineFire.Node) && Active(stall.effect_Smoke));
         Assert.Equal("scene/grill/1002", Slot(stall, "food2")?.Name);
         Headless.StepSeconds(3.5);
@@ -26,7 +31,7 @@ public sealed class StallViewTests : MarketTest
 
         Show(Stalls(E_StallState.Finished, 1002));
         Assert.True(Active(stall.effect_Star));
-        Assert.Equal("idle", stall.spineStall.CurrentAnimation);
+        Assert.Equal("idle", Playing(stall.spineStall));
         Assert.False(Active(stall.spineFire.Node) || Active(stall.effect_Smoke));
         Assert.All(StallShowCtrl.FoodSlots, slot => Assert.Equal("scene/grill/1002", Slot(stall, slot)?.Name));
         Headless.StepSeconds(3.2);
@@ -56,12 +61,17 @@ public sealed class StallViewTests : MarketTest
         var stall = First(market);
         Show(Stalls(E_StallState.Working, 1001, remainTime: 30));
         Headless.StepSeconds(3.5);
-        var fire = stall.spineFire.slots["fire"];
-        Headless.StepUntil(() => fire.Sprite?.Name != "scene/flame_0");
-        var shown = fire.Sprite;
+        // The flames flicker through their frames.
+        Headless.StepUntil(() => Slot(stall.spineFire, "fire")?.Name != "scene/flame_0", maxFrames: 20);
+        var cooking = stall.spineStall.AnimationState!.GetCurrent(0)!;
+        var flames = stall.spineFire.AnimationState!.GetCurrent(0)!;
+        float cooked = cooking.TrackTime, burnt = flames.TrackTime;
 
         Show(Stalls(E_StallState.Working, 1001, remainTime: 29));
-        Assert.Same(shown, fire.Sprite);
+        Headless.Step();
+        Assert.Same(cooking, stall.spineStall.AnimationState.GetCurrent(0));
+        Assert.Same(flames, stall.spineFire.AnimationState.GetCurrent(0));
+        Assert.True(cooking.TrackTime > cooked && flames.TrackTime > burnt, "an animation started over");
         Assert.False(Active(stall.effect_Star));
     }
 
@@ -80,12 +90,27 @@ public sealed class StallViewTests : MarketTest
 
         Show(Stalls(E_StallState.Idle, level: 2));
         Assert.Equal("scene/stall_lv2", Slot(stall, StallShowCtrl.StallSlot)?.Name);
-        Assert.Equal("fire_stall_lv2", stall.spineFire.CurrentAnimation);
+        Assert.Equal("fire_stall_lv2", Playing(stall.spineFire));
         Assert.True(Active(stall.effect_Star));
         Headless.StepSeconds(3.5);
 
         Show(Stalls(E_StallState.Idle, level: 2));
         Assert.False(Active(stall.effect_Star));
+    }
+
+    [Fact]
+    public void A_striking_stall_hangs_its_resting_sign_out_and_takes_it_in_once_woken()
+    {
+        var market = OpenMarket();
+        var stall = First(market);
+        Show(Stalls(E_StallState.Strike));
+        Headless.Step();
+        Assert.Equal("strike", Playing(stall.spineStall));
+        Assert.Equal("scene/strike_sign", Slot(stall, "sign")?.Name);
+
+        Show(Stalls(E_StallState.Idle));
+        Headless.StepSeconds(0.5);
+        Assert.Null(Slot(stall, "sign"));
     }
 
     [Fact]
@@ -108,6 +133,6 @@ public sealed class StallViewTests : MarketTest
         using var log = Log.Capture();
         Show(Stalls(E_StallState.Working, 4242, remainTime: 10));
         Assert.Contains(log.Entries, e => e.Message.StartsWith("设置烧烤摊食物出错, Message:", StringComparison.Ordinal));
-        Assert.Equal("working", First(market).spineStall.CurrentAnimation);
+        Assert.Equal("working", Playing(First(market).spineStall));
     }
 }

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+
+namespace NightMarket.Backend.Load;
+
+/// <summary>The phases of a run: logins, the paced mix, and the two throughput phases.</summary>
+public static class Phases
+{
+    /// <summary>Logs in <paramref name="players"/> players, spread over the instances (player i on instance i mod n).</summary>
+    public static async Task LoginAsync(IReadOnlyList<Instance> instances, int players, int workersPerInstance)
+    {
+        var clock = Stopwatch.StartNew();
+        var done = 0;
+        using var stop = new CancellationTokenSource();
+        var progress = Task.Run(async () =>
+        {
+            using var timer = new PeriodicTimer(TimeSpan.FromSeconds(10));
+            try
+            {
+                while (await timer.WaitForNextTickAsync(stop.Token))
+                    Console.WriteLine($"  {Volatile.Read(ref done)} of {players} after {clock.Elapsed.TotalSeconds:F0} s");
+            }
+            catch (OperationCanceledException) { }
+        });
+        await Task.WhenAll(instances.Select(async (instance, index) =>
+        {
+            var share = players / instances.Count + (index < players % instances.Count ? 1 : 0);
+            var logged = new SimPlayer?[share];
+            await Parallel.ForAsync(0, share, new ParallelOptions { MaxDegreeOfParallelism = workersPerInstance }, async (i, _) =>
+            {
+                logged[i] = await SimPlayer.LoginAsync(instance.Client, i * instances.Count + index);
+                Interlocked.Increment(ref done);
+            });
+            instance.Players = logged.OfType<SimPlayer>().ToArray();
+            instance.FailedLogins = share - instance.Players.Length;
+        }));
+        await stop.CancelAsync();
+        await progress;
+        Console.WriteLine($"  {instances.Sum(i => i.Players.Length)} logged in ({instances.Sum(i => i.FailedLogins)} failed) " +
+            $"in {clock.Elapsed.TotalSeconds:F1} s");
+    }
+
+    /// <summary>Each player sends one request of the mix every interval on average, for the given time.</summary>
+    public static async Task PacedAsync(IReadOnlyList<Instance> instances, TimeSpan interval, TimeSpan length)
+    {
+        foreach (var instance in instances) instance.StartPaced();
+        using var stop = new CancellationTokenSource(length);
+        async Task Pause(TimeSpan delay)
+        {
+            try { await Task.Delay(delay, stop.Token); } catch (OperationCanceledException) { }
+        }
+        await Task.WhenAll(instances.SelectMany(instance => instance.Players.Select(player => Task.Run(async () =>
+        {
+            var random = new Random((int)player.UserId);
+            await Pause(interval * random.NextDouble());
+            while (!stop.IsCancellationRequested)
+            {
+                var (_, write, method, path, body) = SimPlayer.Pick(random);
+                var (outcome, ms, _) = await instance.Client.SendAsync(method, path, body, player);
+                instance.Paced.Add(ms, outcome);
+                (write ? instance.Writes : instance.Reads).Add(ms, outcome);
+                await Pause(interval * (0.5 + random.NextDouble()));
+            }
+        }))));
+        foreach (var instance in instances)
+        {
+            instance.Paced.Stop();
+            instance.Reads.Stop();
+            instance.Writes.Stop();
+        }
+    }
+
+    /// <summary>As many requests as <paramref name="workers"/> per instance can send, all instances at once.</summary>
+    public static async Task<Recorder[]> SaturateAsync(IReadOnlyList<Instance> instances, int workers, TimeSpan length,
+        Func<Instance, int, Task<(string Outcome, double Milliseconds)>> send)
+    {
+        var recorders = instances.Select(_ => new Recorder()).ToArray();
+        var end = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
+        await Task.WhenAll(instances.SelectMany((instance, index) => Enumerable.Range(0, workers).Select(worker => Task.Run(async () =>
+        {
+            for (var n = worker; Stopwatch.GetTimestamp() < end; n += workers)
+            {
+                var (outcome, ms) = await send(instance, n);
+                recorders[index].Add(ms, outcome);
+            }
+        }))));
+        foreach (var recorder in recorders) recorder.Stop();
+        return recorders;
+    }
+}
