@@ -4,28 +4,21 @@ using NightMarket.App.Composition;
 using NightMarket.App.Platform;
 using NightMarket.App.Startup;
 using NightMarket.Engine.Core;
-using NightMarket.Engine.UI;
 using NightMarket.Game.Core;
-using NightMarket.Game.Panels;
-using NightMarket.Game.UI;
 
 namespace NightMarket.Bench.Swarm;
 
 /// <summary>
 /// One headless game of the swarm, as a player runs it: its own data folder (so its own device identity and
-/// player), the production composition against the shared backend, the start scene, and taps on the loading
-/// panel's consent box and WeChat login button once they show. Stepped by one worker thread only.
+/// player), the production composition against the shared backend, the start scene, and the App's own
+/// auto-login tapping the loading panel as a player would. Stepped by one worker thread only.
 /// </summary>
 internal sealed class SwarmGame : IAsyncDisposable
 {
-    private const string Consent = "Root/tog_Confirm";
-    private const string WechatLogin = "Root/btn_WechatLogin";
-
     private readonly HeadlessHost _headless = new(1.0 / 60);
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private ComposedGame? _game;
     private double _lastStep;
-    private bool _tapped;
 
     private SwarmGame(int index) => Index = index;
 
@@ -39,11 +32,15 @@ internal sealed class SwarmGame : IAsyncDisposable
         var game = new SwarmGame(index);
         WriteSdkSettings(Path.Combine(folder, "sdk"), backend);
         game._game = await GameComposition.ComposeAsync(game._headless.Host, new GameSetup(folder) { Backend = backend });
-        using (game._headless.Host.Enter()) StartScene.Build(game._headless.Host);
+        using (game._headless.Host.Enter())
+        {
+            StartScene.Build(game._headless.Host);
+            AutoLogin.Install(game._headless.Host);
+        }
         return game;
     }
 
-    /// <summary>One frame on the real clock, and the player's taps when the loading panel asks for them.</summary>
+    /// <summary>One frame on the real clock.</summary>
     public void Step()
     {
         double now = _clock.Elapsed.TotalSeconds;
@@ -53,12 +50,6 @@ internal sealed class SwarmGame : IAsyncDisposable
         using var current = _headless.Host.Enter();
         if (ReadySeconds is null && StateMachine.HasInstance && StateMachine.Instance.CurrentState is GameState)
             ReadySeconds = now;
-        if (_tapped || !GameUIManager.HasInstance) return;
-        var loading = GameUIManager.Instance.GetUI<LoadingPanelScreen>();
-        if (loading?.FindChild(WechatLogin) is not { ActiveInHierarchy: true } button) return;
-        _tapped = true;
-        UiTestDriver.Click(_headless, loading.FindChild(Consent)!);
-        UiTestDriver.Click(_headless, button);
     }
 
     public async ValueTask DisposeAsync()

@@ -76,25 +76,28 @@ public sealed class AccountStore(Database db, TimeProvider time)
         }, cancel);
 
     /// <summary>
-    /// Notes when users were last active (UTC ticks), unless a later time is noted already, in one transaction; a
-    /// first request <paramref name="absenceTicks"/> or more after the stored time records the gap as the latest absence
-    /// (a gap among the noted requests themselves is later and wins).
+    /// Notes when users were last active and their latest absences (<see cref="LastSeenWrites"/>). The rows go in
+    /// order of user id (so that two instances never wait on each other in a circle) and in chunks, each committed on
+    /// its own: on SQLite a chunk is one write of the writer's queue, so the players' writes between two chunks wait
+    /// for one chunk, not for all; on PostgreSQL a chunk is one statement.
     /// </summary>
-    public Task TouchAsync(IReadOnlyList<KeyValuePair<long, Http.SeenSpan>> times, long absenceTicks, CancellationToken cancel) =>
-        UpdateAsync("""
-            UPDATE users SET
-                away_from_ticks = CASE WHEN @AwayTo > 0 THEN @AwayFrom
-                    WHEN last_seen_ticks > 0 AND @First - last_seen_ticks >= @absenceTicks THEN last_seen_ticks ELSE away_from_ticks END,
-                away_to_ticks = CASE WHEN @AwayTo > 0 THEN @AwayTo
-                    WHEN last_seen_ticks > 0 AND @First - last_seen_ticks >= @absenceTicks THEN @First ELSE away_to_ticks END,
-                last_seen_ticks = @Last
-            WHERE user_id = @userId AND last_seen_ticks < @Last
-            """,
-            times.Select(t => new
+    public async Task TouchAsync(IReadOnlyList<KeyValuePair<long, Http.SeenSpan>> times, long absenceTicks, CancellationToken cancel)
+    {
+        foreach (var chunk in times.OrderBy(t => t.Key).Chunk(db.IsSqlite ? SqliteTouchChunk : PostgresTouchChunk))
+        {
+            if (db.IsSqlite)
             {
-                userId = t.Key, First = t.Value.FirstTicks, Last = t.Value.LastTicks,
-                AwayFrom = t.Value.Away.FromTicks, AwayTo = t.Value.Away.ToTicks, absenceTicks,
-            }).ToList(), cancel);
+                await db.WriteAsync((connection, transaction) => LastSeenWrites.RunAsync(connection, transaction, chunk, absenceTicks), cancel);
+            }
+            else
+            {
+                await db.WriteStatementAsync(connection => LastSeenWrites.RunAsync((Npgsql.NpgsqlConnection)connection, chunk, absenceTicks, cancel), cancel);
+            }
+        }
+    }
+
+    private const int SqliteTouchChunk = 256;
+    private const int PostgresTouchChunk = 5000;
 
     /// <summary>When the user was last noted active (UTC ticks, 0 if never) and the latest absence on record.</summary>
     public async Task<(long LastSeenTicks, Http.Absence Absence)> ActivityAsync(long userId, CancellationToken cancel)

@@ -59,10 +59,12 @@ public sealed class Database : IAsyncDisposable
         {
             // The backend's queries are few, short and use no session state: prepare them, skip the session reset,
             // and let reads outside transactions share connections (multiplexing).
+            // (Npgsql's builder knows every keyword: whether the operator set one shows only in the text given.)
+            var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
             var builder = new NpgsqlConnectionStringBuilder(connectionString);
-            if (!builder.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 32;
-            if (!builder.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
-            if (!builder.ContainsKey("Multiplexing")) builder.Multiplexing = true;
+            if (!given.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 32;
+            if (!given.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
+            if (!given.ContainsKey("Multiplexing")) builder.Multiplexing = true;
             ConnectionString = builder.ToString();
             _postgres = NpgsqlDataSource.Create(ConnectionString);
         }

@@ -20,8 +20,8 @@ internal sealed class SqliteReaders : IDisposable
         for (var i = 0; i < threads; i++) new Thread(Run) { IsBackground = true, Name = "SQLite reader" }.Start();
     }
 
-    /// <summary>Reader threads for this machine: enough for reads that mostly hit the page cache.</summary>
-    public static int DefaultThreads => Math.Clamp(Environment.ProcessorCount / 4, 2, 8);
+    /// <summary>Reader threads for this machine: one a core, as reads mostly hit the page cache and spend CPU.</summary>
+    public static int DefaultThreads => Math.Clamp(Environment.ProcessorCount, 2, 16);
 
     public Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work)
     {

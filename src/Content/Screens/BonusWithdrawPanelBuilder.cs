@@ -19,9 +19,7 @@ internal static class BonusWithdrawPanelBuilder
     public static Node Build()
     {
         var size = new Vector2(600, 1100);
-        var (view, ctrl, root) = UiKit.Screen<BonusWithdrawPanelCtrl>("BonusWithdrawPanel", size);
-        PanelLook.PopUp(ctrl);
-        var panel = UiKit.Panel(root, size, "分红提现").Node;
+        var (view, ctrl, panel) = PanelFrame.Create<BonusWithdrawPanelCtrl>("BonusWithdrawPanel", size, "分红提现", maskCloses: false);
         ctrl.btn_Close = UiKit.CloseButton(panel, size);
         float top = size.Y / 2;
 

@@ -102,6 +102,30 @@ public abstract class ActivityAndBandTests(BackendFixture fixture)
         var answer = await player.PostAsync("/platform/v1/pay", new { configId = -1, businessType = "ManagementRedPacketWithdraw", payload });
         Assert.Equal(paid ? 200 : 1001, answer.Code);
     }
+
+    [BackendFact]
+    public async Task Activity_of_more_players_than_one_write_takes_is_all_written_and_never_moves_back()
+    {
+        var first = 7_000_000L + Random.Shared.Next(1000) * 10_000;
+        var ids = Enumerable.Range(0, 700).Select(i => first + i).ToArray();
+        await using (var connection = await fixture.Database.OpenAsync(CancellationToken.None))
+        {
+            await Dapper.SqlMapper.ExecuteAsync(connection, "INSERT INTO users (user_id, device_hash, token_hash, created_ticks) VALUES (@id, @device, 'x', 0)",
+                ids.Select(id => new { id, device = "activity" + id }));
+        }
+        var accounts = (NightMarket.Backend.Accounts.AccountStore)fixture.Backend!.Services.GetService(typeof(NightMarket.Backend.Accounts.AccountStore))!;
+        var absence = Activity.AbsenceMinimum.Ticks;
+        SeenSpan Span(long id, long at) => new(at, at + id % 7, id % 2 == 0 ? new Absence(at - 2 * absence, at - absence) : default);
+        // Shuffled: the writes order them themselves.
+        await accounts.TouchAsync(ids.Reverse().Select(id => KeyValuePair.Create(id, Span(id, 10 * absence))).ToList(), absence, CancellationToken.None);
+        await accounts.TouchAsync(ids.Select(id => KeyValuePair.Create(id, Span(id, 5 * absence))).ToList(), absence, CancellationToken.None);
+
+        foreach (var id in ids)
+        {
+            var expected = Span(id, 10 * absence);
+            Assert.Equal((expected.LastTicks, expected.Away), await accounts.ActivityAsync(id, CancellationToken.None));
+        }
+    }
 }
 
 public sealed class ActivityAndBandTestsOnSqlite(SqliteBackend fixture) : ActivityAndBandTests(fixture), IClassFixture<SqliteBackend>;

@@ -337,14 +337,18 @@ internal sealed class GameRun : IDisposable
     {
         if (_handedOver) return;
         _game.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        var backendFolder = (_ownBackend?.Services.GetService(typeof(BackendOptions)) as BackendOptions)?.DataFolder;
         _ownBackend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        try
+        foreach (var folder in new[] { DataFolder, backendFolder }.OfType<string>())
         {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temp folder is harmless.
+            }
         }
     }
 
