@@ -95,6 +95,29 @@ public sealed class GuideTests : PanelTest
     }
 
     [Fact]
+    public void A_screen_opening_over_a_prompt_puts_the_prompt_away_until_it_closes()
+    {
+        Player(Row(101, 0));
+        GuideManager.Instance.InitGuides();
+        var guide = GuideManager.Instance.m_GuidePanel!.View.guideCtrl;
+        Headless.StepSeconds(0.5);
+        var hole = (guide.mask!.HoleCenter, guide.mask.HoleHalfSize);
+        Assert.True(guide.Node.ActiveInHierarchy);
+
+        // An offer the guide does not lead to, say an upgrade's reward: the player can take it first.
+        UI.OpenUI<UpgradeSucceedPanelScreen>(new UpgradeSucceedParam { des = "奖励", itemId = 3, rewardAmount = 1 });
+        var offer = AwaitPanel<UpgradeSucceedPanelScreen>();
+        Assert.False(guide.Node.ActiveInHierarchy);
+        Press(offer, "Root/Bg/btn_Claim");
+        AwaitClosed<UpgradeSucceedPanelScreen>();
+        Headless.StepSeconds(0.5);
+
+        Assert.Equal(101, Running);
+        Assert.True(guide.Node.ActiveInHierarchy);
+        Assert.Equal(hole, (guide.mask.HoleCenter, guide.mask.HoleHalfSize));
+    }
+
+    [Fact]
     public void Unknown_ids_start_nothing()
     {
         Assert.Null(GuideFactory.CreatGuide(1001));
