@@ -95,6 +95,28 @@ public sealed class GuideTests : PanelTest
     }
 
     [Fact]
+    public void The_collect_prompt_steps_aside_while_a_menu_opened_on_the_idle_stall_is_up_and_comes_back_when_it_closes()
+    {
+        Player(Row(102, 0));
+        GuideManager.Instance.InitGuides();
+        var view = GuideManager.Instance.m_GuidePanel!.View;
+        Assert.Equal(102, Running);
+        Assert.True(view.guideCtrl.Node.ActiveInHierarchy);
+
+        UI.OpenUI<MenusPanelScreen>(new MenusPanelParam { stallId = 301 });
+        StepUntilIo(() => UI.GetUI<MenusPanelScreen>() is { isLoadSuccessed: true });
+        // The mask is gone: the menu's buttons (and a dish's unlock panel) take the player's taps.
+        Assert.False(view.guideCtrl.Node.ActiveInHierarchy);
+        Assert.False(view.obj_DialogBox.ActiveSelf);
+
+        UI.CloseUI<MenusPanelScreen>();
+        Headless.Step();
+        Assert.Equal(102, Running);
+        Assert.True(view.guideCtrl.Node.ActiveInHierarchy);
+        Assert.True(view.obj_DialogBox.ActiveSelf);
+    }
+
+    [Fact]
     public void Unknown_ids_start_nothing()
     {
         Assert.Null(GuideFactory.CreatGuide(1001));
