@@ -13,19 +13,20 @@
 #   --cpus-postgres LIST    CPUs of PostgreSQL (3-8)
 #   --cpus-backend LIST     CPUs of the (first) backend (sqlite: 3-14, postgres: 9-14, postgres2: 9-11)
 #   --cpus-backend2 LIST    CPUs of the second backend (12-14)
+#   --backend-arg ARG       one more setting for every backend, such as --Backend:RatePerSecond=50 (repeatable)
 #   --no-build              use the Release builds as they are
 # PostgreSQL runs with fsync and synchronous_commit on. After each run the backends are stopped and every
 # player's balances are checked against the sum of their ledger. Ends with one line per run and the medians.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-usage() { sed -n '5,18p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2; }
+usage() { sed -n '5,19p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2; }
 [ $# -ge 1 ] || usage
 mode=$1
 shift
 case "$mode" in sqlite | postgres | postgres2) ;; *) usage ;; esac
 
-sizes=10000 runs=1 seconds=60 build=1
+sizes=10000 runs=1 seconds=60 build=1 backend_args=()
 cpus_load=0-2 cpus_postgres=3-8 cpus_backend2=12-14
 case "$mode" in sqlite) cpus_backend=3-14 ;; postgres) cpus_backend=9-14 ;; postgres2) cpus_backend=9-11 ;; esac
 while [ $# -gt 0 ]; do
@@ -37,6 +38,7 @@ while [ $# -gt 0 ]; do
         --cpus-backend) cpus_backend=$2; shift 2 ;;
         --cpus-backend2) cpus_backend2=$2; shift 2 ;;
         --cpus-load) cpus_load=$2; shift 2 ;;
+        --backend-arg) backend_args+=("$2"); shift 2 ;;
         --no-build) build=0; shift ;;
         --) shift; break ;;
         *) usage ;;
@@ -102,7 +104,7 @@ start_backend() {
     mkdir -p "$dir"
     taskset -c "$cpus" dotnet "$backend_dll" --urls "https://127.0.0.1:$port" --Backend:DataFolder="$dir" \
         --Backend:AddressRatePerSecond=100000 --Backend:AddressRateBurst=100000 \
-        --Backend:NewAccountsPerAddressPerDay=100000 "$@" >"$dir/log" 2>&1 &
+        --Backend:NewAccountsPerAddressPerDay=100000 "$@" "${backend_args[@]}" >"$dir/log" 2>&1 &
     backend_pids+=($!)
     url=https://127.0.0.1:$port
     for _ in $(seq 120); do

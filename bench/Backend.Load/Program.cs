@@ -91,6 +91,10 @@ foreach (var meter in meters)
         : $"  {meter.Name}: {meter.Cores:F2} cores, {1000 * meter.Seconds / Math.Max(1, requests):F3} ms per request");
 }
 Console.WriteLine($"load average after the paced phase: {loadAfterPaced}; at the end: {LoadAverage()}");
+var tool = meters[^1];
+if (tool.Cores > 0.8 * Environment.ProcessorCount)
+    Console.WriteLine($"WARNING: this tool kept {tool.Cores:F2} of its {Environment.ProcessorCount} processors busy: " +
+        "its latencies include its own queueing; give it more processors");
 
 var ratio = totalAuthenticated.OkPerSecond / totalBare.OkPerSecond;
 var goals = new (string Name, bool Met)[]

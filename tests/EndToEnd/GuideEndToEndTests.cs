@@ -67,10 +67,33 @@ public sealed class GuideEndToEndTests
         game.Headless.Step();
     }
 
-    /// <summary>A player's tap into the hole of guide <paramref name="id"/>'s prompt.</summary>
+    /// <summary>The mask's hole on screen (y down).</summary>
+    private static Engine.Rendering.Rect HoleRectOnScreen()
+    {
+        var canvas = UiCanvas.Of(Mask.Node)!;
+        var mask = Mask.mask!;
+        var a = canvas.WorldToScreen(new Vector3(Mask.Node.LocalToWorld(mask.HoleCenter - mask.HoleHalfSize), 0));
+        var b = canvas.WorldToScreen(new Vector3(Mask.Node.LocalToWorld(mask.HoleCenter + mask.HoleHalfSize), 0));
+        var (min, max) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        return new Engine.Rendering.Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>A shown arrow stands just above or below the hole, within its width.</summary>
+    private static void AssertArrowAtHole(int id)
+    {
+        var arrow = GuideManager.Instance.m_GuidePanel!.View.obj_Arrow;
+        if (!arrow.ActiveInHierarchy) return;
+        var at = UiCanvas.Of(arrow)!.WorldToScreen(arrow.WorldPosition);
+        var hole = HoleRectOnScreen();
+        var gap = at.Y < hole.Y ? hole.Y - at.Y : at.Y - hole.YMax;
+        Assert.True(at.X >= hole.X && at.X <= hole.XMax && gap is >= 0 and <= 80, $"guide {id}: arrow at {at}, hole {hole}");
+    }
+
+    /// <summary>A player's tap into the hole of guide <paramref name="id"/>'s prompt, which its arrow points at.</summary>
     private static void TapHole(GameRun game, int id)
     {
         AwaitPrompt(game, id);
+        AssertArrowAtHole(id);
         Tap(game, HoleOnScreen());
     }
 
@@ -113,16 +136,27 @@ public sealed class GuideEndToEndTests
         return main;
     }
 
+    /// <summary>A collect may bring a surprise red packet; this player closes it.</summary>
+    private static void CloseSurprise(GameRun game)
+    {
+        game.Settle();
+        if (GameUIManager.Instance.GetUI<SurpriseRedPanelScreen>() is null) return;
+        var surprise = game.AwaitPanel<SurpriseRedPanelScreen>();
+        UiTestDriver.Click(game.Headless, ((SurpriseRedPanelCtrl)surprise.ctrl!).btn_Close.Node);
+        game.AwaitClosed<SurpriseRedPanelScreen>();
+    }
+
     /// <summary>Cooks at the first stall and collects the food once it is done, by taps on the market.</summary>
     private static void CookAndCollect(GameRun game)
     {
+        CloseSurprise(game);
         game.TapStall(FirstStall);
         var menu = Await<MenusPanelScreen>(game);
         UiTestDriver.Click(game.Headless, ((MenusPanelCtrl)menu.ctrl!).btn_MakeDirect.Node);
         game.AwaitClosed<MenusPanelScreen>();
         game.StepUntil(() => Data.StallsData!.Data![FirstStall]!.stallStatus == E_StallState.Finished, seconds: 30);
         game.TapStall(FirstStall);
-        game.Settle();
+        CloseSurprise(game);
     }
 
     private static void Claim<T>(GameRun game, Func<T, Button> button) where T : ScreenBase
@@ -160,6 +194,7 @@ public sealed class GuideEndToEndTests
         game.StepUntil(() => Data.StallsData!.Data![FirstStall]!.stallStatus == E_StallState.Finished, seconds: 30);
         TapHole(game, 102);
         AwaitRecorded(game, 101, 102);
+        CloseSurprise(game);
 
         // The order card: the blocking mask takes the tap, which completes the guide and opens nothing.
         TapHole(game, 104);

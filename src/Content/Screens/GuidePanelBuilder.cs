@@ -33,6 +33,11 @@ internal static class GuidePanelBuilder
         mask.RaycastTarget = true;
         ctrl.guideCtrl = maskNode.AddComponent<GuideController>();
         ctrl.guideCtrl.mask = mask;
+        var frame = UiKit.Picture(maskNode, "img_HoleFrame", GuideArt.HoleFrame(), Vector2.Zero, Vector2.Zero);
+        frame.Type = ImageType.Sliced;
+        frame.Node.SetActive(false);
+        ctrl.guideCtrl.frame = frame;
+        ctrl.guideCtrl.frameMargin = GuideArt.FrameMargin;
 
         ctrl.obj_DialogBox = DialogBox(root);
         ctrl.obj_TipsUp = TipBox(root, "obj_TipsUp", tailUp: true);

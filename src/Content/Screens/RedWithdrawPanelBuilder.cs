@@ -18,27 +18,26 @@ internal static class RedWithdrawPanelBuilder
 
     public static Node Build()
     {
-        var size = new Vector2(600, 1240);
-        var (view, ctrl, root) = UiKit.Screen<RedWithdrawPanelCtrl>("RedWithdrawPanel", size);
-        PanelLook.PopUp(ctrl);
-        var panel = UiKit.Panel(root, size, "红包提现").Node;
+        var size = new Vector2(600, 1280);
+        var (view, ctrl, panel) = PanelFrame.Create<RedWithdrawPanelCtrl>("RedWithdrawPanel", size, "红包提现", maskCloses: false);
         ctrl.btn_Close = UiKit.CloseButton(panel, size);
 
         var top = size.Y / 2;
         ctrl.btn_WithdrawLogs = CashoutKit.RecordsLink(panel, new Vector2(196, top - 130));
-        ctrl.guidePart1 = UiKit.Child(panel, "guidePart1", new Vector2(550, 440), new Vector2(0, top - 330));
-        ctrl.txt_RedAmount = CashoutKit.BalanceCard(ctrl.guidePart1, "红包余额", "txt_RedAmount", new Vector2(540, 210), new Vector2(0, 60), out var card);
+        // The guide uncovers this part: it encloses the balance card down to the amount.
+        ctrl.guidePart1 = UiKit.Child(panel, "guidePart1", new Vector2(550, 440), new Vector2(0, top - 370));
+        ctrl.txt_RedAmount = CashoutKit.BalanceCard(ctrl.guidePart1, "红包余额", "txt_RedAmount", new Vector2(540, 210), new Vector2(0, 100), out var card);
         UiKit.Picture(card, "img_RedPacket", ArtSprites.Icon("icon_redpacket"), new Vector2(120, 120), new Vector2(196, -18));
-        ctrl.txt_WithdrawDes = UiKit.Text(ctrl.guidePart1, "txt_WithdrawDes", "", 28, UiKit.TextBrown, new Vector2(540, 44), new Vector2(0, -80));
-        UiKit.Text(ctrl.guidePart1, "txt_AmountTitle", "本次可提现", 26, UiKit.TextSoft, new Vector2(300, 36), new Vector2(0, -130));
-        ctrl.txt_WithdrawAmount = UiKit.Text(ctrl.guidePart1, "txt_WithdrawAmount", "", 84, CashoutKit.AmountRed, new Vector2(520, 96), new Vector2(0, -195));
+        ctrl.txt_WithdrawDes = UiKit.Text(ctrl.guidePart1, "txt_WithdrawDes", "", 28, UiKit.TextBrown, new Vector2(540, 44), new Vector2(0, -40));
+        UiKit.Text(ctrl.guidePart1, "txt_AmountTitle", "本次可提现", 26, UiKit.TextSoft, new Vector2(300, 36), new Vector2(0, -90));
+        ctrl.txt_WithdrawAmount = UiKit.Text(ctrl.guidePart1, "txt_WithdrawAmount", "", 84, CashoutKit.AmountRed, new Vector2(520, 96), new Vector2(0, -155));
         ctrl.txt_WithdrawAmount.Bold = true;
 
         ctrl.guidePart2 = UiKit.Child(panel, "guidePart2", new Vector2(400, 120), new Vector2(0, top - 650));
         ctrl.btn_Withdraw = UiKit.Button(ctrl.guidePart2, "btn_Withdraw", "立即提现", new Vector2(380, 112), Vector2.Zero, ButtonColor.Red, 42).Button;
 
         Shares(panel, ctrl, top);
-        ctrl.txt_WithdrawTip = CashoutKit.SmallPrint(panel, "txt_WithdrawTip", TipFormat, 520, new Vector2(0, -top + 52));
+        ctrl.txt_WithdrawTip = CashoutKit.SmallPrint(panel, "txt_WithdrawTip", TipFormat, 520, new Vector2(0, -top + 70));
         return view;
     }
 

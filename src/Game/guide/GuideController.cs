@@ -19,6 +19,10 @@ public sealed class GuideController : Component, IPointerClickHandler
     public readonly CircleGuide circleGuide = new();
     public readonly RectGuide rectGuide = new();
     public HoleMask? mask;
+    /// <summary>The glowing frame drawn round a rectangular hole, if any; its line's centre lies on the hole's edge.</summary>
+    public Image? frame;
+    /// <summary>How far the frame's picture reaches beyond its line.</summary>
+    public float frameMargin;
     public Node? target;
     public GuideType guideType;
 
@@ -57,6 +61,7 @@ public sealed class GuideController : Component, IPointerClickHandler
         Span<Vector2> corners = stackalloc Vector2[4];
         CornersOf(element, corners);
         Current.Guide(mask, element, corners, scale, time);
+        FitFrame();
     }
 
     /// <summary>A rectangular hole around a point of the mask's local space, with half sizes in canvas units.</summary>
@@ -66,6 +71,7 @@ public sealed class GuideController : Component, IPointerClickHandler
         Show(GuideType.Rect);
         target = null;
         rectGuide.Custom(mask, center, new Vector2(width, height), scale, time);
+        FitFrame();
     }
 
     /// <summary>Takes the mask away: it stays (transparent, taking taps) only when <paramref name="isBlock"/>.</summary>
@@ -76,9 +82,25 @@ public sealed class GuideController : Component, IPointerClickHandler
         if (mask is null) return;
         mask.Color = Dim.WithAlpha(0);
         Current.Collapse();
+        FitFrame();
     }
 
-    protected override void Update() => Current.Tick(Host!.Time.UnscaledDeltaTime);
+    protected override void Update()
+    {
+        Current.Tick(Host!.Time.UnscaledDeltaTime);
+        FitFrame();
+    }
+
+    /// <summary>Keeps the frame on the edge of the rectangular hole as it opens; no hole, no frame.</summary>
+    private void FitFrame()
+    {
+        if (frame is null || mask is null) return;
+        bool shown = mask.Color.A > 0 && mask.HoleRadius is null && mask.HoleHalfSize is { X: > 0, Y: > 0 };
+        frame.Node.SetActive(shown);
+        if (!shown) return;
+        frame.Rect.SizeDelta = 2 * (mask.HoleHalfSize + new Vector2(frameMargin));
+        frame.Rect.AnchoredPosition = mask.HoleCenter - mask.Rect.Rect.Center;
+    }
 
     public bool OnPointerClick(PointerEvent e)
     {

@@ -23,10 +23,9 @@ public sealed class GuideMakeFood : GuideUnitBase
     {
         if (screen is not MenusPanelScreen) return;
         Manager.HideGuide(true);
-        After(0.5f, () => Manager.SetGuide(new GuideParam()
-            .SetGuideText(E_GuideBoxType.Dailog, Vector2.Zero, "点击一键制作快速烧烤")
-            .SetArrowInfo(new Vector2(0, -175), E_ArrowDirection.down)
-            .SetTarget(Element<MenusPanelScreen>("Root/Bg/btn_MakeDirect"))));
+        After(0.5f, () => Manager.SetGuide(Uncover(
+            new GuideParam().SetGuideText(E_GuideBoxType.Dailog, Vector2.Zero, "点击一键制作快速烧烤"),
+            Element<MenusPanelScreen>("Root/Bg/btn_MakeDirect"), E_ArrowDirection.down)));
     }
 
     private void Closed(ScreenBase screen)

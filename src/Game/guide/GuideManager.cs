@@ -23,11 +23,19 @@ public sealed class GuideManager : SingletonMono<GuideManager>
     private readonly List<EventHelper> _listeners = [];
     private bool _choosing;
 
+    /// <summary>The prompt on screen, if any.</summary>
+    private GuideParam? _prompt;
+
+    /// <summary>A prompt put away while game screens its guide does not expect cover it, and those screens.</summary>
+    private GuideParam? _covered;
+    private readonly List<ScreenBase> _covering = [];
+
     public bool IsGuiding => m_CurrentGuide is not null;
 
     public override void Init()
     {
         _listeners.Add(EventManager.OnOpenUI.Register(OnOpenUI));
+        _listeners.Add(EventManager.OnCloseUI.Register(OnCloseUI));
         GameUIManager.Instance.OpenUI<GuidePanelScreen>();
     }
 
@@ -39,9 +47,39 @@ public sealed class GuideManager : SingletonMono<GuideManager>
 
     private void OnOpenUI(ScreenBase screen)
     {
-        if (screen is not GuidePanelScreen panel) return;
-        m_GuidePanel = panel;
-        panel.HideMask(false);
+        if (screen is GuidePanelScreen panel)
+        {
+            m_GuidePanel = panel;
+            panel.HideMask(false);
+            return;
+        }
+        if (!IsGuiding || screen.ctrl?.uIType != EUIType.Game) return;
+        // A screen that opens over the prompt on its own (an offline reward, an event): the prompt waits
+        // until it closes, so the player can use it. The screens a guide leads to hide the prompt themselves.
+        if (_prompt is { } prompt && !IsIn(prompt.targetTrans, screen))
+        {
+            _covered = prompt;
+            _prompt = null;
+            m_GuidePanel?.HideMask(false);
+        }
+        if (_covered is not null) _covering.Add(screen);
+    }
+
+    private void OnCloseUI(ScreenBase screen)
+    {
+        if (!_covering.Remove(screen) || _covering.Count > 0 || _covered is not { } prompt) return;
+        _covered = null;
+        if (IsGuiding) SetGuide(prompt);
+    }
+
+    private static bool IsIn(Node? element, ScreenBase screen)
+    {
+        if (screen.ctrl?.Node is not { } view) return false;
+        for (var node = element; node is not null; node = node.Parent)
+        {
+            if (node == view) return true;
+        }
+        return false;
     }
 
     /// <summary>Starts the guides: from now on every balance and order change may start the next one.</summary>
@@ -57,13 +95,33 @@ public sealed class GuideManager : SingletonMono<GuideManager>
         ChooseGuide();
     }
 
-    public void SetGuide(GuideParam param) => m_GuidePanel?.SetGuide(param);
+    public void SetGuide(GuideParam param)
+    {
+        Forget();
+        _prompt = param;
+        m_GuidePanel?.SetGuide(param);
+    }
 
-    public void HideGuide(bool isBlock) => m_GuidePanel?.HideMask(isBlock);
+    public void HideGuide(bool isBlock)
+    {
+        Forget();
+        m_GuidePanel?.HideMask(isBlock);
+    }
+
+    /// <summary>Drops the prompt on screen and any put away: the guide has moved on.</summary>
+    private void Forget()
+    {
+        _prompt = null;
+        _covered = null;
+        _covering.Clear();
+    }
 
     /// <summary>A UI element's position in the guide panel's space (for a tip box beside it).</summary>
     public System.Numerics.Vector2 LocalPositionOf(Node element) =>
         m_GuidePanel?.LocalPositionOf(element) ?? System.Numerics.Vector2.Zero;
+
+    /// <summary>A UI element's rectangle in the guide panel's space (for an arrow beside it).</summary>
+    public Engine.Rendering.Rect? LocalRectOf(Node element) => m_GuidePanel?.LocalRectOf(element);
 
     /// <summary>A world point of the market in the guide panel's space (for an arrow beside it).</summary>
     public System.Numerics.Vector2 CanvasPointOf(System.Numerics.Vector3 world) =>

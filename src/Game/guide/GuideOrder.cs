@@ -15,11 +15,9 @@ public sealed class GuideOrder : GuideUnitBase
 
     public override void OnStart()
     {
-        Manager.SetGuide(new GuideParam()
-            .SetGuideText(E_GuideBoxType.Dailog, Vector2.Zero, "完成订单，\n获得大额奖励")
-            .SetArrowInfo(new Vector2(248, 370), E_ArrowDirection.up)
-            .SetTarget(GameUIManager.Instance.GetUI<MainPanelScreen>()?.ctrl is MainPanelCtrl main ? main.btn_OrderClick.Node : null)
-            .SetIsBlock(true));
+        Manager.SetGuide(Uncover(
+            new GuideParam().SetGuideText(E_GuideBoxType.Dailog, Vector2.Zero, "完成订单，\n获得大额奖励").SetIsBlock(true),
+            GameUIManager.Instance.GetUI<MainPanelScreen>()?.ctrl is MainPanelCtrl main ? main.btn_OrderClick.Node : null, E_ArrowDirection.up));
         Listen(EventManagerEx.OnGuideMaskClick.Register(isHit => IsComplete |= isHit));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NightMarket.Engine.Diagnostics;
+using NightMarket.Engine.Rendering;
 using NightMarket.Engine.Scene;
 using NightMarket.Engine.Tweens;
 using NightMarket.Engine.UI;
@@ -91,6 +92,23 @@ public sealed class GuidePanelScreen(ScreenParameter? param) : ScreenBase("Guide
     {
         var screen = CameraManager.Instance.MainCamera is { } camera ? camera.WorldToScreen(world) : Vector2.Zero;
         return GameUIManager.Instance.uiCanvas.ScreenToLocal(mCtrl.Node, screen);
+    }
+
+    /// <summary>A UI element's rectangle (y up) in the space of the panel's boxes and arrow; none without a layout.</summary>
+    public Rect? LocalRectOf(Node element)
+    {
+        if (element.GetComponent<RectLayout>() is not { } rect) return null;
+        var space = mCtrl.obj_Arrow.Parent ?? mCtrl.Node;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var local = space.WorldToLocal(new Vector2(corner.X, corner.Y));
+            (min, max) = (Vector2.Min(min, local), Vector2.Max(max, local));
+        }
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>A point of a UI element in the guide panel's local space: where a tip box beside it goes.</summary>

@@ -32,10 +32,10 @@ public sealed class GuideStallUnlock : GuideUnitBase
     {
         if (screen is not StallUnlockPanelScreen) return;
         Manager.HideGuide(true);
-        After(0.5f, () => Manager.SetGuide(new GuideParam()
-            .SetGuideText(E_GuideBoxType.Dailog, new Vector2(0, -440), "花费钞票，即可解锁")
-            .SetArrowInfo(new Vector2(0, -300), E_ArrowDirection.up)
-            .SetTarget(GameUIManager.Instance.GetUI<StallUnlockPanelScreen>()?.ctrl is StallUnlockPanelCtrl view ? view.btn_BtnClick.Node : null)));
+        After(0.5f, () => Manager.SetGuide(Uncover(
+            new GuideParam().SetGuideText(E_GuideBoxType.Dailog, new Vector2(0, -480), "花费钞票，即可解锁"),
+            GameUIManager.Instance.GetUI<StallUnlockPanelScreen>()?.ctrl is StallUnlockPanelCtrl view ? view.btn_BtnClick.Node : null,
+            E_ArrowDirection.up)));
     }
 
     private void Closed(ScreenBase screen)

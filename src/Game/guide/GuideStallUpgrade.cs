@@ -30,10 +30,10 @@ public sealed class GuideStallUpgrade : GuideUnitBase
         After(0.2f, () =>
         {
             CloseGameScreens();
-            Manager.SetGuide(new GuideParam()
-                .SetGuideText(E_GuideBoxType.Dailog, new Vector2(0, -370), "点击市场建造")
-                .SetArrowInfo(new Vector2(-230, -586), E_ArrowDirection.down)
-                .SetTarget(GameUIManager.Instance.GetUI<MainPanelScreen>()?.ctrl is MainPanelCtrl main ? main.btn_Building.Node : null));
+            Manager.SetGuide(Uncover(
+                new GuideParam().SetGuideText(E_GuideBoxType.Dailog, new Vector2(0, -300), "点击市场建造"),
+                GameUIManager.Instance.GetUI<MainPanelScreen>()?.ctrl is MainPanelCtrl main ? main.btn_Building.Node : null,
+                E_ArrowDirection.down));
         });
         WatchScreens(Opened, Closed);
     }
@@ -52,10 +52,9 @@ public sealed class GuideStallUpgrade : GuideUnitBase
             }
             var entry = panel.uiItemList[StallEntry];
             var button = entry.btn_Green.Node.ActiveInHierarchy ? entry.btn_Green.Node : entry.btn_Yellow.Node;
-            Manager.SetGuide(new GuideParam()
-                .SetGuideText(E_GuideBoxType.Dailog, new Vector2(0, -370), "点击升级按钮，消耗对应钞票后升级")
-                .SetArrowInfo(new Vector2(195, -78), E_ArrowDirection.up)
-                .SetTarget(button));
+            Manager.SetGuide(Uncover(
+                new GuideParam().SetGuideText(E_GuideBoxType.Dailog, new Vector2(0, -370), "点击升级按钮，消耗对应钞票后升级"),
+                button, E_ArrowDirection.up));
         });
     }
 

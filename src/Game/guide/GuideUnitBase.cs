@@ -71,6 +71,26 @@ public abstract class GuideUnitBase
             .SetTarget(point, halfWidth, halfHeight);
     }
 
+    /// <summary>Uncovers a UI element with the arrow beside it, pointing at it in <paramref name="arrow"/>.</summary>
+    protected static GuideParam Uncover(GuideParam param, Node? element, E_ArrowDirection arrow) =>
+        param.SetArrowInfo(ArrowBeside(element, arrow), arrow).SetTarget(element);
+
+    /// <summary>
+    /// Where the arrow goes to point at a UI element in <paramref name="direction"/>: <see cref="ArrowGap"/> below
+    /// it pointing up, above it pointing down, to its right pointing left, to its left pointing right.
+    /// </summary>
+    protected static Vector2 ArrowBeside(Node? element, E_ArrowDirection direction)
+    {
+        if (element is null || Manager.LocalRectOf(element) is not { } r) return Vector2.Zero;
+        return direction switch
+        {
+            E_ArrowDirection.up => new Vector2(r.Center.X, r.Y - ArrowGap),
+            E_ArrowDirection.down => new Vector2(r.Center.X, r.YMax + ArrowGap),
+            E_ArrowDirection.left => new Vector2(r.XMax + ArrowGap, r.Center.Y),
+            _ => new Vector2(r.X - ArrowGap, r.Center.Y),
+        };
+    }
+
     /// <summary>Canvas units between a hole's edge and the arrow that points at it.</summary>
     public const float ArrowGap = 36;
 

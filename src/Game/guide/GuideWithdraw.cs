@@ -19,10 +19,10 @@ public sealed class GuideWithdraw : GuideUnitBase
     {
         CloseGameScreens();
         Manager.HideGuide(true);
-        After(0.3f, () => Manager.SetGuide(new GuideParam()
-            .SetGuideText(E_GuideBoxType.Dailog, Vector2.Zero, "赚的钱都在这里")
-            .SetArrowInfo(new Vector2(231, 580), E_ArrowDirection.up)
-            .SetTarget(GameUIManager.Instance.GetUI<Panels.MainPanelScreen>()?.ctrl is Panels.MainPanelCtrl main ? main.btn_RedWithdraw.Node : null)));
+        After(0.3f, () => Manager.SetGuide(Uncover(
+            new GuideParam().SetGuideText(E_GuideBoxType.Dailog, Vector2.Zero, "赚的钱都在这里"),
+            GameUIManager.Instance.GetUI<Panels.MainPanelScreen>()?.ctrl is Panels.MainPanelCtrl main ? main.btn_RedWithdraw.Node : null,
+            E_ArrowDirection.up)));
         WatchScreens(Opened, null);
         Listen(EventManagerEx.OnGuideMaskClick.Register(MaskClicked));
     }

@@ -95,25 +95,26 @@ public sealed class GuideTests : PanelTest
     }
 
     [Fact]
-    public void The_collect_prompt_steps_aside_while_a_menu_opened_on_the_idle_stall_is_up_and_comes_back_when_it_closes()
+    public void A_screen_opening_over_a_prompt_puts_the_prompt_away_until_it_closes()
     {
-        Player(Row(102, 0));
+        Player(Row(101, 0));
         GuideManager.Instance.InitGuides();
-        var view = GuideManager.Instance.m_GuidePanel!.View;
-        Assert.Equal(102, Running);
-        Assert.True(view.guideCtrl.Node.ActiveInHierarchy);
+        var guide = GuideManager.Instance.m_GuidePanel!.View.guideCtrl;
+        Headless.StepSeconds(0.5);
+        var hole = (guide.mask!.HoleCenter, guide.mask.HoleHalfSize);
+        Assert.True(guide.Node.ActiveInHierarchy);
 
-        UI.OpenUI<MenusPanelScreen>(new MenusPanelParam { stallId = 301 });
-        StepUntilIo(() => UI.GetUI<MenusPanelScreen>() is { isLoadSuccessed: true });
-        // The mask is gone: the menu's buttons (and a dish's unlock panel) take the player's taps.
-        Assert.False(view.guideCtrl.Node.ActiveInHierarchy);
-        Assert.False(view.obj_DialogBox.ActiveSelf);
+        // An offer the guide does not lead to, say an upgrade's reward: the player can take it first.
+        UI.OpenUI<UpgradeSucceedPanelScreen>(new UpgradeSucceedParam { des = "奖励", itemId = 3, rewardAmount = 1 });
+        var offer = AwaitPanel<UpgradeSucceedPanelScreen>();
+        Assert.False(guide.Node.ActiveInHierarchy);
+        Press(offer, "Root/Bg/btn_Claim");
+        AwaitClosed<UpgradeSucceedPanelScreen>();
+        Headless.StepSeconds(0.5);
 
-        UI.CloseUI<MenusPanelScreen>();
-        Headless.Step();
-        Assert.Equal(102, Running);
-        Assert.True(view.guideCtrl.Node.ActiveInHierarchy);
-        Assert.True(view.obj_DialogBox.ActiveSelf);
+        Assert.Equal(101, Running);
+        Assert.True(guide.Node.ActiveInHierarchy);
+        Assert.Equal(hole, (guide.mask.HoleCenter, guide.mask.HoleHalfSize));
     }
 
     [Fact]
