@@ -35,7 +35,8 @@ public sealed class ProcessExitTests
         game.BeginErrorReadLine();
         try
         {
-            Assert.True(loggedIn.Wait(TimeSpan.FromSeconds(60)), "the game did not log in");
+            if (!loggedIn.Wait(TimeSpan.FromSeconds(60)))
+                lock (output) Assert.Fail("the game did not log in:\n" + output);
             Assert.Equal(0, kill(game.Id, signal));
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not stop");
         }

@@ -71,7 +71,7 @@ public static class CharacterPreview
                         break;
                 }
             }
-            foreach (var (roleId, y, talk) in new[] { (1005, -8.1f, "赶时间，下次一定！"), (1006, -8.9f, ""), (2006, -7.3f, "") })
+            foreach (var (roleId, y, talk) in new[] { (1005, -8.1f, "赶时间，下次一定来！"), (1006, -8.9f, ""), (2006, -7.3f, "") })
             {
                 var walker = Place(roleId, new Vector3(roleId % 2 == 0 ? -3.8f : 3.8f, y, 0));
                 strollers.Add((walker.moveController!, y));

@@ -25,7 +25,7 @@ public static class SdkAdPreview
         {
             // The feed rectangle is in window pixels: taken once the window has its size, as the game state does.
             await Task.Delay(WindowUp);
-            AdviseDisplayTool.SetFeedADData(0, 0.33f, 0.85f, 0.33f);
+            AdviseDisplayTool.SetGameFeedFrame();
             object ended = kind switch
             {
                 "video" => await ads.ShowRewardedVideo(new AdPrompt(101, creative, VideoSeconds), Click, CancellationToken.None),

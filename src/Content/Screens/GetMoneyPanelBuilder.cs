@@ -12,13 +12,8 @@ internal static class GetMoneyPanelBuilder
 {
     public static Node Build()
     {
-        var size = FeedBandLayout.Size;
-        var (view, ctrl, root) = UiKit.Screen<GetMoneyPanelCtrl>("GetMoneyPanel", size);
-        PanelLook.PopUp(ctrl);
-        FeedBandLayout.Place(root);
-
-        var panel = UiKit.Panel(root, size, "资金扶持").Node;
-        ctrl.btn_Close = UiKit.CloseButton(panel, size);
+        var (view, ctrl, panel, close) = FeedBandLayout.Screen<GetMoneyPanelCtrl>("GetMoneyPanel", "资金扶持");
+        ctrl.btn_Close = close;
         UiKit.Text(panel, "txt_Des", "钱不够了？看个视频，老板送你启动资金！", 26, UiKit.TextBrown, new Vector2(520, 40), new Vector2(0, FeedBandLayout.FirstRowY));
         var row = UiKit.Picture(panel, "img_AmountBg", ArtSprites.Row(340, 90), new Vector2(340, 90), new Vector2(0, FeedBandLayout.SecondRowY - 6)).Node;
         ctrl.img_ItemIcon = UiKit.Picture(row, "img_ItemIcon", ArtSprites.Icon("icon_cash"), new Vector2(76, 76), new Vector2(-110, 0));
@@ -28,9 +23,8 @@ internal static class GetMoneyPanelBuilder
         ctrl.txt_RewrdAmount.Bold = true;
         ctrl.txt_RewrdAmount.Overflow = TextOverflow.Shrink;
         ctrl.txt_RewrdAmount.MinFontSize = 28;
-        UiKit.Picture(panel, "img_Rays", ArtSprites.Burst(380), new Vector2(380, 380), new Vector2(0, FeedBandLayout.PictureY));
-        UiKit.Picture(panel, "img_MoneyBag", ArtSprites.MoneyBag(260), new Vector2(260, 260), new Vector2(0, FeedBandLayout.PictureY));
-        ctrl.btn_BtnClick = UiKit.VideoButton(panel, "btn_BtnClick", "免费领取", new Vector2(340, 104), new Vector2(0, FeedBandLayout.ButtonY));
+        FeedBandLayout.Hero(panel, "img_MoneyBag", ArtSprites.MoneyBag(260));
+        ctrl.btn_BtnClick = FeedBandLayout.VideoButton(panel, "免费领取");
         ctrl.txt_RemainTimes = UiKit.Text(panel, "txt_RemainTimes", "今日资金扶持机会有限", 24, UiKit.TextSoft, new Vector2(460, 36),
             new Vector2(0, FeedBandLayout.NoteY));
         return view;

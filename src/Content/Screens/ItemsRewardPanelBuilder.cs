@@ -15,10 +15,7 @@ internal static class ItemsRewardPanelBuilder
     public static Node Build()
     {
         var size = new Vector2(600, 560);
-        var (view, ctrl, root) = UiKit.Screen<ItemsRewardPanelCtrl>("ItemsRewardPanel", size);
-        PanelLook.PopUp(ctrl, maskCloses: true, priority: UIPriority.HeightLevel);
-
-        var panel = UiKit.Panel(root, size, "恭喜获得").Node;
+        var (view, ctrl, panel) = PanelFrame.Create<ItemsRewardPanelCtrl>("ItemsRewardPanel", size, "恭喜获得", priority: UIPriority.HeightLevel);
         UiKit.Picture(panel, "img_Rays", ArtSprites.Burst(420), new Vector2(420, 420), new Vector2(0, 40));
         var items = UiKit.Child(panel, "obj_Items", new Vector2(size.X - 60, 220), new Vector2(0, 30));
         var stack = items.AddComponent<StackLayout>();

@@ -16,10 +16,7 @@ internal static class OfflineRewardPanelBuilder
     public static Node Build()
     {
         var size = new Vector2(580, 720);
-        var (view, ctrl, root) = UiKit.Screen<OfflineRewardPanelCtrl>("OfflineRewardPanel", size);
-        PanelLook.PopUp(ctrl);
-
-        var panel = UiKit.Panel(root, size, "离线收益").Node;
+        var (view, ctrl, panel) = PanelFrame.Create<OfflineRewardPanelCtrl>("OfflineRewardPanel", size, "离线收益", maskCloses: false);
         UiKit.Picture(panel, "img_Night", ArtSprites.NightEarnings(320, 200), new Vector2(320, 200), new Vector2(0, 160));
         UiKit.Text(panel, "txt_Des", "老板不在的时候，摊位也在努力赚钱哦", 26, UiKit.TextBrown, new Vector2(500, 40), new Vector2(0, 34));
         var row = UiKit.Picture(panel, "img_AmountBg", ArtSprites.Row(380, 100), new Vector2(380, 100), new Vector2(0, -50)).Node;

@@ -12,8 +12,7 @@ internal static class OrderCompletePanelBuilder
     public static Node Build()
     {
         var size = new Vector2(540, 660);
-        var (view, ctrl, panel) = PanelFrame.Create<OrderCompletePanelCtrl>("OrderCompletePanel", size, "订单完成");
-        ctrl.isEnableMaskClose = false;
+        var (view, ctrl, panel) = PanelFrame.Create<OrderCompletePanelCtrl>("OrderCompletePanel", size, "订单完成", maskCloses: false);
         ctrl.txt_ItemInfo = UiKit.Text(panel, "txt_ItemInfo", "恭喜你完成 ", 30, UiKit.TextBrown, new Vector2(480, 50), new Vector2(0, 160));
         ctrl.txt_ItemInfo.Bold = true;
         UiKit.Picture(panel, "img_Burst", ArtSprites.Burst(300), new Vector2(300, 300), new Vector2(0, 16));

@@ -18,10 +18,8 @@ internal static class RedWithdrawPanelBuilder
 
     public static Node Build()
     {
-        var size = new Vector2(600, 1240);
-        var (view, ctrl, root) = UiKit.Screen<RedWithdrawPanelCtrl>("RedWithdrawPanel", size);
-        PanelLook.PopUp(ctrl);
-        var panel = UiKit.Panel(root, size, "红包提现").Node;
+        var size = new Vector2(600, 1280);
+        var (view, ctrl, panel) = PanelFrame.Create<RedWithdrawPanelCtrl>("RedWithdrawPanel", size, "红包提现", maskCloses: false);
         ctrl.btn_Close = UiKit.CloseButton(panel, size);
 
         var top = size.Y / 2;
@@ -39,7 +37,7 @@ internal static class RedWithdrawPanelBuilder
         ctrl.btn_Withdraw = UiKit.Button(ctrl.guidePart2, "btn_Withdraw", "立即提现", new Vector2(380, 112), Vector2.Zero, ButtonColor.Red, 42).Button;
 
         Shares(panel, ctrl, top);
-        ctrl.txt_WithdrawTip = CashoutKit.SmallPrint(panel, "txt_WithdrawTip", TipFormat, 520, new Vector2(0, -top + 52));
+        ctrl.txt_WithdrawTip = CashoutKit.SmallPrint(panel, "txt_WithdrawTip", TipFormat, 520, new Vector2(0, -top + 70));
         return view;
     }
 

@@ -10,19 +10,11 @@ internal static class SpecialEventPanelBuilder
 {
     public static Node Build()
     {
-        var (view, ctrl, root) = UiKit.Screen<SpecialEventPanelCtrl>("SpecialEventPanel", EventPanelLayout.Size);
-        PanelLook.PopUp(ctrl);
-        var w = EventPanelLayout.Build(root, "特殊事件", "看个视频，这份奖励就是你的啦！", "event_boss", "看视频领取");
-        ctrl.btn_Close = w.Close;
-        ctrl.txt_EventTitle = w.Title;
-        ctrl.img_NPC = w.Npc;
-        ctrl.txt_NPCText = w.NpcText;
-        ctrl.obj_Effect = w.Effect;
-        ctrl.img_ItemIcon = w.ItemIcon;
-        ctrl.txt_RewrdAmount = w.Amount;
-        ctrl.btn_BtnClick = w.Claim;
-        ctrl.obj_HighestTag = UiKit.Picture(w.Panel, "obj_HighestTag", ArtSprites.Tag(96, 48, "最高"), new Vector2(96, 48), EventPanelLayout.RewardIconAt + new Vector2(56, 46)).Node;
-        ctrl.txt_RemainTimes = UiKit.Text(w.Panel, "txt_RemainTimes", "完整观看视频即可领取奖励", 24, UiKit.TextSoft,
+        var (view, ctrl, panel, effect) = EventPanelLayout.Build<SpecialEventPanelCtrl>("SpecialEventPanel", "特殊事件",
+            "看个视频，这份奖励就是你的啦！", "event_boss", "看视频领取");
+        ctrl.obj_Effect = effect;
+        ctrl.obj_HighestTag = UiKit.Picture(panel, "obj_HighestTag", ArtSprites.Tag(96, 48, "最高"), new Vector2(96, 48), EventPanelLayout.RewardIconAt + new Vector2(56, 46)).Node;
+        ctrl.txt_RemainTimes = UiKit.Text(panel, "txt_RemainTimes", "完整观看视频即可领取奖励", 24, UiKit.TextSoft,
             new Vector2(440, 36), new Vector2(0, FeedBandLayout.NoteY));
         return view;
     }

@@ -12,8 +12,7 @@ internal static class UpgradeSucceedPanelBuilder
     public static Node Build()
     {
         var size = new Vector2(540, 640);
-        var (view, ctrl, panel) = PanelFrame.Create<UpgradeSucceedPanelCtrl>("UpgradeSucceedPanel", size, "升级成功");
-        ctrl.isEnableMaskClose = false;
+        var (view, ctrl, panel) = PanelFrame.Create<UpgradeSucceedPanelCtrl>("UpgradeSucceedPanel", size, "升级成功", maskCloses: false);
         ctrl.txt_Des = UiKit.Text(panel, "txt_Des", "", 30, UiKit.TextBrown, new Vector2(460, 50), new Vector2(0, 150));
         ctrl.txt_Des.Bold = true;
         UiKit.Picture(panel, "img_Burst", ArtSprites.Burst(280), new Vector2(280, 280), new Vector2(0, 10));

@@ -13,9 +13,7 @@ internal static class WithdrawRebatePanelBuilder
     public static Node Build()
     {
         var size = new Vector2(560, 720);
-        var (view, ctrl, root) = UiKit.Screen<WithdrawRebatePanelCtrl>("WithdrawRebatePanel", size);
-        PanelLook.PopUp(ctrl);
-        var panel = UiKit.Panel(root, size, "提现奖励").Node;
+        var (view, ctrl, panel) = PanelFrame.Create<WithdrawRebatePanelCtrl>("WithdrawRebatePanel", size, "提现奖励", maskCloses: false);
         ctrl.btn_Close = UiKit.CloseButton(panel, size);
         float top = size.Y / 2;
 

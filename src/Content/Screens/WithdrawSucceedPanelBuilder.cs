@@ -15,9 +15,7 @@ internal static class WithdrawSucceedPanelBuilder
     public static Node Build()
     {
         var size = new Vector2(580, 980);
-        var (view, ctrl, root) = UiKit.Screen<WithdrawSucceedPanelCtrl>("WithdrawSucceedPanel", size);
-        PanelLook.PopUp(ctrl);
-        var panel = UiKit.Panel(root, size, "提现成功").Node;
+        var (view, ctrl, panel) = PanelFrame.Create<WithdrawSucceedPanelCtrl>("WithdrawSucceedPanel", size, "提现成功", maskCloses: false);
         float top = size.Y / 2;
 
         ctrl.img_HeadImage = UiKit.Picture(panel, "img_HeadImage", CashoutArt.PaidSeal(220), new Vector2(220, 220), new Vector2(0, top - 220));

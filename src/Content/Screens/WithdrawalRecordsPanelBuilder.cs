@@ -16,9 +16,7 @@ internal static class WithdrawalRecordsPanelBuilder
     public static Node Build()
     {
         var size = new Vector2(600, 1000);
-        var (view, ctrl, root) = UiKit.Screen<WithdrawalRecordsPanelCtrl>("WithdrawalRecordsPanel", size);
-        PanelLook.PopUp(ctrl);
-        var panel = UiKit.Panel(root, size, "提现记录").Node;
+        var (view, ctrl, panel) = PanelFrame.Create<WithdrawalRecordsPanelCtrl>("WithdrawalRecordsPanel", size, "提现记录", maskCloses: false);
         ctrl.btn_Close = UiKit.CloseButton(panel, size);
 
         ctrl.obj_Empty = UiKit.Text(panel, "obj_Empty", "还没有提现记录，快去赚钱提现吧~", 26, UiKit.TextSoft, new Vector2(500, 40), new Vector2(0, 40)).Node;

@@ -39,6 +39,19 @@ public static class AdviseDisplayTool
         h = (int)(screenHeight * length);
     }
 
+    /// <summary>Share of the screen's width the game's feed ads take.</summary>
+    public const float FeedWidth = 0.85f;
+
+    /// <summary>
+    /// The game's feed-ad frame: <see cref="FeedWidth"/> of the screen, centred across it (from the left edge it
+    /// would hang off to one side of the panels), over the middle third of its height.
+    /// </summary>
+    public static void SetGameFeedFrame()
+    {
+        var (screenWidth, _) = Host.Current?.ScreenSize ?? (0, 0);
+        SetFeedADData((screenWidth - (int)(screenWidth * FeedWidth)) / 2, 0.33f, FeedWidth, 0.33f);
+    }
+
     public static void SetAdparam(AdParamBuilder builder) => adParamBuilder = builder;
 
     /// <summary>Back to the start values, as for a new game.</summary>

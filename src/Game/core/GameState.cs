@@ -30,7 +30,7 @@ public sealed class GameState : IState
         EventManager.OnOpenUI.AddEventListener(OnOpneUI);
         Scene.NPCManager.Instance.StartGenetateNPC();
         GameManager.Instance.StartOfflineRequest();
-        AdviseDisplayTool.SetFeedADData(0f, 0.33f, 0.85f, 0.33f);
+        AdviseDisplayTool.SetGameFeedFrame();
         LoadMainScene();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NightMarket.Engine.UI;
 using NightMarket.Game.Ads;
 using NightMarket.Game.Config;
 using NightMarket.Game.Config.Tables;
@@ -12,34 +13,31 @@ namespace NightMarket.Game.Panels;
 
 /// <summary>
 /// Money support, opened when an upgrade or an unlock costs more cash than the player has: a random amount of
-/// cash for a rewarded video, a few times a day.
+/// cash for a rewarded video, a few times a day (once they are used up, the video button is off until tomorrow).
 /// </summary>
-public sealed class GetMoneyPanelScreen : ScreenBase
+public sealed class GetMoneyPanelScreen(ScreenParameter? param) : VideoOfferPanelScreen<GetMoneyPanelCtrl>("GetMoneyPanel", param, Offer)
 {
     public const string RemainFormat = "今日资金扶持机会剩余 {0} 次";
     public const string LocalReason = "MoneyGet";
 
-    private GetMoneyPanelCtrl mCtrl = null!;
+    private static readonly VideoOffer Offer = new(E_AdScenesName.FeedAd_not_enough_money,
+        E_AdScenesName.Interstitial_not_enough_money, E_AdScenesName.RewardedVideo_not_enough_money, "not_enough");
 
     /// <summary>The cash this opening offers.</summary>
     public int rewardValue;
 
-    public GetMoneyPanelScreen(ScreenParameter? param) : base("GetMoneyPanel", param) =>
-        ADManager.Instance.ShowAD(E_AdScenesName.FeedAd_not_enough_money, null, null);
+    protected override Button CloseButton => mCtrl.btn_Close;
 
-    public override void OnLoadSuccessed()
-    {
-        mCtrl = (GetMoneyPanelCtrl)ctrl!;
-        SdkEventHelper.Instance.TrackSS("not_enough_panel_show", "");
-        mCtrl.btn_Close.AddListener(OnCloseClick);
-        mCtrl.btn_BtnClick.AddListener(OnVideoClick);
-    }
+    protected override Button VideoButton => mCtrl.btn_BtnClick;
 
     public override void OnInit()
     {
         NetPortConnectTool.GetAsyncEX<GetMoneyTimes>(NetPortUrl.GET_MONEY_TIMES, answer =>
         {
-            if (!isClosing) mCtrl.txt_RemainTimes.Content = string.Format(RemainFormat, answer.count);
+            if (isClosing) return;
+            mCtrl.txt_RemainTimes.Content = string.Format(RemainFormat, answer.count);
+            // With no chance left today the backend would refuse the cash after the video: none is offered.
+            if (answer.count <= 0) mCtrl.btn_BtnClick.Interactable = false;
         }, null);
         var range = EmbeddedJson.ListOf<int>(GameConfigMgr.Instance.GeneralConfig?.ecpmConfigList.FirstOrDefault()?.money_insufficient_reward ?? "");
         rewardValue = Draw(range);
@@ -47,28 +45,14 @@ public sealed class GetMoneyPanelScreen : ScreenBase
         PanelPictures.LoadItemIcon((int)ECurrency.money, mCtrl.img_ItemIcon);
     }
 
-    public override void OnClose() => ADManager.Instance.CloseAD(E_AdScenesName.FeedAd_not_enough_money);
-
     /// <summary>A whole number a ≤ value &lt; b of the range [a, b].</summary>
     public static int Draw(IReadOnlyList<int> range) =>
         range.Count < 2 ? 0 : range[1] <= range[0] ? range[0] : Random.Shared.Next(range[0], range[1]);
 
-    private void OnCloseClick()
+    protected override Action OfferOnPress()
     {
-        ADManager.Instance.ShowAD(E_AdScenesName.Interstitial_not_enough_money, null, null);
-        CloseSelf();
-    }
-
-    private void OnVideoClick()
-    {
-        SdkEventHelper.Instance.TrackSS("not_enough_btn_click", "");
         int amount = rewardValue;
-        ADManager.Instance.ShowAD(E_AdScenesName.RewardedVideo_not_enough_money, watched =>
-        {
-            if (!watched) return;
-            Grant(amount);
-            if (!isClosing) CloseSelf();
-        }, null);
+        return () => Grant(amount);
     }
 
     private void Grant(int amount)

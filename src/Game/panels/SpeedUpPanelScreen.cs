@@ -1,3 +1,4 @@
+using NightMarket.Engine.UI;
 using NightMarket.Game.Ads;
 using NightMarket.Game.Config;
 using NightMarket.Game.Core;
@@ -12,27 +13,21 @@ namespace NightMarket.Game.Panels;
 /// Opened by a tap on a cooking stall: a rewarded video speeds up every cooking stall, a limited number of times a
 /// day. Closing it without a video shows an interstitial.
 /// </summary>
-public sealed class SpeedUpPanelScreen : ScreenBase
+public sealed class SpeedUpPanelScreen(ScreenParameter? param) : VideoOfferPanelScreen<SpeedUpPanelCtrl>("SpeedUpPanel", param, Offer)
 {
     public const string RemainFormat = "今日剩余次数 {0} 次";
     public const string ReduceFormat = "{0} 分钟";
     public const string NoneLeftTip = "剩余次数不足";
 
-    private SpeedUpPanelCtrl mCtrl = null!;
+    private static readonly VideoOffer Offer = new(E_AdScenesName.FeedAd_speed_up,
+        E_AdScenesName.Interstitial_speed_up, E_AdScenesName.RewardedVideo_speed_up, "speed_up");
 
     /// <summary>Speed-ups left today; 0 until the backend answers.</summary>
     public int remainTimes;
 
-    public SpeedUpPanelScreen(ScreenParameter? param) : base("SpeedUpPanel", param) =>
-        ADManager.Instance.ShowAD(E_AdScenesName.FeedAd_speed_up, null, null);
+    protected override Button CloseButton => mCtrl.btn_Close;
 
-    public override void OnLoadSuccessed()
-    {
-        mCtrl = (SpeedUpPanelCtrl)ctrl!;
-        SdkEventHelper.Instance.TrackSS("speed_up_panel_show", "");
-        mCtrl.btn_Close.AddListener(OnCloseClick);
-        mCtrl.btn_BtnClick.AddListener(OnVideoClick);
-    }
+    protected override Button VideoButton => mCtrl.btn_BtnClick;
 
     public override void OnInit()
     {
@@ -46,27 +41,10 @@ public sealed class SpeedUpPanelScreen : ScreenBase
         mCtrl.txt_ReduceTimes.Content = string.Format(ReduceFormat, seconds / 60);
     }
 
-    public override void OnClose() => ADManager.Instance.CloseAD(E_AdScenesName.FeedAd_speed_up);
-
-    private void OnCloseClick()
+    protected override Action? OfferOnPress()
     {
-        ADManager.Instance.ShowAD(E_AdScenesName.Interstitial_speed_up, null, null);
-        CloseSelf();
-    }
-
-    private void OnVideoClick()
-    {
-        SdkEventHelper.Instance.TrackSS("speed_up_btn_click", "");
-        if (remainTimes <= 0)
-        {
-            EventManagerEx.ShowTips.BroadcastMessage(NoneLeftTip);
-            return;
-        }
-        ADManager.Instance.ShowAD(E_AdScenesName.RewardedVideo_speed_up, watched =>
-        {
-            if (!watched) return;
-            GameDataManager.Instance.StallsData?.SpeedUp();
-            if (!isClosing) CloseSelf();
-        }, null);
+        if (remainTimes > 0) return () => GameDataManager.Instance.StallsData?.SpeedUp();
+        EventManagerEx.ShowTips.BroadcastMessage(NoneLeftTip);
+        return null;
     }
 }

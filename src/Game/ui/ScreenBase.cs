@@ -89,10 +89,13 @@ public abstract partial class ScreenBase
         OnLoadSuccessed();
     }
 
-    /// <summary>Run once, when the view first starts: announces the screen, shows it, plays the open animation.</summary>
+    /// <summary>
+    /// Run once, when the view first starts: announces the screen, shows it, plays the open animation. A screen
+    /// closed before its view started stays closed (its closing animation releases the view).
+    /// </summary>
     public void Show()
     {
-        if (_shown) return;
+        if (_shown || isClosing) return;
         _shown = true;
         EventManager.OnOpenUI.BroadcastMessage(this);
         OnShow();

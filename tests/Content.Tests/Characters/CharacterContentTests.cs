@@ -22,6 +22,29 @@ public class CharacterContentTests
 
     public static TheoryData<string> Models => new(TableModels);
 
+    public static TheoryData<string> Talks => new(ReadTalks());
+
+    private static string[] ReadTalks()
+    {
+        using var stream = typeof(GameContent).Assembly.GetManifestResourceStream("NightMarket.Content.tables.NPCConfig.json")!;
+        using var json = JsonDocument.Parse(stream);
+        return [.. json.RootElement.EnumerateArray()
+            .SelectMany(row => new[] { row.GetProperty("role_talk1").GetString(), row.GetProperty("role_talk2").GetString() })
+            .Where(talk => !string.IsNullOrEmpty(talk)).Select(talk => talk!)];
+    }
+
+    /// <summary>Marks that must not open a line of a speech bubble.</summary>
+    private const string ClosingMarks = "，。、；：？！）》」』…~～,.!?;:)";
+
+    [Theory]
+    [MemberData(nameof(Talks))]
+    public void No_line_of_a_talk_bubble_opens_with_a_closing_mark(string talk)
+    {
+        var lines = Character.BreakLines(talk).Split('\n');
+
+        Assert.All(lines.Skip(1), line => Assert.False(ClosingMarks.Contains(line[0]), $"\"{talk}\" puts \"{line}\" on a line of its own"));
+    }
+
     [Theory]
     [MemberData(nameof(Models))]
     public void Every_role_of_the_table_loads_a_skeleton_with_walk_and_idle_and_pictures_on_every_attachment(string model)

@@ -149,4 +149,48 @@ public sealed class CashoutPanelTests : ScreenTest
         Assert.Equal([RedWithdrawRules.MinimumTip], _tips);
         Assert.Equal([TrackConst.red_pack_redeem_show, TrackConst.click_redeem_btn_click, TrackConst.start_withdrawing], Tracked);
     }
+
+    /// <summary>Panel units from the panel's edges to its dotted rim: at the foot, and under the header's scallops.</summary>
+    private const float RimInset = 32f, HeaderDepth = 122f;
+
+    [Theory]
+    [InlineData(typeof(RedWithdrawPanelScreen), "Root/Bg/img_Shares")]
+    [InlineData(typeof(BonusWithdrawPanelScreen), "Root/Bg/btn_Withdraw")]
+    public void The_small_print_sits_inside_the_dotted_rim_below_the_widget_above_it(Type screen, string above)
+    {
+        var root = OpenPanelRoot(screen);
+        var (panelBottom, _, scale) = Extent(root.Find("Root/Bg")!);
+        var (tipBottom, tipTop, _) = Extent(root.Find("Root/Bg/txt_WithdrawTip")!);
+        var (aboveBottom, _, _) = Extent(root.Find(above)!);
+
+        Assert.True(tipBottom - panelBottom >= RimInset * scale, $"the tip's foot is {(tipBottom - panelBottom) / scale} units from the panel's foot");
+        Assert.True(tipTop <= aboveBottom, $"the tip overlaps {above} by {(tipTop - aboveBottom) / scale} units");
+    }
+
+    [Fact]
+    public void The_bonus_panels_head_icon_stays_clear_of_the_header()
+    {
+        var root = OpenPanelRoot(typeof(BonusWithdrawPanelScreen));
+        var (_, panelTop, scale) = Extent(root.Find("Root/Bg")!);
+        var (_, iconTop, _) = Extent(root.Find("Root/Bg/Profile/img_HeadIcon")!);
+
+        Assert.True(panelTop - iconTop >= HeaderDepth * scale, $"the head icon reaches {(panelTop - iconTop) / scale} units under the panel's top");
+    }
+
+    private Engine.Scene.Node OpenPanelRoot(Type screen)
+    {
+        var opened = screen == typeof(RedWithdrawPanelScreen) ? (Game.UI.ScreenBase)Open<RedWithdrawPanelScreen>() : Open<BonusWithdrawPanelScreen>();
+        Headless.StepSeconds(0.4);
+        return opened.ctrl!.Node;
+    }
+
+    // Bottom and top in world units, and world units per panel unit.
+    private static (float Bottom, float Top, float Scale) Extent(Engine.Scene.Node node)
+    {
+        var rect = node.GetComponent<RectLayout>()!;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        float bottom = MathF.Min(corners[0].Y, corners[1].Y), top = MathF.Max(corners[0].Y, corners[1].Y);
+        return (bottom, top, (top - bottom) / rect.Rect.Height);
+    }
 }

@@ -32,7 +32,8 @@ public class QuickClickWindowTests
         int counted = 0;
         target.AddComponent<Button>().OnClick.AddListener(() => counted++);
         var done = new ManualResetEventSlim();
-        host.Scene.CreateRoot("Quitter").AddComponent<QuitWhenSet>().Done = done;
+        var quitter = host.Scene.CreateRoot("Quitter").AddComponent<QuitWhenSet>();
+        quitter.Done = done;
 
         Exception? failure = null;
         var driver = new Thread(() =>
@@ -40,11 +41,15 @@ public class QuickClickWindowTests
             try
             {
                 string window = Xdotool.WindowNamed(title);
+                // Mapped is not yet placed and taking input: on a busy machine the first frames come late.
+                if (!quitter.Running.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("the window ran no frames");
                 Xdotool.Run("mousemove", "--window", window, "160", "240");
                 Thread.Sleep(300);
                 Xdotool.Run("click", "--repeat", clicks.ToString(CultureInfo.InvariantCulture),
                     "--delay", delayMs.ToString(CultureInfo.InvariantCulture), "1");
-                Thread.Sleep(500);
+                // The window takes them in over its next frames; a few more frames show that none counts twice.
+                SpinWait.SpinUntil(() => Volatile.Read(ref counted) >= clicks, TimeSpan.FromSeconds(10));
+                Thread.Sleep(300);
             }
             catch (Exception e)
             {
@@ -64,10 +69,16 @@ public class QuickClickWindowTests
 
     private sealed class QuitWhenSet : Component
     {
+        private int _frames;
+
         public ManualResetEventSlim Done = null!;
+
+        /// <summary>Set once the window has run a few frames.</summary>
+        public ManualResetEventSlim Running { get; } = new();
 
         protected internal override void Update()
         {
+            if (++_frames == 3) Running.Set();
             if (Done.IsSet) Host!.Quit();
         }
     }

@@ -42,3 +42,13 @@ public sealed class TestParam : ScreenParameter
 
 /// <summary>A screen that shows whichever asset it is opened with.</summary>
 public sealed class ScreenOfAsset(string assetName, ScreenParameter? param) : RecordingScreen(assetName, param);
+
+/// <summary>A screen closed as soon as it is set up, before its view has started (as a guide closing the game's screens may).</summary>
+public sealed class ScreenClosedAtInit(ScreenParameter? param) : RecordingScreen("A", param)
+{
+    public override void OnInit()
+    {
+        base.OnInit();
+        GameUIManager.Instance.CloseUI(this);
+    }
+}

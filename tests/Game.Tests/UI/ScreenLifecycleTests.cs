@@ -72,6 +72,19 @@ public class ScreenLifecycleTests : UITest
     }
 
     [Fact]
+    public void A_screen_closed_before_its_view_starts_never_shows_and_its_view_goes()
+    {
+        View("A", ctrl => ctrl.isShowAnimation = true);
+        var announced = new List<ScreenBase>();
+        EventManager.OnOpenUI.AddEventListener(announced.Add);
+        UI.OpenUI<ScreenClosedAtInit>();
+        Headless.StepSeconds(1);
+        Assert.Empty(announced);
+        Assert.DoesNotContain("ScreenClosedAtInit.OnShow", Calls);
+        Assert.Empty(UI.uiRoot.Node.Children);
+    }
+
+    [Fact]
     public void Closing_releases_the_view_and_every_event_registered_by_the_screen()
     {
         var screen = Open<ScreenA>();

@@ -1,11 +1,12 @@
 using System.Globalization;
 using NightMarket.Engine.Scene;
 using NightMarket.Engine.UI;
+using NightMarket.Game.Core;
 using NightMarket.Game.UI;
 
 namespace NightMarket.Game.Panels.Cashout;
 
-/// <summary>One bonus tier's toggle: its amount in whole yuan; switching it on selects the tier.</summary>
+/// <summary>One bonus tier's toggle: its amount in yuan; switching it on selects the tier.</summary>
 public sealed class BonusSelectToggle : Component
 {
     public Toggle tog_Select = null!;
@@ -24,9 +25,9 @@ public sealed class BonusSelectToggle : Component
         this.onSelected = onSelected;
     }
 
-    /// <summary>"{0} 元" with the amount cut to whole yuan (0.5 reads 0).</summary>
+    /// <summary>"{0} 元" with the amount cut to cents, as the balances read: a 0.3 yuan tier reads 0.3, not 0.</summary>
     public static string AmountText(float amount) =>
-        string.Format(CultureInfo.InvariantCulture, "{0} <size=37>元</size>", (int)amount);
+        string.Format(CultureInfo.InvariantCulture, "{0} <size=37>元</size>", Global.MoneyRound(amount));
 
     public void SetIsOn(bool on) => tog_Select.IsOn = on;
 

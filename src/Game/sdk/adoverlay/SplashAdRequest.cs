@@ -1,33 +1,23 @@
 using System.Globalization;
 using NightMarket.Engine.Scene;
+using NightMarket.Engine.UI;
 using NightMarket.PlatformSdk.Ads;
 
 namespace NightMarket.Game.Sdk.AdOverlay;
 
 /// <summary>A splash ad: leaves by itself after its seconds, or earlier through its skip button.</summary>
-public sealed class SplashAdRequest(AdPrompt ad, Action onClick, CancellationToken cancel) : SdkAdRequest<bool>(cancel)
+public sealed class SplashAdRequest(AdPrompt ad, Action onClick, CancellationToken cancel)
+    : CountdownAdRequest<SplashAdView>(ad, onClick, cancel)
 {
-    private SplashAdView? _view;
-    private float _elapsed;
+    protected override bool EndsWhenCounted => true;
 
-    public override bool FullWindow => true;
+    protected override SplashAdView CreateView(Node parent, ISdkAdViews views, AdCreative creative) =>
+        views.CreateSplash(parent, creative);
 
-    protected override Node Build(Node parent, ISdkAdViews views)
-    {
-        var view = _view = views.CreateSplash(parent, ad.Creative);
-        view.btn_Skip.OnClick.AddListener(() => End(true));
-        view.btn_Action.OnClick.AddListener(onClick);
-        Show();
-        return view.Node;
-    }
+    protected override Button EndButton(SplashAdView view) => view.btn_Skip;
 
-    internal override void Tick(float seconds)
-    {
-        _elapsed += seconds;
-        if (_elapsed >= ad.Seconds) End(true);
-        else if (_view is not null) Show();
-    }
+    protected override Button ActionButton(SplashAdView view) => view.btn_Action;
 
-    private void Show() =>
-        _view!.txt_Skip.Content = "跳过 " + ((int)MathF.Ceiling(ad.Seconds - _elapsed)).ToString(CultureInfo.InvariantCulture);
+    protected override void Show(SplashAdView view, int secondsLeft) =>
+        view.txt_Skip.Content = "跳过 " + secondsLeft.ToString(CultureInfo.InvariantCulture);
 }

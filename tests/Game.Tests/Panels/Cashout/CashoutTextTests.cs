@@ -40,10 +40,10 @@ public sealed class CashoutTextTests
     public void Record_types(string type, string text) => Assert.Equal(text, WithdrawRecordItem.TypeText(type));
 
     [Theory]
-    [InlineData(0.5f, "0 <size=37>元</size>")]
+    [InlineData(0.3f, "0.3 <size=37>元</size>")]
     [InlineData(5f, "5 <size=37>元</size>")]
-    [InlineData(10.9f, "10 <size=37>元</size>")]
-    public void Bonus_tiers_show_whole_yuan(float amount, string text) => Assert.Equal(text, BonusSelectToggle.AmountText(amount));
+    [InlineData(10.999f, "10.99 <size=37>元</size>")]
+    public void Bonus_tiers_show_their_amount_cut_to_cents(float amount, string text) => Assert.Equal(text, BonusSelectToggle.AmountText(amount));
 
     [Theory]
     [InlineData(1, 0.88f, "+0.88 元")]
