@@ -136,27 +136,36 @@ public sealed class GuideEndToEndTests
         return main;
     }
 
-    /// <summary>A collect may bring a surprise red packet; this player closes it.</summary>
-    private static void CloseSurprise(GameRun game)
+    /// <summary>
+    /// A collect may bring a surprise red packet, and meet the order: this player claims the completed order and
+    /// closes the packet, the one on top first.
+    /// </summary>
+    private static void ClearOffers(GameRun game)
     {
         game.Settle();
-        if (GameUIManager.Instance.GetUI<SurpriseRedPanelScreen>() is null) return;
-        var surprise = game.AwaitPanel<SurpriseRedPanelScreen>();
-        UiTestDriver.Click(game.Headless, ((SurpriseRedPanelCtrl)surprise.ctrl!).btn_Close.Node);
-        game.AwaitClosed<SurpriseRedPanelScreen>();
+        var ui = GameUIManager.Instance;
+        while (true)
+        {
+            if (ui.IsHasUI<OrderCompletePanelScreen>())
+                Claim<OrderCompletePanelScreen>(game, panel => ((OrderCompletePanelCtrl)panel.ctrl!).btn_Claim);
+            else if (ui.IsHasUI<SurpriseRedPanelScreen>())
+                Claim<SurpriseRedPanelScreen>(game, panel => ((SurpriseRedPanelCtrl)panel.ctrl!).btn_Close);
+            else
+                return;
+        }
     }
 
     /// <summary>Cooks at the first stall and collects the food once it is done, by taps on the market.</summary>
     private static void CookAndCollect(GameRun game)
     {
-        CloseSurprise(game);
+        ClearOffers(game);
         game.TapStall(FirstStall);
         var menu = Await<MenusPanelScreen>(game);
         UiTestDriver.Click(game.Headless, ((MenusPanelCtrl)menu.ctrl!).btn_MakeDirect.Node);
         game.AwaitClosed<MenusPanelScreen>();
         game.StepUntil(() => Data.StallsData!.Data![FirstStall]!.stallStatus == E_StallState.Finished, seconds: 30);
         game.TapStall(FirstStall);
-        CloseSurprise(game);
+        ClearOffers(game);
     }
 
     private static void Claim<T>(GameRun game, Func<T, Button> button) where T : ScreenBase
@@ -194,19 +203,27 @@ public sealed class GuideEndToEndTests
         game.StepUntil(() => Data.StallsData!.Data![FirstStall]!.stallStatus == E_StallState.Finished, seconds: 30);
         TapHole(game, 102);
         AwaitRecorded(game, 101, 102);
-        CloseSurprise(game);
+        ClearOffers(game);
 
-        // The order card: the blocking mask takes the tap, which completes the guide and opens nothing.
+        // The order card: the blocking mask takes every tap; one beside the card does nothing, the one on it
+        // completes the guide and opens nothing.
+        AwaitPrompt(game, 104);
+        Tap(game, UiTestDriver.ScreenCenter(((MainPanelCtrl)main.ctrl!).btn_Building.Node));
+        game.Headless.StepSeconds(0.5);
+        Assert.Equal(104, Running);
+        Assert.Null(ui.GetUI<BuildingPanelScreen>());
         TapHole(game, 104);
         AwaitRecorded(game, 101, 102, 104);
         Assert.Null(ui.GetUI<OrderPanelScreen>());
-        Assert.Equal([false, true], maskTaps);
+        Assert.Equal([false, false, true], maskTaps);
 
         // Playing on meets the first order; its red packet makes the cash-out guide eligible.
         Assert.Null(Running);
         CookAndCollect(game);
         CookAndCollect(game);
-        Claim<OrderCompletePanelScreen>(game, panel => ((OrderCompletePanelCtrl)panel.ctrl!).btn_Claim);
+        Until(game, () => ui.IsHasUI<OrderCompletePanelScreen>() || Data.UserOrderData!.Data!.list.Contains(1));
+        ClearOffers(game);
+        Assert.Equal([1], game.Server.CompletedOrders);
         TapHole(game, 103);
         Await<RedWithdrawPanelScreen>(game);
         TapHole(game, 103);

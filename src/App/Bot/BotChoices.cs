@@ -19,9 +19,9 @@ public readonly record struct BotChoice(string Kind, string Why, Vector2 At);
 /// The bot's decisions over what is on screen, in order: wait while an ad plays or the guide is between prompts;
 /// tap the guide mask's hole; in an open panel, its most useful button (a few tries, then its close button), in
 /// the menu the dish the current order needs and still lacks; at the market, collect finished food, cook at idle
-/// stalls, wake striking ones, answer the guests' offer bubbles, and from time to time look at the orders, the
-/// buildings, a locked stall, a working stall's speed-up and the cash-out. While the current order needs a dish
-/// still locked, the cash is saved for it: no upgrades, no rentals.
+/// stalls, and from time to time wake a striking stall, answer an offer bubble over a guest's or the hostess's
+/// head, and look at the orders, the buildings, a locked stall, a working stall's speed-up and the cash-out. While
+/// the current order needs a dish still locked, the cash is saved for it: no upgrades, no rentals.
 /// </summary>
 internal sealed class BotChoices
 {
@@ -41,7 +41,7 @@ internal sealed class BotChoices
     /// <summary>Seconds between the market's occasional looks, by kind.</summary>
     private static readonly Dictionary<string, float> Every = new()
     {
-        ["refresh"] = 20, ["order"] = 15, ["upgrade"] = 25, ["rent"] = 35, ["speed-up"] = 40, ["cash-out"] = 50,
+        ["refresh"] = 20, ["event"] = 20, ["order"] = 15, ["upgrade"] = 25, ["rent"] = 35, ["speed-up"] = 40, ["cash-out"] = 50,
     };
 
     private readonly Dictionary<string, int> _done = [];
@@ -94,8 +94,10 @@ internal sealed class BotChoices
         if (!GuideManager.HasInstance || GuideManager.Instance.m_GuidePanel?.View.guideCtrl is not { } guide) return null;
         if (!guide.Node.ActiveInHierarchy || guide.mask is not { Color.A: > 0 } || guide.rectGuide.isScaling || guide.circleGuide.isScaling) return null;
         if (UiCanvas.Of(guide.Node) is not { } canvas) return null;
-        // A hole over the market's first stall while its food cooks: a player waits for it to finish.
-        if (guide.target is null && host.Scene.FindAll<MainSceneCtrl>().FirstOrDefault()?.m_StallInfos.FirstOrDefault()?.stallInfo is { stallStatus: E_StallState.Working })
+        // The collect prompt over the first stall: a player waits until its food is ready (a tap on it while it is
+        // still idle, its cooking not yet answered, would open the menu instead).
+        if (GuideManager.Instance.m_CurrentGuide is GuideGainFood
+            && host.Scene.FindAll<MainSceneCtrl>().FirstOrDefault()?.m_StallInfos.FirstOrDefault()?.stallInfo is not { stallStatus: E_StallState.Finished })
             return null;
         var world = guide.Node.LocalToWorld(guide.AreaCenter);
         var at = canvas.WorldToScreen(new Vector3(world, 0));
@@ -158,7 +160,6 @@ internal sealed class BotChoices
         if (market is null) return null;
         if (StallIn(host, market, E_StallState.Finished, "collect") is { } collect) return collect;
         if (StallIn(host, market, E_StallState.Idle, "cook") is { } cook) return cook;
-        if (OfferBubble(host) is { } bubble) return bubble;
         // The occasional looks, the longest overdue first, so that none is crowded out by the others.
         foreach (var kind in Every.Keys.Where(Due).OrderByDescending(kind => _now - _last.GetValueOrDefault(kind, -Every[kind]) - Every[kind]))
         {
@@ -172,7 +173,7 @@ internal sealed class BotChoices
             ? new BotChoice(kind, $"摊位 {widget.stallInfo!.buildType}（{state}）：点击", UiTestDriver.ScreenCenter(widget.btn_ClickBtn.Node))
             : null;
 
-    private static BotChoice? Look(Host host, MainSceneCtrl market, MainPanelCtrl main, string kind)
+    private BotChoice? Look(Host host, MainSceneCtrl market, MainPanelCtrl main, string kind)
     {
         // While the current order needs a locked dish, the cash is kept for it.
         bool saving = OrderNeedsLockedDish();
@@ -180,6 +181,8 @@ internal sealed class BotChoices
         {
             case "refresh":
                 return StallIn(host, market, E_StallState.Strike, kind);
+            case "event":
+                return OfferBubble(host);
             case "order" when BotScreen.Reachable(host, main.btn_OrderClick.Node):
                 return new BotChoice(kind, "看看订单", UiTestDriver.ScreenCenter(main.btn_OrderClick.Node));
             case "upgrade" when !saving && BotScreen.Reachable(host, main.btn_Building.Node):

@@ -21,27 +21,36 @@ public sealed class AccountStore(Database db, TimeProvider time)
         var token = Tokens.New();
         var now = time.GetUtcNow();
         var args = new { device = Tokens.Hash(deviceId), token = Tokens.Hash(token), channel, version, now = now.UtcTicks };
-        var user = await db.WriteAsync(async (connection, transaction) =>
+        UserRow? user;
+        try
         {
-            var known = await connection.ExecuteScalarAsync<long?>(new CommandDefinition(
-                "SELECT user_id FROM users WHERE device_hash = @device", args, transaction));
-            if (known is null && !await DailyCounts.TryAddAsync(connection, transaction, "new_accounts:" + address,
-                    now.UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), 1, newAccountsPerDay))
+            user = await db.WriteAsync(async (connection, transaction) =>
             {
-                return null;
-            }
-            var row = await connection.QuerySingleAsync<UserRow>(new CommandDefinition(
-                "INSERT INTO users (device_hash, token_hash, channel, app_version, created_ticks) VALUES (@device, @token, @channel, @version, @now) " +
-                "ON CONFLICT (device_hash) DO UPDATE SET token_hash = excluded.token_hash, channel = excluded.channel, " +
-                "app_version = excluded.app_version RETURNING " + UserColumns, args, transaction));
-            // Every instance hears at commit that the previous token of this user is gone.
-            if (known is not null && !db.IsSqlite)
-            {
-                await connection.ExecuteAsync(new CommandDefinition("SELECT pg_notify(@channel, @user)",
-                    new { channel = Http.TokenRevocations.Channel, user = row.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture) }, transaction));
-            }
-            return row;
-        }, cancel);
+                var known = await connection.ExecuteScalarAsync<long?>(new CommandDefinition(
+                    "SELECT user_id FROM users WHERE device_hash = @device", args, transaction));
+                var row = await connection.QuerySingleAsync<UserRow>(new CommandDefinition(
+                    "INSERT INTO users (device_hash, token_hash, channel, app_version, created_ticks) VALUES (@device, @token, @channel, @version, @now) " +
+                    "ON CONFLICT (device_hash) DO UPDATE SET token_hash = excluded.token_hash, channel = excluded.channel, " +
+                    "app_version = excluded.app_version RETURNING " + UserColumns, args, transaction));
+                // Counted last: the address's count is one row that every new account of the address locks until commit.
+                if (known is null && !await DailyCounts.TryAddAsync(connection, transaction, "new_accounts:" + address,
+                        now.UtcDateTime.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), 1, newAccountsPerDay))
+                {
+                    throw new NewAccountRefused();
+                }
+                // Every instance hears at commit that the previous token of this user is gone.
+                if (known is not null && !db.IsSqlite)
+                {
+                    await connection.ExecuteAsync(new CommandDefinition("SELECT pg_notify(@channel, @user)",
+                        new { channel = Http.TokenRevocations.Channel, user = row.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture) }, transaction));
+                }
+                return row;
+            }, cancel);
+        }
+        catch (NewAccountRefused)
+        {
+            user = null;
+        }
         return user is null ? null : (user, token);
     }
 
@@ -77,9 +86,9 @@ public sealed class AccountStore(Database db, TimeProvider time)
 
     /// <summary>
     /// Notes when users were last active and their latest absences (<see cref="LastSeenWrites"/>). The rows go in
-    /// order of user id (so that two instances never wait on each other in a circle) and in chunks, each committed on
-    /// its own: on SQLite a chunk is one write of the writer's queue, so the players' writes between two chunks wait
-    /// for one chunk, not for all; on PostgreSQL a chunk is one statement.
+    /// order of user id (so that two instances never wait on each other in a circle) and in chunks of one statement,
+    /// each committed on its own: on SQLite a chunk is one write of the writer's queue, so the players' writes between
+    /// two chunks wait for one chunk, not for all.
     /// </summary>
     public async Task TouchAsync(IReadOnlyList<KeyValuePair<long, Http.SeenSpan>> times, long absenceTicks, CancellationToken cancel)
     {
@@ -96,7 +105,7 @@ public sealed class AccountStore(Database db, TimeProvider time)
         }
     }
 
-    private const int SqliteTouchChunk = 256;
+    private const int SqliteTouchChunk = 1000;
     private const int PostgresTouchChunk = 5000;
 
     /// <summary>When the user was last noted active (UTC ticks, 0 if never) and the latest absence on record.</summary>
@@ -148,4 +157,7 @@ public sealed class AccountStore(Database db, TimeProvider time)
 
     private Task UpdateAsync(string sql, object args, CancellationToken cancel) =>
         db.WriteAsync((connection, transaction) => connection.ExecuteAsync(new CommandDefinition(sql, args, transaction)), cancel);
+
+    /// <summary>Unwinds the transaction of a new account its address may not open today (the user made is rolled back).</summary>
+    private sealed class NewAccountRefused() : Exception("new accounts of this address used up today");
 }

@@ -18,6 +18,7 @@ public sealed class Activity(AccountStore accounts, ILogger<Activity> log) : Bac
     public static readonly TimeSpan AbsenceMinimum = TimeSpan.FromMinutes(2);
 
     private ConcurrentDictionary<long, SeenSpan> _noted = new();
+    private int _lastFlushed = 31;
 
     public void Note(long userId, long nowTicks) => Note(userId, new SeenSpan(nowTicks, nowTicks, default));
 
@@ -54,7 +55,9 @@ public sealed class Activity(AccountStore accounts, ILogger<Activity> log) : Bac
     public async Task FlushAsync(CancellationToken cancel)
     {
         if (_noted.IsEmpty) return;
-        var flushed = Interlocked.Exchange(ref _noted, new ConcurrentDictionary<long, SeenSpan>());
+        // Made as large as the last one was, so that the requests noting into it never wait for it to grow.
+        var flushed = Interlocked.Exchange(ref _noted, new ConcurrentDictionary<long, SeenSpan>(Environment.ProcessorCount, _lastFlushed));
+        _lastFlushed = Math.Max(31, flushed.Count);
         await WriteAsync(flushed.ToList(), cancel);
     }
 

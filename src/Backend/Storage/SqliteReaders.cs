@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
@@ -11,7 +10,7 @@ namespace NightMarket.Backend.Storage;
 /// </summary>
 internal sealed class SqliteReaders : IDisposable
 {
-    private readonly BlockingCollection<ReadItem> _queue = new();
+    private readonly WorkQueue<ReadItem> _queue = new();
     private readonly string _connectionString;
 
     public SqliteReaders(string connectionString, int threads)
@@ -33,7 +32,7 @@ internal sealed class SqliteReaders : IDisposable
     private void Run()
     {
         SqliteConnection? connection = null;
-        foreach (var item in _queue.GetConsumingEnumerable())
+        while (_queue.TryTake(wait: true, out var item))
         {
             try
             {
@@ -55,7 +54,7 @@ internal sealed class SqliteReaders : IDisposable
         connection?.Dispose();
     }
 
-    public void Dispose() => _queue.CompleteAdding();
+    public void Dispose() => _queue.Complete();
 
     private abstract class ReadItem
     {

@@ -1,6 +1,5 @@
 using System.Data;
 using System.Data.Common;
-using System.Collections.Concurrent;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -25,7 +24,7 @@ internal sealed class SqliteWriter
     private static readonly Lock Registry = new();
     private static readonly Dictionary<string, SqliteWriter> Writers = new(StringComparer.Ordinal);
 
-    private readonly BlockingCollection<WriteItem> _queue = new();
+    private readonly WorkQueue<WriteItem> _queue = new();
     private readonly string _path;
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writeLock;
@@ -58,7 +57,7 @@ internal sealed class SqliteWriter
             if (--_users > 0) return;
             Writers.Remove(_path);
         }
-        _queue.CompleteAdding();
+        _queue.Complete();
     }
 
     public Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
@@ -72,10 +71,10 @@ internal sealed class SqliteWriter
     {
         SqliteConnection? connection = null;
         var batch = new List<WriteItem>(MaxBatch);
-        foreach (var first in _queue.GetConsumingEnumerable())
+        while (_queue.TryTake(wait: true, out var first))
         {
             batch.Add(first);
-            while (batch.Count < MaxBatch && _queue.TryTake(out var item)) batch.Add(item);
+            while (batch.Count < MaxBatch && _queue.TryTake(wait: false, out var item)) batch.Add(item);
             _writeLock.Wait();
             try
             {

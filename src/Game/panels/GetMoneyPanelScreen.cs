@@ -13,7 +13,7 @@ namespace NightMarket.Game.Panels;
 
 /// <summary>
 /// Money support, opened when an upgrade or an unlock costs more cash than the player has: a random amount of
-/// cash for a rewarded video, a few times a day.
+/// cash for a rewarded video, a few times a day (once they are used up, the video button is off until tomorrow).
 /// </summary>
 public sealed class GetMoneyPanelScreen(ScreenParameter? param) : VideoOfferPanelScreen<GetMoneyPanelCtrl>("GetMoneyPanel", param, Offer)
 {
@@ -34,7 +34,10 @@ public sealed class GetMoneyPanelScreen(ScreenParameter? param) : VideoOfferPane
     {
         NetPortConnectTool.GetAsyncEX<GetMoneyTimes>(NetPortUrl.GET_MONEY_TIMES, answer =>
         {
-            if (!isClosing) mCtrl.txt_RemainTimes.Content = string.Format(RemainFormat, answer.count);
+            if (isClosing) return;
+            mCtrl.txt_RemainTimes.Content = string.Format(RemainFormat, answer.count);
+            // With no chance left today the backend would refuse the cash after the video: none is offered.
+            if (answer.count <= 0) mCtrl.btn_BtnClick.Interactable = false;
         }, null);
         var range = EmbeddedJson.ListOf<int>(GameConfigMgr.Instance.GeneralConfig?.ecpmConfigList.FirstOrDefault()?.money_insufficient_reward ?? "");
         rewardValue = Draw(range);

@@ -118,6 +118,22 @@ public sealed class GuideTests : PanelTest
     }
 
     [Fact]
+    public void Closing_the_menu_without_cooking_still_finishes_the_cooking_guide()
+    {
+        InstallTable<CItemConfig>("""[{"item_id":1001,"item_name":"烤羊肉串","item_type":1,"item_icon":"food_1001"}]""");
+        Player(Row(101, 0) + "," + Row(102, 1));
+        GuideManager.Instance.InitGuides();
+        UI.OpenUI<MenusPanelScreen>(new MenusPanelParam { stallId = 301 });
+        AwaitPanel<MenusPanelScreen>();
+        Assert.Equal(101, Running);
+
+        UI.CloseUI<MenusPanelScreen>();
+        Headless.Step(2);
+        Assert.Equal([101], Data.UserGuideData!.Data!.guideIdList);
+        Assert.Equal(102, Running);
+    }
+
+    [Fact]
     public void Unknown_ids_start_nothing()
     {
         Assert.Null(GuideFactory.CreatGuide(1001));

@@ -181,6 +181,23 @@ public sealed class RewardPanelTests : RewardPanelTest
         Assert.Equal(["202"], AdsRemoved);
     }
 
+    [Fact]
+    public void Money_support_with_no_chance_left_today_offers_no_video()
+    {
+        AnswerOk(NetPortUrl.GET_MONEY_TIMES, """{"count":0}""");
+        var panel = OpenPanel<GetMoneyPanelScreen>();
+        StepUntilAnswered();
+        var view = (GetMoneyPanelCtrl)panel.ctrl!;
+        Assert.Equal("今日资金扶持机会剩余 0 次", view.txt_RemainTimes.Content);
+
+        Press(panel, "Root/Bg/btn_BtnClick");
+        Headless.StepSeconds(1);
+        // No video for a payment the backend would refuse; the close button still leads out.
+        Assert.DoesNotContain("103", AdsShown);
+        Press(panel, "Root/Bg/btn_Close");
+        AwaitClosed<GetMoneyPanelScreen>();
+    }
+
     [Theory]
     [InlineData(new[] { 100, 200 }, 100, 199)]
     [InlineData(new[] { 100, 101 }, 100, 100)]
