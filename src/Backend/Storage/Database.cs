@@ -57,14 +57,14 @@ public sealed class Database : IAsyncDisposable
         }
         else
         {
-            // The backend's queries are few, short and use no session state: prepare them, skip the session reset,
-            // and let reads outside transactions share connections (multiplexing).
-            // (Npgsql's builder knows every keyword: whether the operator set one shows only in the text given.)
+            // The backend's queries are few, short and use no session state: prepare them and skip the session reset.
+            // (Not multiplexing: a write's commit waits for the disk, and commands queued behind it on a shared
+            // connection would wait with it; measured, it halved the requests a second under the load tool.)
+            // Npgsql's builder knows every keyword: whether the operator set one shows only in the text given.
             var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
             var builder = new NpgsqlConnectionStringBuilder(connectionString);
             if (!given.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 32;
             if (!given.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
-            if (!given.ContainsKey("Multiplexing")) builder.Multiplexing = true;
             ConnectionString = builder.ToString();
             _postgres = NpgsqlDataSource.Create(ConnectionString);
         }

@@ -139,7 +139,7 @@ public abstract class ActivityAndBandTests(BackendFixture fixture)
     public async Task Activity_of_more_players_than_one_write_takes_is_all_written_and_never_moves_back()
     {
         var first = 7_000_000L + Random.Shared.Next(1000) * 10_000;
-        var ids = Enumerable.Range(0, 700).Select(i => first + i).ToArray();
+        var ids = Enumerable.Range(0, 1200).Select(i => first + i).ToArray();
         await using (var connection = await fixture.Database.OpenAsync(CancellationToken.None))
         {
             await Dapper.SqlMapper.ExecuteAsync(connection, "INSERT INTO users (user_id, device_hash, token_hash, created_ticks) VALUES (@id, @device, 'x', 0)",

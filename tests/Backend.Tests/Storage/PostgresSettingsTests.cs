@@ -7,9 +7,9 @@ namespace NightMarket.Backend.Tests.Storage;
 public sealed class PostgresSettingsTests
 {
     [Theory]
-    [InlineData("Host=db;Username=u", true, true, 32)]
-    [InlineData("Host=db;Username=u;Multiplexing=false", false, true, 32)]
-    [InlineData("Host=db;Username=u;No Reset On Close=false;Max Auto Prepare=0", true, false, 0)]
+    [InlineData("Host=db;Username=u", false, true, 32)]
+    [InlineData("Host=db;Username=u;Multiplexing=true", true, true, 32)]
+    [InlineData("Host=db;Username=u;No Reset On Close=false;Max Auto Prepare=0", false, false, 0)]
     public async Task Unset_settings_get_the_backends_figures(string given, bool multiplexing, bool noReset, int autoPrepare)
     {
         await using var db = new Database(DatabaseProvider.Postgres, given);
