@@ -86,9 +86,9 @@ public sealed class AccountStore(Database db, TimeProvider time)
 
     /// <summary>
     /// Notes when users were last active and their latest absences (<see cref="LastSeenWrites"/>). The rows go in
-    /// order of user id (so that two instances never wait on each other in a circle) and in chunks, each committed on
-    /// its own: on SQLite a chunk is one write of the writer's queue, so the players' writes between two chunks wait
-    /// for one chunk, not for all; on PostgreSQL a chunk is one statement.
+    /// order of user id (so that two instances never wait on each other in a circle) and in chunks of one statement,
+    /// each committed on its own: on SQLite a chunk is one write of the writer's queue, so the players' writes between
+    /// two chunks wait for one chunk, not for all.
     /// </summary>
     public async Task TouchAsync(IReadOnlyList<KeyValuePair<long, Http.SeenSpan>> times, long absenceTicks, CancellationToken cancel)
     {
@@ -105,7 +105,7 @@ public sealed class AccountStore(Database db, TimeProvider time)
         }
     }
 
-    private const int SqliteTouchChunk = 256;
+    private const int SqliteTouchChunk = 1000;
     private const int PostgresTouchChunk = 5000;
 
     /// <summary>When the user was last noted active (UTC ticks, 0 if never) and the latest absence on record.</summary>

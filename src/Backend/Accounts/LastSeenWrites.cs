@@ -20,8 +20,9 @@ internal static class LastSeenWrites
         last_seen_ticks = {last}
         """;
 
-    private static readonly string SqliteSql = "UPDATE users SET " + Fill("@AwayFrom", "@AwayTo", "@First", "@Last", "@absenceTicks") +
-        " WHERE user_id = @userId AND last_seen_ticks < @Last";
+    private static readonly string SqliteSql = "UPDATE users SET " + Fill("t.away_from", "t.away_to", "t.first", "t.last", "@absence") +
+        " FROM (SELECT value ->> 0 AS user_id, value ->> 1 AS first, value ->> 2 AS last, value ->> 3 AS away_from, value ->> 4 AS away_to" +
+        " FROM json_each(@rows)) AS t WHERE users.user_id = t.user_id AND users.last_seen_ticks < t.last";
 
     private static readonly string PostgresSql = "UPDATE users SET " + Fill("t.away_from", "t.away_to", "t.first", "t.last", "$6") +
         " FROM unnest($1::bigint[], $2::bigint[], $3::bigint[], $4::bigint[], $5::bigint[]) AS t(user_id, first, last, away_from, away_to)" +
@@ -31,14 +32,15 @@ internal static class LastSeenWrites
         .Replace("{awayFrom}", awayFrom).Replace("{awayTo}", awayTo).Replace("{first}", first).Replace("{last}", last)
         .Replace("{absence}", absence);
 
-    /// <summary>On SQLite: one statement a user, in the caller's transaction.</summary>
+    /// <summary>On SQLite: one statement for all of them (their rows as a JSON array), in the caller's transaction.</summary>
     public static Task<int> RunAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<KeyValuePair<long, SeenSpan>> times,
         long absenceTicks) =>
-        connection.ExecuteAsync(new CommandDefinition(SqliteSql, times.Select(t => new
+        connection.ExecuteAsync(new CommandDefinition(SqliteSql, new
         {
-            userId = t.Key, First = t.Value.FirstTicks, Last = t.Value.LastTicks,
-            AwayFrom = t.Value.Away.FromTicks, AwayTo = t.Value.Away.ToTicks, absenceTicks,
-        }).ToList(), transaction));
+            rows = System.Text.Json.JsonSerializer.Serialize(times.Select(t =>
+                new[] { t.Key, t.Value.FirstTicks, t.Value.LastTicks, t.Value.Away.FromTicks, t.Value.Away.ToTicks })),
+            absence = absenceTicks,
+        }, transaction));
 
     /// <summary>On PostgreSQL: one statement for all of them, in a transaction of its own.</summary>
     public static async Task<int> RunAsync(NpgsqlConnection connection, IReadOnlyList<KeyValuePair<long, SeenSpan>> times, long absenceTicks,

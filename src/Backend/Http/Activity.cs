@@ -17,12 +17,13 @@ public sealed class Activity(AccountStore accounts, ILogger<Activity> log) : Bac
     public static readonly TimeSpan FlushEvery = TimeSpan.FromSeconds(5);
     public static readonly TimeSpan AbsenceMinimum = TimeSpan.FromMinutes(2);
 
-    private ConcurrentDictionary<long, SeenSpan> _noted = new();
-    private int _lastFlushed = 31;
+    private readonly ConcurrentDictionary<long, SeenSpan> _noted = new();
+    // One write at a time, so that an absence is read only after every time noted before it is stored.
+    private readonly SemaphoreSlim _writing = new(1, 1);
 
-    public void Note(long userId, long nowTicks) => Note(userId, new SeenSpan(nowTicks, nowTicks, default));
-
-    private void Note(long userId, SeenSpan seen) => _noted.AddOrUpdate(userId, seen, (_, known) => known.With(seen, AbsenceMinimum.Ticks));
+    public void Note(long userId, long nowTicks) =>
+        _noted.AddOrUpdate(userId, static (_, now) => new SeenSpan(now, now, default),
+            static (_, known, now) => known.With(new SeenSpan(now, now, default), AbsenceMinimum.Ticks), nowTicks);
 
     /// <summary>
     /// The player's latest absence (UTC ticks; 0, 0 if none): the gap before the request at <paramref name="nowTicks"/>
@@ -31,7 +32,15 @@ public sealed class Activity(AccountStore accounts, ILogger<Activity> log) : Bac
     /// </summary>
     public async Task<Absence> LatestAbsenceAsync(long userId, long nowTicks, CancellationToken cancel)
     {
-        if (_noted.TryRemove(userId, out var seen)) await WriteAsync([new(userId, seen)], cancel);
+        await _writing.WaitAsync(cancel);
+        try
+        {
+            if (_noted.TryGetValue(userId, out var seen)) await WriteAsync([new(userId, seen)], cancel);
+        }
+        finally
+        {
+            _writing.Release();
+        }
         var stored = await accounts.ActivityAsync(userId, cancel);
         return stored.LastSeenTicks > 0 && nowTicks - stored.LastSeenTicks >= AbsenceMinimum.Ticks
             ? new Absence(stored.LastSeenTicks, nowTicks)
@@ -55,12 +64,19 @@ public sealed class Activity(AccountStore accounts, ILogger<Activity> log) : Bac
     public async Task FlushAsync(CancellationToken cancel)
     {
         if (_noted.IsEmpty) return;
-        // Made as large as the last one was, so that the requests noting into it never wait for it to grow.
-        var flushed = Interlocked.Exchange(ref _noted, new ConcurrentDictionary<long, SeenSpan>(Environment.ProcessorCount, _lastFlushed));
-        _lastFlushed = Math.Max(31, flushed.Count);
-        await WriteAsync(flushed.ToList(), cancel);
+        await _writing.WaitAsync(cancel);
+        try
+        {
+            await WriteAsync(_noted.ToArray(), cancel);
+        }
+        finally
+        {
+            _writing.Release();
+        }
     }
 
+    // A time noted while it was written changes its entry, which then stays for the next write; a failed write
+    // keeps them all.
     private async Task WriteAsync(IReadOnlyList<KeyValuePair<long, SeenSpan>> times, CancellationToken cancel)
     {
         try
@@ -69,10 +85,10 @@ public sealed class Activity(AccountStore accounts, ILogger<Activity> log) : Bac
         }
         catch (Exception e) when (e is System.Data.Common.DbException or Storage.DatabaseBusyException or TimeoutException)
         {
-            // Not written this time: kept for the next tick.
-            foreach (var (userId, seen) in times) Note(userId, seen);
             log.LogWarning("Last-seen times of {Count} players not written ({Message}); kept for the next try", times.Count, e.Message);
+            return;
         }
+        foreach (var written in times) _noted.TryRemove(written);
     }
 }
 

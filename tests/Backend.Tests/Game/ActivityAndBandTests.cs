@@ -56,6 +56,38 @@ public abstract class ActivityAndBandTests(BackendFixture fixture)
         Assert.Equal((0, 0), await OfflineOffer(player));       // the absence is counted once
     }
 
+    [BackendFact]
+    public async Task A_flush_under_way_does_not_hide_the_previous_check_from_the_next()
+    {
+        var activity = (Activity)fixture.Backend!.Services.GetService(typeof(Activity))!;
+        using var stop = new CancellationTokenSource();
+        var flushing = Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                await activity.FlushAsync(CancellationToken.None);
+                await Task.Delay(1);
+            }
+        });
+        try
+        {
+            for (var round = 0; round < 10; round++)
+            {
+                var player = await fixture.NewPlayerAsync();
+                (await player.GetAsync(NetPortUrl.HEARTBEAT_SIM)).Ok();
+                fixture.Clock.Advance(TimeSpan.FromSeconds(299));
+                Assert.Equal((0, 0), await OfflineOffer(player));     // shorter than the least absence, but counted
+                fixture.Clock.Advance(TimeSpan.FromMinutes(10));
+                Assert.Equal((50, 150), await OfflineOffer(player));  // ten minutes since that check, not fifteen
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            await flushing;
+        }
+    }
+
     [BackendTheory]
     [InlineData(10, 250, true)]     // band 0~30: 200 to 499
     [InlineData(10, 600, false)]
@@ -107,7 +139,7 @@ public abstract class ActivityAndBandTests(BackendFixture fixture)
     public async Task Activity_of_more_players_than_one_write_takes_is_all_written_and_never_moves_back()
     {
         var first = 7_000_000L + Random.Shared.Next(1000) * 10_000;
-        var ids = Enumerable.Range(0, 700).Select(i => first + i).ToArray();
+        var ids = Enumerable.Range(0, 1200).Select(i => first + i).ToArray();
         await using (var connection = await fixture.Database.OpenAsync(CancellationToken.None))
         {
             await Dapper.SqlMapper.ExecuteAsync(connection, "INSERT INTO users (user_id, device_hash, token_hash, created_ticks) VALUES (@id, @device, 'x', 0)",
