@@ -18,7 +18,10 @@ public sealed class Instance(BackendClient client, CpuMeter? backend)
     public Recorder Authenticated { get; set; } = new();
 
     /// <summary>Fresh recorders of the paced phase, their clocks started now.</summary>
-    public void StartPaced() => (Paced, Reads, Writes) = (new(), new(), new());
+    public void StartPaced(int seconds) =>
+        (Paced, Reads, Writes, PacedTimeline) = (new(), new(), new(), new Timeline(seconds, slowMilliseconds: 50));
+
+    public Timeline PacedTimeline { get; private set; } = new(0, 50);
 
     public double Ratio => Authenticated.OkPerSecond / Bare.OkPerSecond;
 }

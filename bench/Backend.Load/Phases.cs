@@ -42,7 +42,7 @@ public static class Phases
     /// <summary>Each player sends one request of the mix every interval on average, for the given time.</summary>
     public static async Task PacedAsync(IReadOnlyList<Instance> instances, TimeSpan interval, TimeSpan length)
     {
-        foreach (var instance in instances) instance.StartPaced();
+        foreach (var instance in instances) instance.StartPaced((int)length.TotalSeconds);
         using var stop = new CancellationTokenSource(length);
         async Task Pause(TimeSpan delay)
         {
@@ -57,6 +57,7 @@ public static class Phases
                 var (_, write, method, path, body) = SimPlayer.Pick(random);
                 var (outcome, ms, _) = await instance.Client.SendAsync(method, path, body, player);
                 instance.Paced.Add(ms, outcome);
+                instance.PacedTimeline.Add(ms);
                 (write ? instance.Writes : instance.Reads).Add(ms, outcome);
                 await Pause(interval * (0.5 + random.NextDouble()));
             }

@@ -71,9 +71,18 @@ void Figures(string title, Recorder paced, Recorder reads, Recorder writes, Reco
     Console.WriteLine($"  authenticated : {authOne.Summary()}");
     Console.WriteLine($"  authenticated / bare throughput (successful answers): {authOne.OkPerSecond / bareOne.OkPerSecond:F2}");
 }
+void SlowSeconds(Instance instance)
+{
+    var timeline = instance.PacedTimeline;
+    var worst = timeline.SlowSeconds(5);
+    Console.WriteLine($"{instance.Name}: paced seconds with answers over {timeline.SlowMilliseconds} ms: {timeline.SecondsWithSlowAnswers}" +
+        (worst.Count == 0 ? "" : "; most: " + string.Join(", ", worst.Select(w =>
+            $"{w.Second} s ({w.Slow} of {w.Answers}, slowest {w.MaxMilliseconds:F0} ms)"))));
+}
 foreach (var instance in instances)
     Figures($"instance {instance.Name} ({instance.Players.Length} players)", instance.Paced, instance.Reads, instance.Writes,
         instance.Bare, instance.Authenticated);
+foreach (var instance in instances) SlowSeconds(instance);
 var total = Recorder.Sum(instances.Select(i => i.Paced).ToList());
 var totalBare = Recorder.Sum(bare);
 var totalAuthenticated = Recorder.Sum(authenticated);
