@@ -6,7 +6,7 @@ using System.Security.Cryptography.X509Certificates;
 namespace NightMarket.Backend.Load;
 
 /// <summary>Command-line settings of a load run.</summary>
-public sealed record LoadOptions(IReadOnlyList<Target> Targets, int Players, double IntervalSeconds, int Seconds,
+public sealed record LoadOptions(IReadOnlyList<Target> Targets, int Players, double IntervalSeconds, int WarmUpSeconds, int Seconds,
     int ThroughputSeconds, int Workers, int Connections, int LoginWorkers, string ReadPath,
     IReadOnlyList<int> BackendPids, IReadOnlyList<int> PostgresPids)
 {
@@ -19,6 +19,7 @@ public sealed record LoadOptions(IReadOnlyList<Target> Targets, int Players, dou
           --players N             simulated players over all instances (10000, at most 1000000)
           --interval SECONDS      mean time between two requests of one player (5)
           --seconds N             length of the paced phase (60, at most 600)
+          --warm-up N             seconds of the paced mix before that, not counted (0, at most 600)
           --throughput-seconds N  length of each throughput phase (10, at most 120)
           --workers N             concurrent requests per instance in the throughput phases (64)
           --connections N         HTTP connections per instance (256)
@@ -57,6 +58,7 @@ public sealed record LoadOptions(IReadOnlyList<Target> Targets, int Players, dou
         return new LoadOptions(targets,
             Int("players", 10_000, 1_000_000),
             Last("interval") is { } iv ? double.Parse(iv, CultureInfo.InvariantCulture) : 5,
+            Last("warm-up") is { } w ? Math.Clamp(int.Parse(w, CultureInfo.InvariantCulture), 0, 600) : 0,
             Int("seconds", 60, 600),
             Int("throughput-seconds", 10, 120),
             Int("workers", 64, 4096),

@@ -39,11 +39,21 @@ public static class Phases
             $"in {clock.Elapsed.TotalSeconds:F1} s");
     }
 
-    /// <summary>Each player sends one request of the mix every interval on average, for the given time.</summary>
-    public static async Task PacedAsync(IReadOnlyList<Instance> instances, TimeSpan interval, TimeSpan length)
+    /// <summary>
+    /// Each player sends one request of the mix every interval on average, for the warm-up and then the measured
+    /// time; the answers of the warm-up are not recorded. <paramref name="measuring"/> runs when the warm-up ends.
+    /// </summary>
+    public static async Task PacedAsync(IReadOnlyList<Instance> instances, TimeSpan interval, TimeSpan warmUp, TimeSpan length,
+        Action measuring)
     {
-        foreach (var instance in instances) instance.StartPaced((int)length.TotalSeconds);
-        using var stop = new CancellationTokenSource(length);
+        void Measure()
+        {
+            foreach (var instance in instances) instance.StartPaced((int)length.TotalSeconds);
+            measuring();
+        }
+        Measure();
+        using var stop = new CancellationTokenSource(warmUp + length);
+        var warmed = warmUp > TimeSpan.Zero ? Task.Delay(warmUp).ContinueWith(_ => Measure(), TaskScheduler.Default) : Task.CompletedTask;
         async Task Pause(TimeSpan delay)
         {
             try { await Task.Delay(delay, stop.Token); } catch (OperationCanceledException) { }
@@ -62,6 +72,7 @@ public static class Phases
                 await Pause(interval * (0.5 + random.NextDouble()));
             }
         }))));
+        await warmed;
         foreach (var instance in instances)
         {
             instance.Paced.Stop();

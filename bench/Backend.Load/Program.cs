@@ -38,9 +38,10 @@ if (instances.Any(i => i.Players.Length == 0)) return 1;
 
 var players = instances.Sum(i => i.Players.Length);
 Console.WriteLine($"paced: {players} players, one request each {options.IntervalSeconds} s " +
-    $"(offered {players / options.IntervalSeconds:F0}/s), for {options.Seconds} s ...");
-foreach (var meter in meters) meter.Start();
-await Phases.PacedAsync(instances, TimeSpan.FromSeconds(options.IntervalSeconds), TimeSpan.FromSeconds(options.Seconds));
+    $"(offered {players / options.IntervalSeconds:F0}/s), for {options.Seconds} s" +
+    (options.WarmUpSeconds > 0 ? $" after {options.WarmUpSeconds} s of warm-up that is not counted ..." : " ..."));
+await Phases.PacedAsync(instances, TimeSpan.FromSeconds(options.IntervalSeconds), TimeSpan.FromSeconds(options.WarmUpSeconds),
+    TimeSpan.FromSeconds(options.Seconds), () => meters.ForEach(meter => meter.Start()));
 foreach (var meter in meters) meter.Stop();
 var loadAfterPaced = LoadAverage();
 
@@ -74,10 +75,11 @@ void Figures(string title, Recorder paced, Recorder reads, Recorder writes, Reco
 void SlowSeconds(Instance instance)
 {
     var timeline = instance.PacedTimeline;
-    var worst = timeline.SlowSeconds(5);
+    var worst = timeline.SlowSeconds(3);
     Console.WriteLine($"{instance.Name}: paced seconds with answers over {timeline.SlowMilliseconds} ms: {timeline.SecondsWithSlowAnswers}" +
         (worst.Count == 0 ? "" : "; most: " + string.Join(", ", worst.Select(w =>
             $"{w.Second} s ({w.Slow} of {w.Answers}, slowest {w.MaxMilliseconds:F0} ms)"))));
+    Console.WriteLine($"  by second: {string.Join(' ', timeline.SlowBySecond())}");
 }
 foreach (var instance in instances)
     Figures($"instance {instance.Name} ({instance.Players.Length} players)", instance.Paced, instance.Reads, instance.Writes,

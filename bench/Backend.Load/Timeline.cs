@@ -36,6 +36,9 @@ public sealed class Timeline(int seconds, double slowMilliseconds)
             .Select(s => (s, _answers[s], _slow[s], _maxMicroseconds[s] / 1000.0))
             .ToList();
 
+    /// <summary>The slow answers of each second, up to the last second that had any answer.</summary>
+    public IReadOnlyList<long> SlowBySecond() => _slow.Take(Array.FindLastIndex(_answers, n => n > 0) + 1).ToList();
+
     /// <summary>How many seconds had at least one slow answer.</summary>
     public int SecondsWithSlowAnswers => _slow.Count(n => n > 0);
 }

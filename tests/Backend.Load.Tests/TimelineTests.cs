@@ -16,5 +16,7 @@ public class TimelineTests
         Assert.Equal([(7, 4L, 3L, 400.0), (3, 3L, 1L, 60.0), (39, 1L, 1L, 90.0)], timeline.SlowSeconds(5));
         Assert.Equal(3, timeline.SecondsWithSlowAnswers);
         Assert.Equal([(7, 4L, 3L, 400.0)], timeline.SlowSeconds(1));
+        Assert.Equal([0L, 0, 0, 1, 0, 0, 0, 3, 0], timeline.SlowBySecond().Take(9));
+        Assert.Equal(40, timeline.SlowBySecond().Count);
     }
 }
