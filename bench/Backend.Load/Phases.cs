@@ -58,10 +58,8 @@ public static class Phases
         {
             try { await Task.Delay(delay, stop.Token); } catch (OperationCanceledException) { }
         }
-        await Task.WhenAll(instances.SelectMany(instance => instance.Players.Select(player => Task.Run(async () =>
+        async Task PlayAsync(Instance instance, SimPlayer player, Random random)
         {
-            var random = new Random((int)player.UserId);
-            await Pause(interval * random.NextDouble());
             while (!stop.IsCancellationRequested)
             {
                 var (_, write, method, path, body) = SimPlayer.Pick(random);
@@ -71,7 +69,25 @@ public static class Phases
                 (write ? instance.Writes : instance.Reads).Add(ms, outcome);
                 await Pause(interval * (0.5 + random.NextDouble()));
             }
-        }))));
+        }
+
+        // Each player starts at a random moment of the first interval. They are started one by one at that moment,
+        // not all at once: a hundred thousand loops queued together would delay the first answers' handling here.
+        var starts = instances
+            .SelectMany(instance => instance.Players.Select(player => (Instance: instance, Player: player, Random: new Random((int)player.UserId))))
+            .Select(p => (p.Instance, p.Player, p.Random, At: interval * p.Random.NextDouble()))
+            .OrderBy(p => p.At)
+            .ToList();
+        var clock = Stopwatch.StartNew();
+        var loops = new List<Task>(starts.Count);
+        foreach (var (instance, player, random, at) in starts)
+        {
+            var ahead = at - clock.Elapsed;
+            if (ahead > TimeSpan.FromMilliseconds(2)) await Pause(ahead);
+            if (stop.IsCancellationRequested) break;
+            loops.Add(Task.Run(() => PlayAsync(instance, player, random)));
+        }
+        await Task.WhenAll(loops);
         await warmed;
         foreach (var instance in instances)
         {
