@@ -1,5 +1,5 @@
 using System.Data.Common;
-using Dapper;
+using Microsoft.Data.Sqlite;
 using Npgsql;
 using NpgsqlTypes;
 using NightMarket.Backend.Rules;
@@ -47,7 +47,7 @@ internal sealed record PlayerWrite(long UserId, long Version, long Cash, long Re
     public Task<WriteOutcome> RunAsync(DbConnection connection, DbTransaction? transaction, CancellationToken cancel) =>
         connection is NpgsqlConnection postgres
             ? RunPostgresAsync(postgres, (NpgsqlTransaction?)transaction, cancel)
-            : RunSqliteAsync(connection, transaction ?? throw new ArgumentNullException(nameof(transaction)));
+            : Task.FromResult(RunSqlite((SqliteConnection)connection, (SqliteTransaction)(transaction ?? throw new ArgumentNullException(nameof(transaction)))));
 
     private async Task<WriteOutcome> RunPostgresAsync(NpgsqlConnection connection, NpgsqlTransaction? transaction, CancellationToken cancel)
     {
@@ -71,29 +71,38 @@ internal sealed record PlayerWrite(long UserId, long Version, long Cash, long Re
             : WriteOutcome.Conflict;
     }
 
-    private async Task<WriteOutcome> RunSqliteAsync(DbConnection connection, DbTransaction transaction)
+    private const string SqliteFrozen = "SELECT 1 FROM frozen_accounts WHERE user_id = $id";
+
+    private const string SqliteInsert = "INSERT INTO players (user_id, version, cash, red_fen, bonus_fen, state, account, updated_ticks) " +
+        "VALUES ($id, $v + 1, $cash, $red, $bonus, $state, $account, $now) ON CONFLICT (user_id) DO NOTHING";
+
+    private const string SqliteUpdate = "UPDATE players SET version = $v + 1, cash = $cash, red_fen = $red, bonus_fen = $bonus, " +
+        "state = $state, account = $account, updated_ticks = $now WHERE user_id = $id AND version = $v";
+
+    private const string SqliteBook = "INSERT INTO ledger (user_id, currency, delta, reason, at_ticks) VALUES ($id, $currency, $delta, $reason, $now)";
+
+    private WriteOutcome RunSqlite(SqliteConnection connection, SqliteTransaction transaction)
     {
-        if (MovesMoney && await connection.ExecuteScalarAsync<long?>(new CommandDefinition(
-                "SELECT user_id FROM frozen_accounts WHERE user_id = @UserId", this, transaction)) is not null)
+        if (MovesMoney)
         {
-            return WriteOutcome.Frozen;
+            var frozen = SqliteStatements.Get(connection, transaction, SqliteFrozen, "$id");
+            frozen.Parameters[0].Value = UserId;
+            if (frozen.ExecuteScalar() is not null) return WriteOutcome.Frozen;
         }
-        var args = new
+        var write = SqliteStatements.Get(connection, transaction, Version == 0 ? SqliteInsert : SqliteUpdate,
+            "$id", "$v", "$cash", "$red", "$bonus", "$state", "$account", "$now");
+        var values = new object[] { UserId, Version, Cash, RedFen, BonusFen, StateJson, AccountJson, NowTicks };
+        for (var i = 0; i < values.Length; i++) write.Parameters[i].Value = values[i];
+        if (write.ExecuteNonQuery() != 1) return WriteOutcome.Conflict;
+        var book = SqliteStatements.Get(connection, transaction, SqliteBook, "$id", "$currency", "$delta", "$reason", "$now");
+        foreach (var entry in Ledger)
         {
-            id = UserId, v = Version, nv = Version + 1, cash = Cash, red = RedFen, bonus = BonusFen,
-            state = StateJson, account = AccountJson, now = NowTicks,
-        };
-        var sql = Version == 0
-            ? "INSERT INTO players (user_id, version, cash, red_fen, bonus_fen, state, account, updated_ticks) " +
-              "VALUES (@id, @nv, @cash, @red, @bonus, @state, @account, @now) ON CONFLICT (user_id) DO NOTHING"
-            : "UPDATE players SET version = @nv, cash = @cash, red_fen = @red, bonus_fen = @bonus, state = @state, " +
-              "account = @account, updated_ticks = @now WHERE user_id = @id AND version = @v";
-        if (await connection.ExecuteAsync(new CommandDefinition(sql, args, transaction)) != 1) return WriteOutcome.Conflict;
-        if (Ledger.Count > 0)
-        {
-            await connection.ExecuteAsync(new CommandDefinition(
-                "INSERT INTO ledger (user_id, currency, delta, reason, at_ticks) VALUES (@UserId, @Currency, @Delta, @Reason, @At)",
-                Ledger.Select(e => new { UserId, Currency = (int)e.Currency, e.Delta, e.Reason, At = NowTicks }), transaction));
+            book.Parameters[0].Value = UserId;
+            book.Parameters[1].Value = (int)entry.Currency;
+            book.Parameters[2].Value = entry.Delta;
+            book.Parameters[3].Value = entry.Reason;
+            book.Parameters[4].Value = NowTicks;
+            book.ExecuteNonQuery();
         }
         return WriteOutcome.Written;
     }
