@@ -32,11 +32,6 @@ internal static class GuidePlay
         return finished.Where(scripted.Contains).ToArray();
     }
 
-    internal static int[] ServerGuides(GameRun game) =>
-        game.Account.ExtraInfo.TryGetValue(UserGuideDataProxy.GuideDataKey, out var json)
-            ? JsonSerializer.Deserialize<UserGuideData>(json, new JsonSerializerOptions { IncludeFields = true })?.guideIdList?.ToArray() ?? []
-            : [];
-
     /// <summary>The guides' tracking events, without the main panel's finger hint ("new_step_seven").</summary>
     internal static List<string> Tracked(LogCapture capture) =>
         capture.Entries.Select(e => e.Message)
@@ -119,7 +114,7 @@ internal static class GuidePlay
     {
         Until(game, () => Scripted(Data.UserGuideData!.Data!.guideIdList).SequenceEqual(guides));
         game.Settle();
-        Assert.Equal(guides, Scripted(ServerGuides(game)));
+        Assert.Equal(guides, Scripted(game.ServerGuides()));
     }
 
     internal static MainPanelScreen StartGuides(GameRun game)
