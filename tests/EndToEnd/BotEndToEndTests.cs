@@ -11,88 +11,26 @@ using NightMarket.Game.Panels;
 using NightMarket.Game.SimulationGame;
 using NightMarket.Game.UI;
 using Xunit;
-using Xunit.Abstractions;
+
+using static NightMarket.EndToEnd.Support.BotPlay;
 
 namespace NightMarket.EndToEnd;
 
 /// <summary>
 /// The bot plays a fresh install against the real backend, by taps only: through the guides (the hole of the
-/// guide mask), and on into the market, its records checked against the backend at every step.
+/// guide mask), its records checked against the backend at every step.
 /// </summary>
-public sealed class BotEndToEndTests(ITestOutputHelper output)
+public sealed class BotEndToEndTests
 {
-    /// <summary>The guides the bot reaches first: cooking, collecting and the order card.</summary>
-    private static readonly int[] FirstGuides = [101, 102, 104];
-
-    private static int[] ServerGuides(GameRun game) =>
-        game.Account.ExtraInfo.TryGetValue(UserGuideDataProxy.GuideDataKey, out var json)
-            ? JsonSerializer.Deserialize<UserGuideData>(json, new JsonSerializerOptions { IncludeFields = true })?.guideIdList?.ToArray() ?? []
-            : [];
-
-    private static PlayerBot StartBot(GameRun game, double? quitAfterSeconds = null) =>
-        PlayerBot.Install(game.Headless.Host, BotBackend.Reader(game.Store), null, quitAfterSeconds);
-
-    private static string Story(GameRun game, PlayerBot bot) =>
-        $"after {game.PlayedSeconds:F0} s: guides [{string.Join(",", ServerGuides(game))}], done {string.Join(", ", bot.Done)}\n"
-        + string.Join("\n", bot.Recent);
-
-    /// <summary>Steps until the condition holds, failing at once when the bot stops.</summary>
-    private static void PlayUntil(GameRun game, PlayerBot bot, Func<bool> condition, double seconds)
-    {
-        try
-        {
-            game.StepUntil(() => bot.Failure is not null || condition(), seconds);
-        }
-        catch (TimeoutException)
-        {
-            Assert.Fail("Not there in time: " + Story(game, bot));
-        }
-        Assert.True(bot.Failure is null, bot.Failure + "\n" + Story(game, bot));
-    }
-
     [Fact]
     public void A_fresh_install_is_led_through_the_cooking_guides_by_taps_into_the_masks_hole()
     {
         using var game = GameRun.Start(E_LoadType.Net);
         var bot = StartBot(game);
-        PlayUntil(game, bot, () => FirstGuides.All(ServerGuides(game).Contains), seconds: 100);
+        PlayUntil(game, bot, () => FirstGuides.All(game.ServerGuides().Contains), seconds: 100);
 
-        Assert.Subset(ServerGuides(game).ToHashSet(), FirstGuides.ToHashSet());
+        Assert.Subset(game.ServerGuides().ToHashSet(), FirstGuides.ToHashSet());
         Assert.True(bot.Done.GetValueOrDefault("guide") >= FirstGuides.Length, string.Join(", ", bot.Done));
         Assert.True(bot.Checks > 0);
-    }
-
-    [Fact]
-    public void Half_an_hour_of_play_moves_along_the_orders_builds_rents_and_cashes_out_with_every_balance_on_its_ledger()
-    {
-        const double halfAnHour = 30 * 60;
-        using var game = GameRun.StartOnGameClock(E_LoadType.Net);
-        var bot = StartBot(game, quitAfterSeconds: game.PlayedSeconds + halfAnHour);
-        game.Play(() => bot.Failure is not null, halfAnHour, wallSeconds: 240);
-        Assert.True(bot.Failure is null, bot.Failure + "\n" + Story(game, bot));
-        // Its last half minute the bot started nothing and closed what was open: the run ends at the market.
-        Assert.Empty(GameUIManager.Instance.uiContainer.Values
-            .Where(screen => screen is not (MainPanelScreen or GuidePanelScreen or TipsPanelScreen))
-            .Select(screen => screen.GetType().Name));
-        Assert.False(ADManager.Instance.IsShowingAd);
-
-        var server = game.Server;
-        string story = Story(game, bot) + $"\norders [{string.Join(",", server.CompletedOrders)}], buildings {string.Join(",", server.Buildings)}, "
-            + $"{game.Account.Withdrawals.Count} withdrawals, checks {bot.Checks}";
-        output.WriteLine(story);
-        // Order 3 is the first to need a second dish, unlocked on the menu.
-        Assert.True(server.CompletedOrders.Count >= 3, story);
-        var start = NewPlayer.Create((GameTables)game.BackendServices.GetService(typeof(GameTables))!).Buildings;
-        // Renting a stall is its first level; any level past that, or past the start, is an upgrade.
-        Assert.Contains(server.Buildings, b => GameTables.IsStall(b.Key) && start[b.Key] == 0 && b.Value > 0);
-        Assert.Contains(server.Buildings, b => b.Value > Math.Max(start[b.Key], GameTables.IsStall(b.Key) ? 1 : 0));
-        Assert.Contains(game.Account.Withdrawals, w => w.Status == WithdrawalEntry.Paid);
-        // Offers answered from the bubbles over the guests' and the hostess's heads, paid by the backend.
-        Assert.Contains("special_event", game.LedgerReasons());
-        Assert.True(bot.Checks > 100, story);
-
-        var (balances, ledger) = game.BalancesAndLedger();
-        Assert.Equal(balances, ledger);
-        Assert.Equal((server.Cash, server.RedFen, server.BonusFen), balances);
     }
 }

@@ -40,8 +40,14 @@ internal sealed record PlayerWrite(long UserId, long Version, long Cash, long Re
         "SELECT w.user_id, e.currency, e.delta, e.reason, $7 FROM written w, unnest($8::integer[], $9::bigint[], $10::text[]) AS e(currency, delta, reason)) " +
         "SELECT (SELECT count(*) FROM written)::integer, (SELECT f FROM frozen)";
 
-    private string PostgresSql => (MovesMoney ? PostgresChecksFrozen : PostgresNotFrozen)
-        + (Version == 0 ? PostgresInsert : PostgresUpdate) + PostgresBooked;
+    // Indexed by (moves money, stored before).
+    private static readonly string[] PostgresStatements =
+    [
+        PostgresNotFrozen + PostgresInsert + PostgresBooked, PostgresNotFrozen + PostgresUpdate + PostgresBooked,
+        PostgresChecksFrozen + PostgresInsert + PostgresBooked, PostgresChecksFrozen + PostgresUpdate + PostgresBooked,
+    ];
+
+    private string PostgresSql => PostgresStatements[(MovesMoney ? 2 : 0) + (Version == 0 ? 0 : 1)];
 
     /// <summary>Runs the write on <paramref name="connection"/>, inside <paramref name="transaction"/> when given.</summary>
     public Task<WriteOutcome> RunAsync(DbConnection connection, DbTransaction? transaction, CancellationToken cancel) =>

@@ -17,7 +17,7 @@ internal static class WithdrawRebatePanelBuilder
         ctrl.btn_Close = UiKit.CloseButton(panel, size);
         float top = size.Y / 2;
 
-        UiKit.Text(panel, "txt_Des", "恭喜提现成功！老板再送你一份奖励", 27, UiKit.TextBrown, new Vector2(500, 40), new Vector2(0, top - 140));
+        UiKit.Text(panel, "txt_Des", "恭喜提现成功！老板再送你一份奖励", 27, UiKit.TextBrown, new Vector2(500, 40), new Vector2(0, top - 152));
         UiKit.Picture(panel, "img_Rays", ArtSprites.Burst(300), new Vector2(300, 300), new Vector2(0, top - 300));
         UiKit.Picture(panel, "img_Slot", ArtSprites.Slot(170), new Vector2(170, 170), new Vector2(0, top - 300));
         ctrl.img_ItemIcon = UiKit.Picture(panel, "img_ItemIcon", ArtSprites.Icon("icon_redpacket"), new Vector2(120, 120), new Vector2(0, top - 296));

@@ -24,7 +24,7 @@ internal static class InterstitialAdBuilder
         title.OutlineColor = new Color(0, 0, 0, 0.35f);
         title.OutlineWidth = 3;
         SdkAdKit.AdTag(poster, new Vector2(0, 0), new Vector2(46, 28));
-        ctrl.btn_Action = SdkAdKit.AppCard(card, creative, new Vector2(516, 136), new Vector2(0, -250), 30);
+        ctrl.btn_Action = SdkAdKit.AppCard(card, creative, new Vector2(516, 136), new Vector2(0, -250), 30, pitchLines: 2);
         var hint = UiKit.Text(card, "txt_Hint", "点击了解更多", 22, SdkDialogKit.InkSoft, new Vector2(300, 30), new Vector2(0, -366));
         hint.RaycastTarget = false;
 

@@ -48,7 +48,7 @@ internal static class SdkAdKit
     }
 
     /// <summary>The advertised app: its icon, name and pitch beside the action button, on a white card.</summary>
-    public static Button AppCard(Node parent, AdCreative creative, Vector2 size, Vector2 position, float titleSize = 34)
+    public static Button AppCard(Node parent, AdCreative creative, Vector2 size, Vector2 position, float titleSize = 34, int pitchLines = 1)
     {
         var card = SdkDialogKit.Box(parent, "img_AppCard", size, position, Color.White, 28, shadow: true).Node;
         float icon = size.Y - 44;
@@ -60,8 +60,11 @@ internal static class SdkAdKit
         var title = UiKit.Text(card, "txt_AppName", creative.Title, titleSize, SdkDialogKit.Ink, new Vector2(textWidth, titleSize + 8),
             new Vector2(textLeft + textWidth / 2, size.Y * 0.17f), Engine.Text.TextAnchor.MiddleLeft);
         title.Bold = true;
-        var slogan = UiKit.Text(card, "txt_Slogan", creative.Slogan, titleSize * 0.66f, SdkDialogKit.InkSoft, new Vector2(textWidth, titleSize),
-            new Vector2(textLeft + textWidth / 2, -size.Y * 0.2f), Engine.Text.TextAnchor.MiddleLeft);
+        // A narrow card gives the pitch two lines under the name rather than shrinking it to one unreadable line.
+        bool twoLines = pitchLines > 1;
+        var slogan = UiKit.Text(card, "txt_Slogan", creative.Slogan, titleSize * 0.66f, SdkDialogKit.InkSoft,
+            new Vector2(textWidth, titleSize * (twoLines ? 1.8f : 1f)), new Vector2(textLeft + textWidth / 2, -size.Y * (twoLines ? 0.23f : 0.2f)),
+            Engine.Text.TextAnchor.MiddleLeft);
         slogan.Overflow = Engine.Text.TextOverflow.Shrink;
         var action = UiKit.Button(card, "btn_Action", creative.Action, new Vector2(170, 78), new Vector2(size.X / 2 - 22 - 85, 0),
             ButtonColor.Orange, 28).Button;

@@ -22,6 +22,8 @@ namespace NightMarket.Game.Ads;
 public sealed class ADManager : SingletonMono<ADManager>
 {
     public const string LoadingTip = "视频正在加载中，请稍后再试~";
+    /// <summary>The tip instead of <see cref="LoadingTip"/> when the video failed because today's are used up.</summary>
+    public const string VideoLimitTip = "今日视频次数已用完，明天再来吧~";
 
     public CAdConfig? adConfig;
     public readonly List<AdCooldown> cdWaitList = [];
@@ -144,6 +146,7 @@ public sealed class ADManager : SingletonMono<ADManager>
         switch ((AdType)row.ad_type)
         {
             case AdType.reward:
+                bool limited = false;
                 AdviseDisplayTool.DisplayAdvise(row.ad_id, type,
                     loaded =>
                     {
@@ -159,7 +162,7 @@ public sealed class ADManager : SingletonMono<ADManager>
                         {
                             showingScenes.Remove(scene);
                             LoadFailed();
-                            EventManagerEx.ShowTips.BroadcastMessage(LoadingTip);
+                            EventManagerEx.ShowTips.BroadcastMessage(limited ? VideoLimitTip : LoadingTip);
                         }
                     },
                     watched =>
@@ -168,7 +171,8 @@ public sealed class ADManager : SingletonMono<ADManager>
                         callback?.Invoke(watched);
                         OnAdClosed(row);
                         EventManagerEx.OnAdVideoPlayOver.BroadcastMessage();
-                    });
+                    },
+                    () => limited = true);
                 break;
             case AdType.splash:
             case AdType.newsfeed:

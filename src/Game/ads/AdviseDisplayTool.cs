@@ -63,7 +63,7 @@ public static class AdviseDisplayTool
     }
 
     /// <summary>Shows a rewarded video: <paramref name="onLoadOver"/> gets the load result, <paramref name="OnComplete"/> on close whether it was watched to the end.</summary>
-    public static void DisplayAdvise(int ad_id, string type, Action<bool>? onLoadOver, Action<bool>? OnComplete)
+    public static void DisplayAdvise(int ad_id, string type, Action<bool>? onLoadOver, Action<bool>? OnComplete, Action? onPlaybackLimit = null)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "广告播放：{0}", ad_id));
         Track(AdEventName.ad_trigger);
@@ -85,7 +85,8 @@ public static class AdviseDisplayTool
                 isComplete = false;
                 TrackShow(AdEventName.ad_close);
             },
-            click: _ => Track(AdEventName.ad_click));
+            click: _ => Track(AdEventName.ad_click),
+            limit: _ => onPlaybackLimit?.Invoke());
     }
 
     /// <summary>Shows a splash, feed or interstitial ad: <paramref name="onLoadOver"/> gets the load result, <paramref name="onClose"/> runs when it closes.</summary>

@@ -13,9 +13,12 @@ public sealed class SdkAdviseHelper : SdkSingletonTemplate<SdkAdviseHelper>
 {
     public IADPayUtils? adutil;
 
-    /// <summary>Registers the ad with its five life handlers (each gets the ad code), then queues its display.</summary>
+    /// <summary>
+    /// Registers the ad with its life handlers (each gets the ad code; <paramref name="limit"/> when today's videos are
+    /// used up, before <paramref name="fail"/>), then queues its display.
+    /// </summary>
     public void SetAdviseInfo(int adid, string type, int x, int y, int w, int h,
-        Action<int>? suc, Action<int>? fail, Action<int>? complete, Action<int>? clsoe, Action<int>? click)
+        Action<int>? suc, Action<int>? fail, Action<int>? complete, Action<int>? clsoe, Action<int>? click, Action<int>? limit = null)
     {
         var utility = adutil ??= PlatformSdkEntry.ADPayUtils;
         if (utility is null)
@@ -24,7 +27,7 @@ public sealed class SdkAdviseHelper : SdkSingletonTemplate<SdkAdviseHelper>
             SdkMainThreadTask.Instance.Runnable(() => fail?.Invoke(-1));
             return;
         }
-        utility.Add(adid, type, x, y, w, h, new KXADCallBack(suc, clsoe, click, complete, fail, null));
+        utility.Add(adid, type, x, y, w, h, new KXADCallBack(suc, clsoe, click, complete, fail, limit));
         SdkMainThreadTask.Instance.Runnable(() => utility.Show(adid));
     }
 

@@ -167,19 +167,23 @@ public sealed class CashoutPanelTests : ScreenTest
         Assert.True(tipTop <= aboveBottom, $"the tip overlaps {above} by {(tipTop - aboveBottom) / scale} units");
     }
 
-    [Fact]
-    public void The_bonus_panels_head_icon_stays_clear_of_the_header()
+    [Theory]
+    [InlineData(typeof(BonusWithdrawPanelScreen), "Root/Bg/Profile/img_HeadIcon")]
+    [InlineData(typeof(WithdrawRebatePanelScreen), "Root/Bg/txt_Des")]
+    public void The_first_row_stays_clear_of_the_headers_scallops(Type screen, string first)
     {
-        var root = OpenPanelRoot(typeof(BonusWithdrawPanelScreen));
+        var root = OpenPanelRoot(screen);
         var (_, panelTop, scale) = Extent(root.Find("Root/Bg")!);
-        var (_, iconTop, _) = Extent(root.Find("Root/Bg/Profile/img_HeadIcon")!);
+        var (_, rowTop, _) = Extent(root.Find(first)!);
 
-        Assert.True(panelTop - iconTop >= HeaderDepth * scale, $"the head icon reaches {(panelTop - iconTop) / scale} units under the panel's top");
+        Assert.True(panelTop - rowTop >= HeaderDepth * scale, $"{first} reaches {(panelTop - rowTop) / scale} units under the panel's top");
     }
 
     private Engine.Scene.Node OpenPanelRoot(Type screen)
     {
-        var opened = screen == typeof(RedWithdrawPanelScreen) ? (Game.UI.ScreenBase)Open<RedWithdrawPanelScreen>() : Open<BonusWithdrawPanelScreen>();
+        Game.UI.ScreenBase opened = screen == typeof(RedWithdrawPanelScreen) ? Open<RedWithdrawPanelScreen>()
+            : screen == typeof(BonusWithdrawPanelScreen) ? Open<BonusWithdrawPanelScreen>()
+            : OpenRebate().Panel;
         Headless.StepSeconds(0.4);
         return opened.ctrl!.Node;
     }

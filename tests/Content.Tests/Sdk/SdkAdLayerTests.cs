@@ -146,4 +146,35 @@ public sealed class SdkAdLayerTests : ScreenTest
     [InlineData(1, "1秒后可领取奖励")]
     [InlineData(0, RewardedVideoRequest.EarnedText)]
     public void Countdown_texts(int left, string text) => Assert.Equal(text, RewardedVideoRequest.CountdownText(left));
+
+    public static TheoryData<int> Creatives => new(Enumerable.Range(0, AdCreative.Inventory.Count));
+
+    /// <summary>Smallest size, in canvas units, at which an ad's pitch still reads in the window.</summary>
+    private const float ReadableSize = 16f;
+
+    [Theory]
+    [MemberData(nameof(Creatives))]
+    public void The_app_cards_pitch_stays_readable_in_the_video_and_the_interstitial(int creative)
+    {
+        var views = new SdkAdViews();
+        var parent = Host.Scene.Find(SdkAdLayer.CanvasName)!;
+        var ads = new[]
+        {
+            views.CreateRewardedVideo(parent, AdCreative.Inventory[creative]).Node,
+            views.CreateInterstitial(parent, AdCreative.Inventory[creative]).Node,
+        };
+        Headless.Step();
+
+        foreach (var ad in ads)
+        {
+            var slogan = Named(ad, "txt_Slogan")!.GetComponent<Label>()!;
+            slogan.EnsureLayout();
+            Assert.True(slogan.FontSize * slogan.Layout.FontScale >= ReadableSize,
+                $"{ad.Name}: \"{slogan.Content}\" is drawn at {slogan.FontSize * slogan.Layout.FontScale:0.#}");
+            Assert.False(slogan.Layout.Truncated);
+        }
+    }
+
+    private static Engine.Scene.Node? Named(Engine.Scene.Node node, string name) =>
+        node.Name == name ? node : node.Children.Select(child => Named(child, name)).FirstOrDefault(found => found is not null);
 }

@@ -124,6 +124,12 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>The signed-in player's account document on the backend.</summary>
+    /// <summary>The guides the backend recorded as finished for the player.</summary>
+    public int[] ServerGuides() =>
+        Account.ExtraInfo.TryGetValue(UserGuideDataProxy.GuideDataKey, out var json)
+            ? JsonSerializer.Deserialize<UserGuideData>(json, new JsonSerializerOptions { IncludeFields = true })?.guideIdList?.ToArray() ?? []
+            : [];
+
     public AccountState Account => Store.ReadRecordAsync(SdkEventHelper.Instance.GetUserData().userId, default).GetAwaiter().GetResult().Account;
 
     /// <summary>Changes the signed-in player's account document on the backend (an offer made meanwhile, …).</summary>

@@ -167,19 +167,22 @@ public sealed class ADManagerTests : DataTest
         Assert.Empty(Ads.cdWaitList);
     }
 
-    [Fact]
-    public void A_rewarded_video_that_fails_to_load_reports_only_loadover_false_and_the_loading_tip()
+    [Theory]
+    [InlineData(false, ADManager.LoadingTip)]
+    [InlineData(true, ADManager.VideoLimitTip)]     // the SDK tells today's videos are used up before the failure
+    public void A_rewarded_video_that_fails_to_load_reports_only_loadover_false_and_a_tip_of_why(bool usedUp, string tip)
     {
         var tips = new List<string>();
         EventManagerEx.ShowTips.AddEventListener(tips.Add);
         Request(E_AdScenesName.RewardedVideo_speed_up);
         Drain();
         Assert.True(Ads.IsShowingAd);
-        _ads[101].OnFailed(-3001);
+        if (usedUp) _ads[101].OnPlaybackLimit(1002);
+        _ads[101].OnFailed(usedUp ? 1002 : -3001);
         Drain();
 
         Assert.Equal(["loadover:False"], _results);
-        Assert.Equal([ADManager.LoadingTip], tips);
+        Assert.Equal([tip], tips);
         Assert.False(Ads.IsShowingAd);
     }
 
