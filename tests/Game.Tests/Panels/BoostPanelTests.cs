@@ -23,6 +23,32 @@ public sealed class BoostPanelTests : RewardPanelTest
         return panel;
     }
 
+    [Fact]
+    public void The_event_panels_words_and_reward_sit_above_the_feed_ads_band()
+    {
+        var panel = OpenPanel<StallRefreshingPanelScreen>(new StallRefreshPanelParam { stallId = 303 });
+        Headless.StepSeconds(0.5);
+        var view = (StallRefreshingPanelCtrl)panel.ctrl!;
+        // The feed ad covers a third of the screen's height from a third down.
+        float bandTop = Headless.Host.ScreenSize.Height * 0.33f;
+        foreach (var node in new[] { view.txt_NPCText.Node, view.txt_RewrdAmount.Node, view.img_ItemIcon.Node })
+        {
+            var bottom = ScreenBottom(node);
+            Assert.True(bottom <= bandTop, $"{node.Name} reaches {bottom - bandTop:F0} px into the feed band");
+        }
+    }
+
+    // The lowest screen row (y down) of the node's rectangle.
+    private static float ScreenBottom(Engine.Scene.Node node)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        node.GetComponent<Engine.UI.RectLayout>()!.GetWorldCorners(corners);
+        var canvas = Engine.UI.UiCanvas.Of(node)!;
+        float bottom = float.MinValue;
+        foreach (var corner in corners) bottom = MathF.Max(bottom, canvas.WorldToScreen(corner).Y);
+        return bottom;
+    }
+
     [Theory]
     [InlineData(600, "10 分钟")]
     [InlineData(90, "1 分钟")]
